@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Twinshot.App.Hosting;
+
+/// <summary>What the program was asked to do.</summary>
+public sealed record LaunchOptions
+{
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Headless { get; init; }
+    public int Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? Ads { get; init; }
+}
+
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: Twinshot [options]
+          --frames N         exit after N frames
+          --screenshot FILE  write the last frame drawn as a PNG
+          --headless         run the scene with no window, at fixed 60 Hz steps (600 frames unless --frames)
+          --seed N           seed of the game's random numbers (default 0)
+          --data-dir DIR     keep the save file and the log in DIR
+          --ads MODE         simulated ad network: normal, flaky or offline
+        """;
+
+    public static bool TryParse(string[] args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (var i = 0; i < args.Length; i++)
+        {
+            var flag = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (flag)
+            {
+                case "--frames":
+                    if (!TryInt(Value(), 1, out var frames)) return Fail(out error, "--frames needs a positive whole number");
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!TryInt(Value(), int.MinValue, out var seed)) return Fail(out error, "--seed needs a whole number");
+                    options = options with { Seed = seed };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrEmpty(shot)) return Fail(out error, "--screenshot needs a file name");
+                    options = options with { Screenshot = shot };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrEmpty(dir)) return Fail(out error, "--data-dir needs a folder");
+                    options = options with { DataDir = dir };
+                    break;
+                case "--ads":
+                    var mode = Value();
+                    if (mode is not ("normal" or "flaky" or "offline")) return Fail(out error, "--ads needs normal, flaky or offline");
+                    options = options with { Ads = mode };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                default:
+                    return Fail(out error, $"unknown option {flag}");
+            }
+        }
+        return true;
+    }
+
+    private static bool TryInt(string? text, int min, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min;
+
+    private static bool Fail(out string error, string message)
+    {
+        error = message;
+        return false;
+    }
+}

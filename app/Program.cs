@@ -1,0 +1,83 @@
+using Microsoft.Xna.Framework.Audio;
+using Twinshot.App.Content;
+using Twinshot.App.Hosting;
+using Twinshot.App.Scene;
+using Twinshot.App.Session;
+using Twinshot.Platform.Diagnostics;
+using Twinshot.Platform.Services;
+
+namespace Twinshot.App;
+
+public static class Program
+{
+    public const int ExitBadArguments = 2;
+    public const int ExitBadContent = 3;
+    public const int ExitNoDisplay = 4;
+
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Twinshot: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitBadArguments;
+        }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        Directory.CreateDirectory(dataDir);
+        Application.PersistentDataPath = dataDir;
+
+        GameContent content;
+        try
+        {
+            content = ContentLoader.LoadDefault();
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"Twinshot: {e.Message}");
+            return ExitBadContent;
+        }
+
+        if (!options.Headless && !DisplayAvailable())
+        {
+            Console.Error.WriteLine("Twinshot: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session, or use --headless");
+            return ExitNoDisplay;
+        }
+
+        using var logFile = new FileLogSink(Path.Combine(dataDir, "player.log"));
+        var sceneOptions = new SceneOptions { Seed = options.Seed, AdsPreset = options.Ads };
+        Log.AddSink(Log.ToConsole);
+        Log.AddSink(logFile.Write);
+        var session = GameSession.Start(content, sceneOptions);
+
+        if (options.Headless)
+        {
+            HeadlessRunner.Run(session, options.Frames ?? 600);
+            return 0;
+        }
+
+        InitialiseAudio();
+        using var game = new TwinshotGame(session, options);
+        game.Run();
+        return game.ExitCode;
+    }
+
+    private static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    private static void InitialiseAudio()
+    {
+        try
+        {
+            SoundEffect.Initialize();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"No audio device ({e.GetType().Name}): the game runs silent");
+        }
+    }
+}

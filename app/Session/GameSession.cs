@@ -1,0 +1,41 @@
+using Twinshot.App.Content;
+using Twinshot.App.Scene;
+using Twinshot.Platform.Services;
+
+namespace Twinshot.App.Session;
+
+/// <summary>
+/// One running game: the content, the scene built from it, and the frame step. The window and the
+/// headless runner both drive the game through this class, so they run the same code.
+/// </summary>
+public sealed class GameSession
+{
+    private GameSession(GameContent content, Platform.Scene.Scene scene, SceneOptions options)
+    {
+        Content = content;
+        Scene = scene;
+        Options = options;
+    }
+
+    public GameContent Content { get; }
+    public Platform.Scene.Scene Scene { get; }
+    public SceneOptions Options { get; }
+
+    /// <summary>
+    /// Builds and loads a fresh scene. There is one game per process at a time: to start another,
+    /// clear the static slots first (<see cref="StaticState.ResetAll"/>).
+    /// </summary>
+    public static GameSession Start(GameContent content, SceneOptions options)
+    {
+        var scene = GameSceneBuilder.Build(content, options);
+        scene.Load();
+        return new GameSession(content, scene, options);
+    }
+
+    /// <summary>Steps one frame with the real elapsed time, cut to the content's longest frame.</summary>
+    public void Step(float elapsedSeconds)
+    {
+        var dt = Math.Clamp(elapsedSeconds, 0f, Content.Window.MaxFrameSeconds);
+        Scene.Step(dt);
+    }
+}

@@ -1,0 +1,113 @@
+using Twinshot.Platform.Services;
+
+namespace Twinshot.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}
+
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>The game's log: plain info and error lines, written to every attached sink.</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<Action<LogLine>> Sinks = new();
+
+    static Log() => StaticState.Register(ClearSinks);
+
+    public static void Info(string text) => Write(new LogLine(LogLevel.Info, text));
+    public static void Error(string text) => Write(new LogLine(LogLevel.Error, text));
+
+    public static void AddSink(Action<LogLine> sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+    }
+
+    public static void RemoveSink(Action<LogLine> sink)
+    {
+        lock (Gate) Sinks.Remove(sink);
+    }
+
+    public static void ClearSinks()
+    {
+        lock (Gate) Sinks.Clear();
+    }
+
+    private static void Write(LogLine line)
+    {
+        lock (Gate)
+            foreach (var sink in Sinks) sink(line);
+    }
+
+    /// <summary>Standard console sink: errors to stderr, info to stdout.</summary>
+    public static void ToConsole(LogLine line)
+    {
+        if (line.Level == LogLevel.Error) Console.Error.WriteLine("[error] " + line.Text);
+        else Console.WriteLine("[info] " + line.Text);
+    }
+}
+
+/// <summary>Appends log lines to a file (player.log in the data folder), one line each.</summary>
+public sealed class FileLogSink : IDisposable
+{
+    private readonly StreamWriter? _writer;
+
+    public FileLogSink(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[error] Log file {path} cannot be written: {e.Message}");
+        }
+    }
+
+    public void Write(LogLine line) => _writer?.WriteLine((line.Level == LogLevel.Error ? "[error] " : "[info] ") + line.Text);
+
+    public void Dispose() => _writer?.Dispose();
+}
+
+/// <summary>Collects lines for tests.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogLine> _lines = new();
+    private readonly object _gate = new();
+
+    public LogCapture() => Log.AddSink(Add);
+
+    public IReadOnlyList<LogLine> Lines
+    {
+        get
+        {
+            lock (_gate) return _lines.ToArray();
+        }
+    }
+
+    public bool Contains(string text)
+    {
+        lock (_gate) return _lines.Exists(l => l.Text == text);
+    }
+
+    public bool ContainsPart(string part, LogLevel? level = null)
+    {
+        lock (_gate) return _lines.Exists(l => l.Text.Contains(part, StringComparison.Ordinal) && (level == null || l.Level == level));
+    }
+
+    public int Count(string text)
+    {
+        lock (_gate) return _lines.Count(l => l.Text == text);
+    }
+
+    private void Add(LogLine line)
+    {
+        lock (_gate) _lines.Add(line);
+    }
+
+    public void Dispose() => Log.RemoveSink(Add);
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Twinshot.Platform.Input;
+
+/// <summary>
+/// This frame's touches, built from a queue of raw pointer events so that nothing is lost: a press and
+/// release that arrive within one frame give a touch that begins in this frame and ends in the next.
+/// Each pointer shows at most one phase per frame; events that would collide wait for the next frame.
+/// </summary>
+public sealed class InputState
+{
+    public const int MousePointer = 0;
+
+    private readonly List<PointerEvent> _queue = new();
+    private readonly List<PointerEvent> _carry = new();
+    private readonly List<Touch> _touches = new();
+    private readonly List<int> _touchedThisFrame = new();
+    private bool _mouseDown, _mouseUp, _mouseHeld;
+
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+    public IReadOnlyList<Touch> Touches => _touches;
+    public Vector2 MousePosition { get; private set; }
+    /// <summary>How many events have been taken in since start; the recorder uses it.</summary>
+    public long EventsConsumed { get; private set; }
+
+    public bool GetMouseButtonDown(int button) => button == 0 && _mouseDown;
+    public bool GetMouseButtonUp(int button) => button == 0 && _mouseUp;
+    public bool GetMouseButton(int button) => button == 0 && _mouseHeld;
+
+    /// <summary>Queues an event for the next frame. Not thread-safe: the host calls it on the main thread.</summary>
+    public void Enqueue(PointerEvent e) => _queue.Add(e);
+
+    /// <summary>Events waiting for the next frame, in order.</summary>
+    public IReadOnlyList<PointerEvent> Queued => _queue;
+
+    internal void BeginFrame(int frame)
+    {
+        // Ended touches disappear; the others hold still until an event moves them.
+        _touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        for (var i = 0; i < _touches.Count; i++)
+            _touches[i] = _touches[i] with { Phase = TouchPhase.Stationary };
+        _mouseDown = _mouseUp = false;
+        _touchedThisFrame.Clear();
+
+        _carry.Clear();
+        foreach (var e in _queue)
+        {
+            if (_touchedThisFrame.Contains(e.PointerId) && e.Kind != PointerKind.Move || Blocked(e.PointerId))
+            {
+                _carry.Add(e);
+                continue;
+            }
+            Apply(e);
+        }
+        _queue.Clear();
+        _queue.AddRange(_carry);
+    }
+
+    private bool Blocked(int pointerId)
+    {
+        foreach (var c in _carry)
+            if (c.PointerId == pointerId) return true;
+        return false;
+    }
+
+    private void Apply(PointerEvent e)
+    {
+        EventsConsumed++;
+        var index = _touches.FindIndex(t => t.FingerId == e.PointerId);
+        if (e.PointerId == MousePointer) MousePosition = e.Position;
+        switch (e.Kind)
+        {
+            case PointerKind.Down:
+                if (index >= 0) _touches[index] = new Touch(e.PointerId, e.Position, TouchPhase.Began);
+                else _touches.Add(new Touch(e.PointerId, e.Position, TouchPhase.Began));
+                _touchedThisFrame.Add(e.PointerId);
+                if (e.PointerId == MousePointer)
+                {
+                    _mouseDown = true;
+                    _mouseHeld = true;
+                }
+                break;
+            case PointerKind.Move:
+                if (index >= 0 && _touches[index].Phase != TouchPhase.Began)
+                    _touches[index] = new Touch(e.PointerId, e.Position, TouchPhase.Moved);
+                else if (index >= 0)
+                    _touches[index] = _touches[index] with { Position = e.Position };
+                break;
+            case PointerKind.Up:
+            case PointerKind.Cancel:
+                if (index >= 0)
+                    _touches[index] = new Touch(e.PointerId, e.Position, e.Kind == PointerKind.Up ? TouchPhase.Ended : TouchPhase.Canceled);
+                _touchedThisFrame.Add(e.PointerId);
+                if (e.PointerId == MousePointer)
+                {
+                    _mouseUp = true;
+                    _mouseHeld = false;
+                }
+                break;
+        }
+    }
+}

@@ -1,0 +1,306 @@
+using System.Numerics;
+using Twinshot.Platform.Animation;
+using Twinshot.Platform.Audio;
+using Twinshot.Platform.Input;
+using Twinshot.Platform.Particles;
+using Twinshot.Platform.Rendering;
+using Twinshot.Platform.Routines;
+using Twinshot.Platform.Services;
+using Twinshot.Platform.Time;
+using Twinshot.Platform.Tweens;
+
+namespace Twinshot.Platform.Scene;
+
+/// <summary>
+/// The one scene: owns every object, the clock, input, routines, tweens and animators, and steps them
+/// in a fixed frame order (see <see cref="Step"/>).
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Animator> _animators = new();
+    private readonly List<ParticleSystem> _particles = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private int _nextOrder;
+    private bool _compactNeeded;
+
+    public Scene(int seed = 0)
+    {
+        Seed = seed;
+        Random = new SeededRandom(seed);
+        Routines = new RoutineRunner(Time);
+        Tweens = new TweenRunner();
+    }
+
+    public int Seed { get; }
+    public bool Loaded { get; private set; }
+    public SceneTime Time { get; } = new();
+    public SeededRandom Random { get; }
+    public InputState Input { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public AudioOutput Audio { get; } = new();
+    public Camera? MainCamera { get; set; }
+    /// <summary>The logical screen, in pixels, that input positions and the UI canvas use. Origin bottom-left.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1920, 1080);
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var o = new GameObject(this, name, _objects.Count == 0 ? 0 : _objects[^1].CreationIndex + 1);
+        _objects.Add(o);
+        if (parent != null) o.Transform.SetParent(parent.Transform, false);
+        else OnHierarchyChanged(o);
+        return o;
+    }
+
+    /// <summary>Runs every creation hook of the built scene, then every enable hook. Call once, after building.</summary>
+    public void Load()
+    {
+        if (Loaded) throw new InvalidOperationException("Scene already loaded");
+        Loaded = true;
+        var snapshot = _behaviours.ToArray();
+        foreach (var b in snapshot)
+            if (b.GameObject.ActiveInHierarchy && !b.Awoken && !b.GameObject.IsDestroyed)
+            {
+                b.Awoken = true;
+                b.CallAwake();
+            }
+        foreach (var b in snapshot) RefreshBehaviour(b);
+    }
+
+    /// <summary>
+    /// One frame, in this order:
+    /// 1. the clock advances by <paramref name="deltaTime"/>;
+    /// 2. actions posted to the main-thread queue run;
+    /// 3. queued pointer events become this frame's touches;
+    /// 4. first-frame hooks (Start) of behaviours that have not had a frame yet;
+    /// 5. per-frame hooks (Update), in creation order;
+    /// 6. routines whose waits are over resume;
+    /// 7. tweens advance and complete;
+    /// 8. animators advance and call their state listeners;
+    /// 9. particles move;
+    /// 10. routines waiting for the end of the frame resume;
+    /// 11. objects destroyed during the frame are removed.
+    /// </summary>
+    public void Step(float deltaTime)
+    {
+        if (!Loaded) Load();
+        Time.Advance(deltaTime);
+        MainThread.Drain();
+        Input.BeginFrame(Time.FrameCount);
+        RunStarts();
+        RunUpdates();
+        Routines.ResumeFrameWaits(Time.FrameCount);
+        Tweens.Advance(Time.DeltaTime);
+        RunAnimators();
+        RunParticles();
+        Routines.ResumeEndOfFrame(Time.FrameCount);
+        FlushDestroyed();
+    }
+
+    private void RunStarts()
+    {
+        // Objects enabled during a Start get their own Start in the same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.Started || !b.EnabledAndActive) continue;
+            b.Started = true;
+            b.CallStart();
+        }
+        _pendingStart.RemoveAll(b => b.Started || b.GameObject.IsDestroyed);
+    }
+
+    private void RunUpdates()
+    {
+        var count = _updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _updaters[i];
+            if (b.EnabledAndActive && b.Started) b.CallUpdate();
+        }
+    }
+
+    private void RunAnimators()
+    {
+        var count = _animators.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var a = _animators[i];
+            if (a.EnabledAndActive) a.Advance(Time.DeltaTime);
+        }
+    }
+
+    private void RunParticles()
+    {
+        var count = _particles.Count;
+        for (var i = 0; i < count; i++) _particles[i].Simulate(Time.DeltaTime);
+    }
+
+    internal T AddComponent<T>(GameObject owner, T component) where T : Component
+    {
+        component.Attach(owner);
+        owner.ComponentList.Add(component);
+        if (component is Behaviour b)
+        {
+            b.Order = _nextOrder++;
+            _behaviours.Add(b);
+            if (HookOverrides.OverridesUpdate(b.GetType())) _updaters.Add(b);
+            if (b is Animator animator) _animators.Add(animator);
+            if (b is ParticleSystem ps) _particles.Add(ps);
+            if (Loaded && owner.ActiveInHierarchy)
+            {
+                b.Awoken = true;
+                b.CallAwake();
+                RefreshBehaviour(b);
+            }
+        }
+        return component;
+    }
+
+    /// <summary>Brings a behaviour's enabled-and-active state up to date, running OnEnable or OnDisable as it changes.</summary>
+    internal void RefreshBehaviour(Behaviour b)
+    {
+        if (!Loaded) return;
+        var o = b.GameObject;
+        var should = b.Enabled && o.ActiveInHierarchy && !o.IsDestroyed && !o.DestroyPending;
+        if (should && !b.Awoken)
+        {
+            b.Awoken = true;
+            b.CallAwake();
+            should = b.Enabled && o.ActiveInHierarchy && !o.DestroyPending;
+        }
+        if (should == b.EnabledAndActive) return;
+        b.EnabledAndActive = should;
+        if (should)
+        {
+            if (!b.Started) _pendingStart.Add(b);
+            b.CallOnEnable();
+        }
+        else
+        {
+            b.CallOnDisable();
+        }
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="root"/> and runs the hooks that follow from it.</summary>
+    internal void OnHierarchyChanged(GameObject root)
+    {
+        var parent = root.Transform.Parent;
+        var parentActive = parent == null || parent.GameObject.ActiveInHierarchyCache;
+        Propagate(root, parentActive);
+    }
+
+    private void Propagate(GameObject o, bool parentActive)
+    {
+        var now = parentActive && o.ActiveSelf;
+        var was = o.ActiveInHierarchyCache;
+        o.ActiveInHierarchyCache = now;
+        if (was != now && Loaded)
+        {
+            if (!now) Routines.StopAllOn(o);
+            // Iterate by index: a hook may add components to this object.
+            for (var i = 0; i < o.ComponentList.Count; i++)
+                if (o.ComponentList[i] is Behaviour b) RefreshBehaviour(b);
+        }
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Propagate(children[i].GameObject, now);
+    }
+
+    /// <summary>Schedules an object and its children for destruction at the end of the frame.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (target.DestroyPending || target.IsDestroyed) return;
+        MarkForDestroy(target);
+        _destroyQueue.Add(target);
+    }
+
+    private static void MarkForDestroy(GameObject o)
+    {
+        o.DestroyPending = true;
+        foreach (var child in o.Transform.Children) MarkForDestroy(child.GameObject);
+    }
+
+    private void FlushDestroyed()
+    {
+        if (_destroyQueue.Count == 0 && !_compactNeeded) return;
+        // Destroying can queue more destruction (an OnDestroy destroying another object).
+        for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _behaviours.RemoveAll(b => b.GameObject.IsDestroyed);
+        _updaters.RemoveAll(b => b.GameObject.IsDestroyed);
+        _animators.RemoveAll(b => b.GameObject.IsDestroyed);
+        _particles.RemoveAll(b => b.GameObject.IsDestroyed);
+        _pendingStart.RemoveAll(b => b.GameObject.IsDestroyed);
+        _compactNeeded = false;
+    }
+
+    private void DestroyNow(GameObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var child in o.Transform.Children.ToArray()) DestroyNow(child.GameObject);
+        Routines.StopAllOn(o);
+        foreach (var c in o.ComponentList)
+            if (c is Behaviour b && b.EnabledAndActive)
+            {
+                b.EnabledAndActive = false;
+                b.CallOnDisable();
+            }
+        foreach (var c in o.ComponentList)
+            if (c is Behaviour b && b.Awoken) b.CallOnDestroy();
+        Tweens.Cancel(o);
+        o.IsDestroyed = true;
+        o.ActiveInHierarchyCache = false;
+        o.Transform.Parent?.DetachChild(o.Transform);
+    }
+
+    /// <summary>Copies a template object and its children; references inside the copied hierarchy point at the copies.</summary>
+    public GameObject Instantiate(GameObject template, Transform? parent = null)
+        => ObjectCopier.Copy(this, template, parent);
+
+    public GameObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = true) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = true) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.ComponentList)
+                if (c is T t) list.Add(t);
+        }
+        return list;
+    }
+}

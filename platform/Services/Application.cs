@@ -1,0 +1,36 @@
+using Twinshot.Platform.Diagnostics;
+
+namespace Twinshot.Platform.Services;
+
+/// <summary>Opens web addresses with whatever the host provides.</summary>
+public interface IUrlOpener
+{
+    void Open(string url);
+}
+
+/// <summary>Process-wide host facts: the persistent data folder and the address opener.</summary>
+public static class Application
+{
+    private static string? _dataPath;
+
+    static Application() => StaticState.Register(() => UrlOpener = null);
+
+    /// <summary>The folder for the profile and the log. Set by the host; defaults to the user's folder.</summary>
+    public static string PersistentDataPath
+    {
+        get => _dataPath ??= DataFolder.Default();
+        set => _dataPath = value;
+    }
+
+    public static IUrlOpener? UrlOpener { get; set; }
+
+    public static void OpenURL(string url)
+    {
+        if (UrlOpener == null)
+        {
+            Log.Info($"Application -> OpenURL : no opener for {url}");
+            return;
+        }
+        UrlOpener.Open(url);
+    }
+}

@@ -1,0 +1,104 @@
+using Twinshot.Platform.Rendering;
+using Twinshot.Platform.Scene;
+
+namespace Twinshot.Platform.UI;
+
+/// <summary>Base of the drawable UI widgets; each needs a <see cref="UIRect"/> on its object.</summary>
+public abstract class UIWidget : Behaviour
+{
+    public UIRect Rect => GameObject.GetComponent<UIRect>() ?? GameObject.AddComponent<UIRect>();
+
+    /// <summary>The product of every canvas group's alpha from here up to the root.</summary>
+    public float GroupAlpha
+    {
+        get
+        {
+            var a = 1f;
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var g = t.GameObject.GetComponent<CanvasGroup>();
+                if (g != null) a *= g.Alpha;
+            }
+            return a;
+        }
+    }
+}
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial,
+}
+
+/// <summary>A sprite in a rectangle, tinted, optionally filled only up to <see cref="FillAmount"/>.</summary>
+public sealed class Image : UIWidget
+{
+    public string? Sprite { get; set; }
+    public Rgba Color { get; set; } = Rgba.White;
+    public FillMethod Fill { get; set; }
+    private float _fillAmount = 1f;
+
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Whether taps on this image count as taps on a button behind it (false for decoration).</summary>
+    public bool RaycastTarget { get; set; } = true;
+}
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>A text label. Its font material is a colour with an optional outline.</summary>
+public sealed class Text : UIWidget
+{
+    public string Value { get; set; } = "";
+    public float FontSize { get; set; } = 48f;
+    public Rgba Color { get; set; } = Rgba.White;
+    public Rgba OutlineColor { get; set; } = Rgba.Black;
+    public float OutlineWidth { get; set; }
+    public TextAlign Align { get; set; } = TextAlign.Center;
+}
+
+/// <summary>A control that runs its click list when tapped while interactable.</summary>
+public sealed class Button : UIWidget
+{
+    public bool Interactable { get; set; } = true;
+    public EventList OnClick { get; } = new();
+
+    /// <summary>Presses the button as a tap would.</summary>
+    public void Click()
+    {
+        if (Interactable && IsActiveAndEnabled) OnClick.Invoke();
+    }
+}
+
+/// <summary>A bar with a value in [<see cref="Min"/>, <see cref="Max"/>].</summary>
+public sealed class Slider : UIWidget
+{
+    private float _value;
+    public float Min { get; set; }
+    public float Max { get; set; } = 1f;
+
+    public float Value
+    {
+        get => _value;
+        set => _value = Math.Clamp(value, Min, Max);
+    }
+
+    public float Normalized => Max <= Min ? 0 : (_value - Min) / (Max - Min);
+}
+
+/// <summary>Fades everything below it.</summary>
+public sealed class CanvasGroup : Behaviour
+{
+    public float Alpha { get; set; } = 1f;
+}

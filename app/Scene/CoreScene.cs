@@ -1,6 +1,4 @@
-using Twinshot.Game.Ads;
 using Twinshot.Game.Core;
-using Twinshot.Game.UI;
 
 namespace Twinshot.App.Scene;
 
@@ -11,9 +9,6 @@ public static class CoreScene
     {
         ctx.CreateShared("IEnumeratorTools").AddComponent<IEnumeratorTools>();
         ctx.CreateShared("CountDownManager").AddComponent<CountDownManager>();
-        ctx.CreateShared("TotorialManager").AddComponent<TotorialManager>();
-        ctx.CreateShared("AdsManager").AddComponent<AdsManager>();
-        ctx.CreateShared("UIManager").AddComponent<UIManager>();
         ctx.CreateShared("GameManager").AddComponent<GameManager>();
         GameSceneBuilder.CreateCamera(ctx, 10f);
     }

@@ -14,6 +14,12 @@ public static class GameSceneBuilder
         var scene = new Platform.Scene.Scene(options.Seed);
         var ctx = new SceneContext(scene, content, options);
         CoreScene.Build(ctx);
+        EnemiesScene.Build(ctx);
+        PlayerScene.Build(ctx);
+        ScoringScene.Build(ctx);
+        StoreScene.Build(ctx);
+        UiScene.Build(ctx);
+        AdsScene.Build(ctx);
         ctx.RunAfterBuild();
         return scene;
     }

@@ -1,0 +1,103 @@
+using Twinshot.Game.Core;
+using Twinshot.Game.Profile;
+using Twinshot.Tests.Support;
+
+namespace Twinshot.Tests.Game.Core;
+
+public class GameFlowTests
+{
+    private static List<GameState> Record()
+    {
+        var states = new List<GameState>();
+        GameManager.GameStateChanged += (n, _) => states.Add(n);
+        return states;
+    }
+
+    /// <summary>What the pause pop-up's resume control does, minus the on-screen countdown.</summary>
+    private static void Resume()
+    {
+        GameManager.Instance.SubsicribePauseToCountDown();
+        CountDownManager.Instance.ThreeSecondStart();
+    }
+
+    [Fact]
+    public void The_first_frame_enters_the_main_menu()
+    {
+        using var game = GameFixture.Start();
+        game.Step();
+        Assert.Equal(GameState.PrePlaying, GameManager.Instance.GameState);
+        Assert.Equal(GameState.Prepare, GameManager.Instance.OldState);
+    }
+
+    [Theory]
+    [InlineData(GameState.Playing, GameState.Continu)]
+    [InlineData(GameState.RePlaying, GameState.Continu)]
+    [InlineData(GameState.Totorial, GameState.Totorial)]
+    public void A_resume_three_seconds_after_the_control_returns_to_the_run(GameState before, GameState after)
+    {
+        using var game = GameFixture.Start();
+        game.Step();
+        var gm = GameManager.Instance;
+        if (before == GameState.Totorial) gm.Torotrial();
+        else gm.GameState = before;
+        gm.Paused();
+        var states = Record();
+        Resume();
+        game.Step(179);
+        Assert.Empty(states);
+        game.Step(2);
+        Assert.Equal(new[] { after }, states);
+        Assert.Equal(after, gm.GameState);
+    }
+
+    [Fact]
+    public void Each_resume_gives_exactly_one_state_change()
+    {
+        using var game = GameFixture.Start();
+        game.Step();
+        var gm = GameManager.Instance;
+        gm.GameState = GameState.Playing;
+        var states = Record();
+        for (var i = 0; i < 2; i++)
+        {
+            gm.Paused();
+            Resume();
+            game.Step(200);
+        }
+        Assert.Equal(new[] { GameState.Paused, GameState.Continu, GameState.Paused, GameState.Continu }, states);
+    }
+
+    [Theory]
+    [InlineData(true, 10, GameState.NoAdRePlay)]
+    [InlineData(false, 50, GameState.NoAdRePlay)]
+    [InlineData(true, 11, GameState.GameOver)]
+    public void Play_again_replays_at_once_unless_an_interstitial_is_due(bool showAds, int gamesPlayed, GameState expected)
+    {
+        using var game = GameFixture.Start();
+        game.Step();
+        var gm = GameManager.Instance;
+        PlayerData.instance.showAds = showAds;
+        PlayerData.instance.numberOFGamesPlayed = gamesPlayed;
+        gm.GameState = GameState.GameOver;
+        gm.TryRePlayNoAd();
+        Assert.Equal(expected, gm.GameState);
+        Assert.Equal(expected == GameState.GameOver, game.Log.Contains("Gamemanager -> TryRePlayNoAd"));
+    }
+
+    [Fact]
+    public void Starting_from_the_menu_resets_the_continues_and_the_real_run_counts_the_game()
+    {
+        using var game = GameFixture.Start();
+        game.Step();
+        var gm = GameManager.Instance;
+        var profile = PlayerData.instance;
+        profile.numberOfReplayes = 2;
+        var played = profile.numberOFGamesPlayed;
+        gm.Torotrial();
+        Assert.Equal(0, profile.numberOfReplayes);
+        Assert.Equal(played, profile.numberOFGamesPlayed);
+        gm.StartGame();
+        Assert.Equal(GameState.Playing, gm.GameState);
+        Assert.Equal(played + 1, profile.numberOFGamesPlayed);
+    }
+}

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
 
 namespace Twinshot.App.Content;
@@ -48,8 +49,7 @@ public static class ContentLoader
         }
         catch (JsonException e)
         {
-            var where = string.IsNullOrEmpty(e.Path) ? "" : $" at {e.Path.TrimStart('$', '.')}";
-            throw new ContentException($"{fileName}:{where} {OneLine(e.Message)}");
+            throw new ContentException($"{fileName}: {Describe(e)}");
         }
         if (content == null) throw new ContentException($"{fileName}: is empty");
         var check = new ContentCheck(fileName);
@@ -57,10 +57,34 @@ public static class ContentLoader
         return content;
     }
 
-    private static string OneLine(string message)
+    /// <summary>Turns the serializer's message into a line a content author can act on.</summary>
+    private static string Describe(JsonException e)
     {
+        var path = string.IsNullOrEmpty(e.Path) ? "" : e.Path.TrimStart('$', '.');
+        var message = e.Message;
         var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         if (cut > 0) message = message[..cut];
-        return message.Replace('\n', ' ').Replace('\r', ' ').Trim();
+        message = message.Replace('\n', ' ').Replace('\r', ' ').Trim();
+
+        var missing = Regex.Match(message, "missing required properties including: (.*)\\.?$");
+        if (missing.Success)
+            return $"{(path.Length > 0 ? path : "the file")} is missing {missing.Groups[1].Value.TrimEnd('.')}";
+        var type = Regex.Match(message, "could not be converted to ([\\w.]+)");
+        if (type.Success)
+            return $"{path} has the wrong kind of value (expected {Friendly(type.Groups[1].Value)})";
+        if (message.Contains("Expected depth to be zero", StringComparison.Ordinal))
+            return "ends before every { or [ is closed";
+        if (message.Contains("could not be mapped", StringComparison.Ordinal))
+            return $"{path} is not a known value";
+        return path.Length > 0 ? $"{path}: {message}" : message;
     }
+
+    private static string Friendly(string typeName) => typeName.TrimEnd('.') switch
+    {
+        "System.Int32" => "a whole number",
+        "System.Single" or "System.Double" => "a number",
+        "System.String" => "a text",
+        "System.Boolean" => "true or false",
+        var other => other.Split('.')[^1],
+    };
 }

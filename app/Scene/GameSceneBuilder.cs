@@ -21,6 +21,7 @@ public static class GameSceneBuilder
         UiScene.Build(ctx);
         AdsScene.Build(ctx);
         ctx.RunAfterBuild();
+        ArtScene.Build(ctx);
         return scene;
     }
 

@@ -3,51 +3,103 @@ using Twinshot.Platform.Services;
 
 namespace Twinshot.Game.Profile;
 
-// Placeholder profile: the fields and operations game flow needs, kept in memory only.
-// The profile subsystem replaces this file with the real save-file profile.
-public sealed class PlayerData
+/// <summary>
+/// The player's profile: gold, guns, high scores, volumes, counters and flags. One per process, reached
+/// through <see cref="instance"/>; parts read and change its fields directly and save when they need to.
+/// </summary>
+public sealed partial class PlayerData
 {
+    public const string FileName = "save.bin";
+
     private static PlayerData? m_Instance;
 
-    static PlayerData() => StaticState.Register(static () => m_Instance = null);
+    /// <summary>The format version <see cref="Save"/> writes.</summary>
+    public static int s_Version = 11;
+
+    static PlayerData() => StaticState.Register(static () =>
+    {
+        m_Instance = null;
+        s_Version = 11;
+    });
 
     public static PlayerData instance => m_Instance!;
 
     public string saveFile = "";
     public int gold;
+    public int premium;
+    public List<string> characters = new();
     public List<string> guns = new();
+    public int usedCharacter;
     public int usedGun;
+    public int usedAccessory = -1;
+    public List<string> characterAccessories = new();
+    public List<string> themes = new();
+    public int usedTheme;
+    public List<HighscoreEntry> highscores = new();
+    public string previousName = "Kestrovane";
+    public bool licenceAccepted;
+    public bool tutorialPlayed;
     public bool showAds;
     public bool muteMusic;
     public float masterVolume = float.MinValue;
+    public float musicVolume = float.MinValue;
+    public float masterSFXVolume = float.MinValue;
+    public int ftueLevel;
+    public int rank;
     public int numberOFGamesPlayed;
+    public bool Rated;
     public int numberOfReplayes;
 
+    /// <summary>Makes sure the profile exists, then loads it from the save file or starts a new save.</summary>
     public static void Create()
     {
         m_Instance ??= new PlayerData();
-        m_Instance.saveFile = Application.PersistentDataPath + "/save.bin";
-        Log.Info("PlayerData -> Create : " + Application.PersistentDataPath);
-        NewSave();
+        var folder = Application.PersistentDataPath;
+        m_Instance.saveFile = folder + "/" + FileName;
+        Log.Info("PlayerData -> Create : " + folder);
+        if (AtomicFile.RemoveLeftover(m_Instance.saveFile))
+            Log.Info("PlayerData -> Create : removed " + AtomicFile.TempPathFor(m_Instance.saveFile) + " left by an unfinished save");
+        if (File.Exists(m_Instance.saveFile))
+        {
+            Log.Info("PlayerData -> Create : File Exists");
+            m_Instance.Read();
+        }
+        else
+        {
+            Log.Info("PlayerData -> Create : Do not Exists");
+            NewSave();
+        }
     }
 
-    public static void NewSave()
+    /// <summary>Resets the registered profile to a new save and writes it.</summary>
+    public static void NewSave() => m_Instance!.ApplyNewSave();
+
+    private void ApplyNewSave()
     {
-        var p = m_Instance!;
-        p.guns.Clear();
-        p.guns.Add("Pistol");
-        p.usedGun = 0;
-        p.gold = 0;
-        p.showAds = true;
-        p.muteMusic = false;
-        p.numberOFGamesPlayed = 0;
-        p.masterVolume = 1f;
-        p.Save();
+        characters.Clear();
+        guns.Clear();
+        highscores.Clear();
+        themes.Clear();
+        characterAccessories.Clear();
+        usedCharacter = 0;
+        usedGun = 0;
+        usedTheme = 0;
+        usedAccessory = -1;
+        gold = 0;
+        premium = 0;
+        characters.Add("Vaxo");
+        guns.Add("Pistol");
+        themes.Add("Day");
+        ftueLevel = 0;
+        rank = 0;
+        tutorialPlayed = false;
+        showAds = true;
+        muteMusic = false;
+        numberOFGamesPlayed = 0;
+        masterVolume = 1f;
+        Save();
     }
 
-    public void Save() { }
-
-    public void ReSetRePlayNumber() => numberOfReplayes = 0;
-
-    public void SetNumberOFGamesPlayed() => numberOFGamesPlayed++;
+    /// <summary>Writes the whole profile; the file then holds exactly these bytes.</summary>
+    public void Save() => AtomicFile.Write(saveFile, stream => SaveFileFormat.Write(stream, this, s_Version));
 }

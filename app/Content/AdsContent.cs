@@ -3,7 +3,26 @@ namespace Twinshot.App.Content;
 /// <summary>Ad identifiers and the simulated ad network's settings.</summary>
 public sealed class AdsContent : IContentSection
 {
+    /// <summary>The network presets the command line may choose; each must be present.</summary>
+    public static readonly string[] PresetNames = ["normal", "flaky", "offline"];
+
+    public required AdIdentifiersContent Ios { get; init; }
+    public required AdIdentifiersContent Android { get; init; }
+    /// <summary>The preset used when the command line names none.</summary>
+    public required string DefaultPreset { get; init; }
+    public required Dictionary<string, AdNetworkPresetContent> Presets { get; init; }
+    public required HouseAdsContent House { get; init; }
+
+    public AdNetworkPresetContent Preset(string? name) => Presets[name ?? DefaultPreset];
+
     public void Validate(ContentCheck check, string path)
     {
+        Ios.Validate(check, $"{path}.ios");
+        Android.Validate(check, $"{path}.android");
+        foreach (var name in PresetNames)
+            if (!Presets.ContainsKey(name)) check.Fail($"{path}.presets.{name}", "is missing");
+        foreach (var (name, preset) in Presets) preset.Validate(check, $"{path}.presets.{name}");
+        if (!Presets.ContainsKey(DefaultPreset)) check.Fail($"{path}.defaultPreset", $"must name a preset (got \"{DefaultPreset}\")");
+        House.Validate(check, $"{path}.house");
     }
 }

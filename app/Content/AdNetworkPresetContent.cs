@@ -1,0 +1,16 @@
+namespace Twinshot.App.Content;
+
+/// <summary>How the simulated ad network behaves: load time, and the odds of a fill and of a failure.</summary>
+public sealed class AdNetworkPresetContent : IContentSection
+{
+    public required float LoadSeconds { get; init; }
+    public required float FillRate { get; init; }
+    public required float FailureRate { get; init; }
+
+    public void Validate(ContentCheck check, string path)
+    {
+        check.InRange($"{path}.loadSeconds", LoadSeconds, 0f, 60f);
+        check.InRange($"{path}.fillRate", FillRate, 0f, 1f);
+        check.InRange($"{path}.failureRate", FailureRate, 0f, 1f);
+    }
+}

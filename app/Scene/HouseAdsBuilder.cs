@@ -1,0 +1,107 @@
+using System.Numerics;
+using Twinshot.App.Content;
+using Twinshot.Platform.Ads;
+using Twinshot.Platform.Ads.House;
+using Twinshot.Platform.Rendering;
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.UI;
+
+namespace Twinshot.App.Scene;
+
+/// <summary>Builds the house ads as UI objects on their own canvas above every screen.</summary>
+internal static class HouseAdsBuilder
+{
+    public static IAdDisplay Build(SceneContext ctx, HouseAdsContent house)
+    {
+        var canvas = ctx.CreateShared("AdsCanvas");
+        canvas.AddComponent<UIRect>().Stretch = true;
+        var colours = new Palette(Rgba.Parse(house.BackdropColour), Rgba.Parse(house.CardColour), Rgba.Parse(house.AccentColour), Rgba.Parse(house.TextColour));
+
+        var banner = canvas.AddComponent<HouseBanner>();
+        banner.Strip = BuildBanner(ctx, canvas, house, colours);
+
+        var interstitial = canvas.AddComponent<HouseInterstitial>();
+        interstitial.CloseAfterSeconds = house.InterstitialCloseAfterSeconds;
+        interstitial.Card = Backdrop(ctx, canvas, "HouseInterstitial", colours);
+        var card = Panel(ctx, interstitial.Card, "Card", new Vector2(house.CardWidth, house.CardHeight), colours.Card);
+        Label(ctx, card, "Text", house.InterstitialText, house.TitleSize, colours.Text, Vector2.Zero);
+        interstitial.CloseButton = CloseButton(ctx, card, house, colours);
+
+        var video = canvas.AddComponent<HouseRewardedVideo>();
+        video.Seconds = house.RewardedVideoSeconds;
+        video.Screen = Backdrop(ctx, canvas, "HouseRewardedVideo", colours);
+        var videoCard = Panel(ctx, video.Screen, "Card", new Vector2(house.CardWidth, house.CardHeight), colours.Card);
+        Label(ctx, videoCard, "Text", house.RewardedText, house.TextSize, colours.Text, new Vector2(0, house.CardHeight / 4));
+        video.Countdown = Label(ctx, videoCard, "Countdown", "", house.CountdownSize, colours.Accent, new Vector2(0, -house.CardHeight / 10));
+        video.CloseButton = CloseButton(ctx, videoCard, house, colours);
+
+        var suite = canvas.AddComponent<HouseTestSuite>();
+        suite.Screen = Backdrop(ctx, canvas, "HouseTestSuite", colours);
+        var suiteCard = Panel(ctx, suite.Screen, "Card", new Vector2(house.CardWidth, house.CardHeight), colours.Card);
+        Label(ctx, suiteCard, "Title", house.TestSuiteTitle, house.TitleSize, colours.Accent, new Vector2(0, house.CardHeight / 3));
+        suite.List = Label(ctx, suiteCard, "Identifiers", "", house.TextSize, colours.Text, Vector2.Zero);
+        suite.CloseButton = CloseButton(ctx, suiteCard, house, colours);
+
+        return new HouseAdDisplay(interstitial, video, banner, suite);
+    }
+
+    private static GameObject BuildBanner(SceneContext ctx, GameObject canvas, HouseAdsContent house, Palette colours)
+    {
+        var strip = ctx.Create("HouseBanner", canvas);
+        var rect = strip.AddComponent<UIRect>();
+        rect.Anchor = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.Size = new Vector2(ctx.Scene.ScreenSize.X, house.BannerHeight);
+        strip.AddComponent<Image>().Color = colours.Accent;
+        Label(ctx, strip, "Text", house.BannerText, house.TextSize, colours.Card, Vector2.Zero);
+        return strip;
+    }
+
+    // A full-window dimmed layer that also takes every tap meant for the screens below.
+    private static GameObject Backdrop(SceneContext ctx, GameObject canvas, string name, Palette colours)
+    {
+        var o = ctx.Create(name, canvas);
+        o.AddComponent<UIRect>().Stretch = true;
+        o.AddComponent<Image>().Color = colours.Backdrop;
+        return o;
+    }
+
+    private static GameObject Panel(SceneContext ctx, GameObject parent, string name, Vector2 size, Rgba colour)
+    {
+        var o = ctx.Create(name, parent);
+        o.AddComponent<UIRect>().Size = size;
+        o.AddComponent<Image>().Color = colour;
+        return o;
+    }
+
+    private static Text Label(SceneContext ctx, GameObject parent, string name, string value, float size, Rgba colour, Vector2 offset)
+    {
+        var o = ctx.Create(name, parent);
+        var rect = o.AddComponent<UIRect>();
+        rect.Position = offset;
+        // Tall enough for a few lines; the parent's width.
+        rect.Size = new Vector2(ParentWidth(parent), size * 4);
+        var text = o.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = colour;
+        return text;
+    }
+
+    private static float ParentWidth(GameObject parent) => parent.GetComponent<UIRect>()!.Size.X;
+
+    private static Button CloseButton(SceneContext ctx, GameObject card, HouseAdsContent house, Palette colours)
+    {
+        var o = ctx.Create("Close", card);
+        var rect = o.AddComponent<UIRect>();
+        rect.Anchor = Vector2.One;
+        rect.Pivot = Vector2.One;
+        rect.Size = new Vector2(house.ButtonWidth, house.ButtonHeight);
+        o.AddComponent<Image>().Color = colours.Accent;
+        var button = o.AddComponent<Button>();
+        Label(ctx, o, "Caption", house.CloseCaption, house.TextSize, colours.Card, Vector2.Zero);
+        return button;
+    }
+
+    private readonly record struct Palette(Rgba Backdrop, Rgba Card, Rgba Accent, Rgba Text);
+}

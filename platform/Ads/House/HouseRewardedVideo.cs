@@ -1,0 +1,82 @@
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.UI;
+
+namespace Twinshot.Platform.Ads.House;
+
+/// <summary>
+/// The house rewarded video: a countdown over the whole window. Played to the end it grants the reward
+/// and closes; the close control ends it early with no reward.
+/// </summary>
+public sealed class HouseRewardedVideo : Behaviour
+{
+    private Action? _rewarded;
+    private Action? _closed;
+    private double _shownAt;
+    private int _shownSecond = -1;
+    private string[] _numbers = [];
+
+    public GameObject Screen = null!;
+    public Text Countdown = null!;
+    public Button CloseButton = null!;
+    public int Seconds = 5;
+
+    public bool IsShowing => _closed != null;
+
+    protected override void Awake()
+    {
+        _numbers = new string[Seconds + 1];
+        for (var i = 0; i <= Seconds; i++) _numbers[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CloseButton.OnClick.Add(CloseEarly);
+        Screen.SetActive(false);
+    }
+
+    public void Show(Action rewarded, Action closed)
+    {
+        if (IsShowing) return;
+        _rewarded = rewarded;
+        _closed = closed;
+        _shownAt = Time.UnscaledTimeAsDouble;
+        ShowRemaining(Seconds);
+        Screen.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (!IsShowing) return;
+        var left = Seconds - (Time.UnscaledTimeAsDouble - _shownAt);
+        if (left <= 0)
+        {
+            var rewarded = _rewarded;
+            Finish();
+            rewarded?.Invoke();
+            var closed = _closed;
+            _closed = null;
+            closed?.Invoke();
+            return;
+        }
+        ShowRemaining((int)Math.Ceiling(left));
+    }
+
+    private void ShowRemaining(int second)
+    {
+        if (second == _shownSecond) return;
+        _shownSecond = second;
+        Countdown.Value = _numbers[Math.Clamp(second, 0, Seconds)];
+    }
+
+    private void CloseEarly()
+    {
+        if (!IsShowing) return;
+        var closed = _closed;
+        Finish();
+        _closed = null;
+        closed?.Invoke();
+    }
+
+    private void Finish()
+    {
+        _rewarded = null;
+        _shownSecond = -1;
+        Screen.SetActive(false);
+    }
+}

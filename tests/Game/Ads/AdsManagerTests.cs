@@ -145,6 +145,17 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void Play_again_with_no_interstitial_ready_leaves_the_player_on_the_game_over_screen()
+    {
+        using var game = GameOver(ads: "offline", gamesPlayed: 11);
+        GameManager.Instance.TryRePlayNoAd();
+        game.StepSeconds(3f);
+        Assert.Equal(GameState.GameOver, GameManager.Instance.GameState);
+        Assert.False(game.Interstitial().IsShowing);
+        Assert.True(game.Log.Contains("All Ads -> Show_Admob_Interstitial ->else "));
+    }
+
+    [Fact]
     public void An_interstitial_closing_after_the_player_went_back_to_the_menu_starts_nothing()
     {
         using var game = GameOver(gamesPlayed: 11);

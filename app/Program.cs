@@ -44,22 +44,61 @@ public static class Program
             return ExitNoDisplay;
         }
 
+        InputRecording? replay = null;
+        if (options.Replay != null)
+        {
+            try
+            {
+                replay = InputRecording.Load(options.Replay);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Console.Error.WriteLine($"Twinshot: cannot replay {options.Replay}: {e.Message}");
+                return ExitBadArguments;
+            }
+        }
+
         using var logFile = new FileLogSink(Path.Combine(dataDir, "player.log"));
-        var sceneOptions = new SceneOptions { Seed = options.Seed, AdsPreset = options.Ads };
+        var seed = replay?.Seed ?? options.Seed;
+        var sceneOptions = new SceneOptions { Seed = seed, AdsPreset = options.Ads };
         Log.AddSink(Log.ToConsole);
         Log.AddSink(logFile.Write);
         var session = GameSession.Start(content, sceneOptions);
+        if (replay != null) session.Drivers.Add(new ReplayPlayer(replay));
+        if (options.Autoplay) session.Drivers.Add(new AutoplayBot(content.Art.Autoplay, seed));
+        var recorder = options.Record != null ? new SessionRecorder(seed) : null;
+        if (recorder != null) session.Drivers.Add(recorder);
 
-        if (options.Headless)
+        try
         {
-            HeadlessRunner.Run(session, options.Frames ?? 600);
-            return 0;
-        }
+            if (options.Headless)
+            {
+                HeadlessRunner.Run(session, options.Frames ?? replay?.FrameCount ?? 600);
+                return 0;
+            }
 
-        InitialiseAudio();
-        using var game = new TwinshotGame(session, options);
-        game.Run();
-        return game.ExitCode;
+            InitialiseAudio();
+            using var game = new TwinshotGame(session, options);
+            game.Run();
+            return game.ExitCode;
+        }
+        finally
+        {
+            if (recorder != null) SaveRecording(recorder, options.Record!);
+        }
+    }
+
+    private static void SaveRecording(SessionRecorder recorder, string path)
+    {
+        try
+        {
+            recorder.Recording.Save(path);
+            Log.Info($"Recording of {recorder.Recording.FrameCount} frames written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Recording {path} cannot be written: {e.Message}");
+        }
     }
 
     private static bool DisplayAvailable()

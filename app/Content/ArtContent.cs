@@ -12,6 +12,7 @@ public sealed class ArtContent : IContentSection
     public required List<string> Sounds { get; init; }
     /// <summary>Pose sets by the sprite an animated object starts with: animator state name to its frames.</summary>
     public required Dictionary<string, Dictionary<string, List<string>>> Poses { get; init; }
+    public required AutoplayContent Autoplay { get; init; }
 
     public void Validate(ContentCheck check, string path)
     {
@@ -27,5 +28,6 @@ public sealed class ArtContent : IContentSection
             check.NotEmpty($"{path}.poses.{set}", states);
             foreach (var (state, frames) in states) check.NotEmpty($"{path}.poses.{set}.{state}", frames);
         }
+        Autoplay.Validate(check, $"{path}.autoplay");
     }
 }

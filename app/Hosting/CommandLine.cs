@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     public int Seed { get; init; }
     public string? DataDir { get; init; }
     public string? Ads { get; init; }
+    public bool Autoplay { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
 }
 
 public static class CommandLine
@@ -23,6 +26,9 @@ public static class CommandLine
           --seed N           seed of the game's random numbers (default 0)
           --data-dir DIR     keep the save file and the log in DIR
           --ads MODE         simulated ad network: normal, flaky or offline
+          --autoplay         a bot plays the game
+          --record FILE      write the seed and every input event with its frame to FILE
+          --replay FILE      play a recording back (its seed and inputs), frame for frame
         """;
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
@@ -62,6 +68,19 @@ public static class CommandLine
                     if (mode is not ("normal" or "flaky" or "offline")) return Fail(out error, "--ads needs normal, flaky or offline");
                     options = options with { Ads = mode };
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--record":
+                    var record = Value();
+                    if (string.IsNullOrEmpty(record) || record.StartsWith("--", StringComparison.Ordinal)) return Fail(out error, "--record needs a file name");
+                    options = options with { Record = record };
+                    break;
+                case "--replay":
+                    var replay = Value();
+                    if (string.IsNullOrEmpty(replay) || replay.StartsWith("--", StringComparison.Ordinal)) return Fail(out error, "--replay needs a file name");
+                    options = options with { Replay = replay };
+                    break;
                 case "--headless":
                     options = options with { Headless = true };
                     break;
@@ -69,6 +88,7 @@ public static class CommandLine
                     return Fail(out error, $"unknown option {flag}");
             }
         }
+        if (options.Autoplay && options.Replay != null) return Fail(out error, "--autoplay and --replay cannot be used together");
         return true;
     }
 

@@ -20,6 +20,10 @@ public sealed class GameSession
     public GameContent Content { get; }
     public Platform.Scene.Scene Scene { get; }
     public SceneOptions Options { get; }
+    /// <summary>Frames stepped so far; the frame about to be stepped has this index.</summary>
+    public int FrameIndex { get; private set; }
+    /// <summary>The bot, the recorder and the replay hook in here.</summary>
+    public List<IFrameDriver> Drivers { get; } = new();
 
     /// <summary>
     /// Builds and loads a fresh scene. There is one game per process at a time: to start another,
@@ -36,6 +40,9 @@ public sealed class GameSession
     public void Step(float elapsedSeconds)
     {
         var dt = Math.Clamp(elapsedSeconds, 0f, Content.Window.MaxFrameSeconds);
+        for (var i = 0; i < Drivers.Count; i++) dt = Drivers[i].BeforeStep(this, dt);
         Scene.Step(dt);
+        FrameIndex++;
+        for (var i = 0; i < Drivers.Count; i++) Drivers[i].AfterStep(this);
     }
 }

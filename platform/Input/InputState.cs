@@ -31,6 +31,12 @@ public sealed class InputState
     /// <summary>Queues an event for the next frame. Not thread-safe: the host calls it on the main thread.</summary>
     public void Enqueue(PointerEvent e) => _queue.Add(e);
 
+    /// <summary>Drops queued events past the first <paramref name="count"/>; a replay uses it to ignore live input.</summary>
+    public void TruncateQueue(int count)
+    {
+        if (count < _queue.Count) _queue.RemoveRange(count, _queue.Count - count);
+    }
+
     /// <summary>Events waiting for the next frame, in order.</summary>
     public IReadOnlyList<PointerEvent> Queued => _queue;
 

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Numerics;
+using Twinshot.Platform.Input;
+
+namespace Twinshot.App.Session;
+
+/// <summary>A pointer event and the frame whose step first saw it.</summary>
+public readonly record struct RecordedEvent(int Frame, PointerEvent Event);
+
+/// <summary>A frame time that holds from its frame on, until the next change.</summary>
+public readonly record struct RecordedStep(int Frame, float Seconds);
+
+/// <summary>
+/// Everything needed to play a session again: the seed, the frame times and every input event with its
+/// frame. Saved as plain text lines, one fact each.
+/// </summary>
+public sealed class InputRecording
+{
+    public const string Header = "twinshot-recording 1";
+
+    public int Seed { get; set; }
+    public int FrameCount { get; set; }
+    public List<RecordedStep> Steps { get; } = new();
+    public List<RecordedEvent> Events { get; } = new();
+
+    public void Save(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var w = new StreamWriter(path);
+        var c = CultureInfo.InvariantCulture;
+        w.WriteLine(Header);
+        w.WriteLine($"seed {Seed.ToString(c)}");
+        var e = 0;
+        foreach (var step in Steps)
+        {
+            for (; e < Events.Count && Events[e].Frame < step.Frame; e++) WriteEvent(w, Events[e], c);
+            w.WriteLine($"dt {step.Frame.ToString(c)} {step.Seconds.ToString("R", c)}");
+        }
+        for (; e < Events.Count; e++) WriteEvent(w, Events[e], c);
+        w.WriteLine($"end {FrameCount.ToString(c)}");
+    }
+
+    private static void WriteEvent(StreamWriter w, RecordedEvent r, CultureInfo c) =>
+        w.WriteLine($"e {r.Frame.ToString(c)} {r.Event.Kind} {r.Event.PointerId.ToString(c)} {r.Event.Position.X.ToString("R", c)} {r.Event.Position.Y.ToString("R", c)}");
+
+    /// <summary>Reads a recording; a damaged file throws <see cref="InvalidDataException"/> naming the line.</summary>
+    public static InputRecording Load(string path)
+    {
+        var lines = File.ReadAllLines(path);
+        if (lines.Length == 0 || lines[0] != Header) throw new InvalidDataException($"{path}: not a Twinshot recording");
+        var r = new InputRecording();
+        var ended = false;
+        for (var i = 1; i < lines.Length; i++)
+        {
+            var f = lines[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (f.Length == 0) continue;
+            try
+            {
+                switch (f[0])
+                {
+                    case "seed" when f.Length == 2:
+                        r.Seed = Int(f[1]);
+                        break;
+                    case "dt" when f.Length == 3:
+                        r.Steps.Add(new RecordedStep(Int(f[1]), Float(f[2])));
+                        break;
+                    case "e" when f.Length == 6:
+                        var kind = Enum.Parse<PointerKind>(f[2]);
+                        r.Events.Add(new RecordedEvent(Int(f[1]), new PointerEvent(kind, Int(f[3]), new Vector2(Float(f[4]), Float(f[5])))));
+                        break;
+                    case "end" when f.Length == 2:
+                        r.FrameCount = Int(f[1]);
+                        ended = true;
+                        break;
+                    default:
+                        throw new FormatException("unknown line");
+                }
+            }
+            catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
+            {
+                throw new InvalidDataException($"{path}: line {i + 1} is damaged: {lines[i]}");
+            }
+        }
+        if (!ended) throw new InvalidDataException($"{path}: ends early (no end line)");
+        return r;
+    }
+
+    private static int Int(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    private static float Float(string s)
+    {
+        var v = float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (!float.IsFinite(v)) throw new FormatException("not a finite number");
+        return v;
+    }
+}

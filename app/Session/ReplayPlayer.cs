@@ -1,0 +1,37 @@
+namespace Twinshot.App.Session;
+
+/// <summary>
+/// Plays a recording back: each frame gets the recorded frame time and exactly the recorded events, and
+/// live input is dropped, so the run repeats frame for frame. After the last recorded frame the session
+/// goes on with live time and input.
+/// </summary>
+public sealed class ReplayPlayer(InputRecording recording) : IFrameDriver
+{
+    private int _nextEvent;
+    private int _nextStep;
+    private float _dt;
+    private int _carried;
+
+    public InputRecording Recording { get; } = recording;
+
+    public bool Finished { get; private set; }
+
+    public float BeforeStep(GameSession session, float dt)
+    {
+        var frame = session.FrameIndex;
+        if (frame >= Recording.FrameCount)
+        {
+            Finished = true;
+            return dt;
+        }
+        var input = session.Scene.Input;
+        input.TruncateQueue(_carried);
+        var events = Recording.Events;
+        for (; _nextEvent < events.Count && events[_nextEvent].Frame <= frame; _nextEvent++) input.Enqueue(events[_nextEvent].Event);
+        var steps = Recording.Steps;
+        for (; _nextStep < steps.Count && steps[_nextStep].Frame <= frame; _nextStep++) _dt = steps[_nextStep].Seconds;
+        return _dt;
+    }
+
+    public void AfterStep(GameSession session) => _carried = session.Scene.Input.Queued.Count;
+}

@@ -1,0 +1,35 @@
+namespace Twinshot.App.Session;
+
+/// <summary>
+/// Records the frame times and every input event a session's frames take in. Add it after any driver
+/// that queues input (the bot), so their events are recorded too.
+/// </summary>
+public sealed class SessionRecorder : IFrameDriver
+{
+    private int _carried;
+    private float _lastDt = float.NaN;
+
+    public SessionRecorder(int seed) => Recording = new InputRecording { Seed = seed };
+
+    public InputRecording Recording { get; }
+
+    public float BeforeStep(GameSession session, float dt)
+    {
+        var frame = session.FrameIndex;
+        var queued = session.Scene.Input.Queued;
+        // Events carried over from the last frame sit at the front and were recorded then.
+        for (var i = _carried; i < queued.Count; i++) Recording.Events.Add(new RecordedEvent(frame, queued[i]));
+        if (BitConverter.SingleToInt32Bits(dt) != BitConverter.SingleToInt32Bits(_lastDt))
+        {
+            Recording.Steps.Add(new RecordedStep(frame, dt));
+            _lastDt = dt;
+        }
+        return dt;
+    }
+
+    public void AfterStep(GameSession session)
+    {
+        _carried = session.Scene.Input.Queued.Count;
+        Recording.FrameCount = session.FrameIndex;
+    }
+}

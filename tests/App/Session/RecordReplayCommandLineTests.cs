@@ -1,0 +1,42 @@
+using Twinshot.App.Session;
+using Twinshot.Tests.Support;
+
+namespace Twinshot.Tests.App.Session;
+
+public class RecordReplayCommandLineTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "twinshot-record-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void An_autoplayed_headless_run_is_recorded_and_replays_for_as_many_frames()
+    {
+        var file = Path.Combine(_dir, "run.txt");
+        var r = AppProcess.Run(["--headless", "--autoplay", "--seed", "7", "--frames", "900", "--record", file, "--data-dir", Path.Combine(_dir, "a")], AppProcess.NoDisplay());
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var recording = InputRecording.Load(file);
+        Assert.Equal(7, recording.Seed);
+        Assert.Equal(900, recording.FrameCount);
+
+        var again = Path.Combine(_dir, "again.txt");
+        var p = AppProcess.Run(["--headless", "--replay", file, "--record", again, "--data-dir", Path.Combine(_dir, "b")], AppProcess.NoDisplay());
+        Assert.True(p.ExitCode == 0, p.Stderr);
+        Assert.Contains("Recording of 900 frames written to", p.Stdout);
+        Assert.Equal(File.ReadAllText(file), File.ReadAllText(again));
+    }
+
+    [Theory]
+    [InlineData("--autoplay", "--replay", "x.txt")]
+    [InlineData("--replay", "missing-file.txt")]
+    [InlineData("--record")]
+    public void Bad_record_and_replay_options_exit_with_2(params string[] args)
+    {
+        var r = AppProcess.Run(args.Concat(["--headless", "--data-dir", _dir]), AppProcess.NoDisplay());
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("Twinshot:", r.Stderr);
+    }
+}

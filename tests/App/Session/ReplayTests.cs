@@ -1,0 +1,79 @@
+using System.Numerics;
+using Twinshot.App.Session;
+using Twinshot.Platform.Input;
+using Twinshot.Tests.Support;
+
+namespace Twinshot.Tests.App.Session;
+
+public class ReplayTests
+{
+    // Frame times as a window gives them: uneven, some long.
+    private static readonly float[] WindowSteps = [1f / 60, 1f / 60, 0.0213f, 1f / 144, 0.05f, 1f / 60, 0.0171f];
+
+    [Fact]
+    public void A_recorded_bot_run_replays_to_the_same_state_every_frame_and_ignores_live_input()
+    {
+        const int frames = 60 * 60;
+        var file = Path.Combine(Path.GetTempPath(), "twinshot-replay-" + Guid.NewGuid().ToString("N") + ".txt");
+        var recorded = new List<ulong>(frames);
+        int seed;
+        using (var game = GameFixture.Start(seed: 11))
+        {
+            seed = game.Scene.Seed;
+            var bot = new AutoplayBot(GameFixture.Content.Art.Autoplay, seed);
+            var recorder = new SessionRecorder(seed);
+            game.Session.Drivers.Add(bot);
+            game.Session.Drivers.Add(recorder);
+            for (var i = 0; i < frames; i++)
+            {
+                // A player's own events land between frames, some of them in bursts.
+                if (i % 97 == 0) game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, 0, new Vector2(300 + i % 500, 540)));
+                if (i % 97 == 0) game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Up, 0, new Vector2(300 + i % 500, 540)));
+                if (i % 331 == 5) game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, 3, new Vector2(1700, 200)));
+                if (i % 331 == 9) game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Up, 3, new Vector2(1700, 200)));
+                game.Session.Step(WindowSteps[i % WindowSteps.Length]);
+                recorded.Add(StateDigest.Compute(game.Scene));
+            }
+            Assert.True(recorder.Recording.Events.Count > 0);
+            recorder.Recording.Save(file);
+        }
+
+        var recording = InputRecording.Load(file);
+        File.Delete(file);
+        Assert.Equal(seed, recording.Seed);
+        Assert.Equal(frames, recording.FrameCount);
+        using var replay = GameFixture.Start(seed: recording.Seed);
+        var player = new ReplayPlayer(recording);
+        replay.Session.Drivers.Add(player);
+        for (var i = 0; i < frames; i++)
+        {
+            if (i % 50 == 0) replay.Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, 0, new Vector2(960, 1000)));
+            replay.Session.Step(1f / 30);
+            Assert.True(recorded[i] == StateDigest.Compute(replay.Scene), $"the replay parts from the recording at frame {i}");
+        }
+        Assert.False(player.Finished);
+        replay.Session.Step(1f / 60);
+        Assert.True(player.Finished);
+    }
+
+    [Theory]
+    [InlineData("twinshot-recording 1\nseed 1\n", "no end line")]
+    [InlineData("twinshot-recording 1\nseed 1\ne 3 Down 0 x 4\nend 9\n", "line 3")]
+    [InlineData("twinshot-recording 1\nseed 1\ndt 0 NaN\nend 9\n", "line 3")]
+    [InlineData("twinshot-recording 1\nseed 1\ne 3 Wiggle 0 1 4\nend 9\n", "line 3")]
+    [InlineData("a text file\n", "not a Twinshot recording")]
+    public void A_damaged_recording_is_refused_naming_the_fault(string text, string expected)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "twinshot-bad-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(file, text);
+        try
+        {
+            var e = Assert.Throws<InvalidDataException>(() => InputRecording.Load(file));
+            Assert.Contains(expected, e.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}

@@ -100,4 +100,20 @@ public class GameFlowTests
         Assert.Equal(GameState.Playing, gm.GameState);
         Assert.Equal(played + 1, profile.numberOFGamesPlayed);
     }
+
+    [Theory]
+    [InlineData("Continu", GameState.Continu)]
+    [InlineData("RePlay", GameState.RePlaying)]
+    public void A_resume_whose_save_fails_logs_the_failure_and_changes_the_state_all_the_same(string operation, GameState expected)
+    {
+        using var game = GameFixture.Start();
+        game.Step();
+        var gm = GameManager.Instance;
+        gm.GameState = operation == "Continu" ? GameState.Paused : GameState.GameOver;
+        PlayerData.instance.saveFile = Path.Combine(game.DataDir, "no such folder", "save.bin");
+        if (operation == "Continu") gm.Continu();
+        else gm.RePlay();
+        Assert.Equal(expected, gm.GameState);
+        Assert.True(game.Log.ContainsPart($"GameManager -> {operation} : ", Twinshot.Platform.Diagnostics.LogLevel.Error));
+    }
 }

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Twinshot.Bench;
+
+/// <summary>
+/// A bare MonoGame loop at the game's window size and frame pacing, drawing as many sprites as the game
+/// drew on average: the floor the game's frame time is compared with.
+/// </summary>
+public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
+{
+    public const string ChildFlag = "--bare-loop";
+    private const int Frames = 900;
+    private const int WarmUp = 120;
+
+    private readonly int _sprites;
+    private readonly Stopwatch _clock = new();
+    private readonly List<double> _frameMs = new(Frames);
+    private SpriteBatch? _batch;
+    private Texture2D? _texture;
+    private int _frame;
+
+    private BareLoopBench(int sprites)
+    {
+        _sprites = sprites;
+        _ = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = false;
+    }
+
+    public static double? Measure(double averageSprites)
+    {
+        var r = ChildProcess.Run(ChildFlag, Math.Max(1, (int)Math.Round(averageSprites)).ToString(CultureInfo.InvariantCulture));
+        return r?[0];
+    }
+
+    public static int RunChild(string[] args)
+    {
+        var sprites = int.Parse(args[1], CultureInfo.InvariantCulture);
+        using var game = new BareLoopBench(sprites);
+        game.Run();
+        ChildProcess.Report(Figures.Percentile(game._frameMs, 0.5));
+        return 0;
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _texture = new Texture2D(GraphicsDevice, 64, 64);
+        var pixels = new Color[64 * 64];
+        Array.Fill(pixels, Color.Orange);
+        _texture.SetData(pixels);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_frame > WarmUp) _frameMs.Add(_clock.Elapsed.TotalMilliseconds);
+        _clock.Restart();
+        if (++_frame > Frames) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(Color.Black);
+        _batch!.Begin(samplerState: SamplerState.LinearClamp);
+        for (var i = 0; i < _sprites; i++)
+            _batch.Draw(_texture, new Rectangle(i * 37 % 1200, i * 53 % 680, 64, 64), Color.White);
+        _batch.End();
+        base.Draw(gameTime);
+    }
+}

@@ -1,0 +1,40 @@
+using Microsoft.Xna.Framework.Audio;
+using Twinshot.App.Hosting;
+
+namespace Twinshot.Bench;
+
+/// <summary>The real game in its window at 1280x720, played by the bot: frame time percentiles and start-up time.</summary>
+public static class WindowBench
+{
+    public const string ChildFlag = "--window-game";
+    private const int Frames = 900;
+    private const int WarmUp = 120;
+
+    public sealed record Result(double P50, double P99, double AverageSprites, double StartupMs);
+
+    public static Result? Measure()
+    {
+        if (!ChildProcess.DisplayAvailable()) return null;
+        var r = ChildProcess.Run(ChildFlag);
+        return r == null ? null : new Result(r[0], r[1], r[2], r[3]);
+    }
+
+    public static int RunChild(string[] args)
+    {
+        var session = HeadlessBench.Start(seed: 2);
+        var clock = new FrameClock(WarmUp);
+        session.Drivers.Add(clock);
+        try
+        {
+            SoundEffect.Initialize();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"no audio device ({e.GetType().Name}): measuring silent");
+        }
+        using (var game = new TwinshotGame(session, new LaunchOptions { Frames = Frames }))
+            game.Run();
+        ChildProcess.Report(Figures.Percentile(clock.FrameMs, 0.5), Figures.Percentile(clock.FrameMs, 0.99), clock.AverageSprites, clock.StartupMs);
+        return 0;
+    }
+}

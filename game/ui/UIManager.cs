@@ -59,4 +59,10 @@ public sealed class UIManager : Singleton<UIManager>
         yield return new WaitForSeconds(time);
         target.SetActive(false);
     }
+
+    // Heads-up display calls of the run scoring; minimal until the screens subsystem lands.
+    public void SetKillScore(int numberOfKill) { }
+    public void SetEmptyBullet(int value) { }
+    public void SetEmptyBulletUI(int value) { }
+    public void SetAvrValuUI(float value) { }
 }

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Twinshot.Game.Core;
+using Twinshot.Game.Enemies;
+using Twinshot.Game.Player.Feedback;
+using Twinshot.Game.Scoring;
+using Twinshot.Platform.Diagnostics;
+using Twinshot.Platform.Input;
+using Twinshot.Platform.Physics;
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.Services;
+
+namespace Twinshot.Game.Player;
+
+/// <summary>
+/// Turns taps into shots. A tap casts a ray from the centre, where the gunman stands, towards the
+/// tapped point; the nearest enemy on that line dies, shot by the hand on the tapped side. A tap that
+/// hits nothing is a miss. Also times the intervals between kills for the run's average.
+/// </summary>
+public sealed class PlayerInput : Behaviour
+{
+    private const float HandAimSeconds = 0.1f;
+    private const float PerfectDistance = 5.0f;
+    private const float ReachOverTopSlot = 1.3f;
+
+    public static event Action<AttackDirection>? OnPalyerAttack;
+    public static event Action<bool>? OnPlayerKillEnemy;
+    public static event Action? OnPlayerInputFailed;
+    /// <summary>Nothing raises it yet; the flash listens for it.</summary>
+#pragma warning disable CS0414
+    public static event Action? OnPerfectHit;
+#pragma warning restore CS0414
+
+    static PlayerInput() => StaticState.Register(static () =>
+    {
+        OnPalyerAttack = null;
+        OnPlayerKillEnemy = null;
+        OnPlayerInputFailed = null;
+        OnPerfectHit = null;
+    });
+
+    public Transform leftHandTarget = null!;
+    public Transform leftHandOriginTarget = null!;
+    public Transform rightHandTarget = null!;
+    public Transform rightHandOriginTarget = null!;
+    public int attackLayer;
+    public float maxDistenceForAttack;
+    public float handTargetDistensFromHand = 8f;
+    public float TimerBetweeenTuches;
+    public List<float> TimersBetweenTuches = new();
+    public int tuchCounts;
+    public BoxCollider2D PuseButton = null!;
+
+    private PlayerParticlesSystem _particles = null!;
+
+    /// <summary>The run's average time between kills, as last handed to scoring; 0 when no kill was timed.</summary>
+    public float AverageTimeBetweenKills { get; private set; }
+
+    protected override void Awake() => _particles = GameObject.GetComponent<PlayerParticlesSystem>()!;
+
+    protected override void OnEnable() => GameManager.GameStateChanged += GameManager_GameStateChanged;
+
+    protected override void OnDisable() => GameManager.GameStateChanged -= GameManager_GameStateChanged;
+
+    protected override void Start() => GetMaxDistaenceForHit();
+
+    protected override void Update()
+    {
+        var state = GameManager.Instance.GameState;
+        if (state is GameState.GameOver or GameState.PrePlaying or GameState.Paused) return;
+        var scores = ScoresManager.Instance;
+        if (scores.emptyBullet >= scores.maxNumberOfEmptyBullet) return;
+        TimerBetweeenTuches += Time.DeltaTime;
+        var input = Scene.Input;
+        if (input.TouchCount == 0) return;
+        var camera = Scene.MainCamera!;
+        HandleTouch(camera, input.GetTouch(0));
+        if (input.TouchCount >= 2) HandleTouch(camera, input.GetTouch(1));
+    }
+
+    private void HandleTouch(Platform.Rendering.Camera camera, Touch touch)
+    {
+        if (touch.Phase != TouchPhase.Began) return;
+        var ray = camera.ScreenPointToRay(touch.Position);
+        if (!CheckIfWeClickedOverAUIElement(ray.Origin)) HandlePlayerAttack(ray);
+    }
+
+    public void GetMaxDistaenceForHit() =>
+        maxDistenceForAttack = (ReachOverTopSlot * AIManager.Instance.GetCornerPosition(CameraCornar.TopLift)).Length();
+
+    public bool CheckIfWeClickedOverAUIElement(Vector3 point) =>
+        PuseButton != null && PuseButton.Bounds.Contains(point with { Z = 0 });
+
+    public void HandlePlayerAttack(Ray ray)
+    {
+        var p = new Vector3(ray.Origin.X, ray.Origin.Y, 0);
+        var direction = p.Length() > 1e-5f ? Vector3.Normalize(p) : Vector3.Zero;
+        if (Physics.Raycast(Scene, Vector3.Zero, direction, maxDistenceForAttack, attackLayer, out var hit))
+        {
+            var enemy = hit.Collider.GameObject;
+            Log.Info(enemy.Name);
+            HandleHands(ray, enemy, hit);
+            SavePlayerInputTime();
+            return;
+        }
+        if (ModeManager.Instance.ModeState != ModeState.Normal) return;
+        GameManager.Instance.playerController.playerAudio.PlayerEmptyBullet();
+        _particles.PlayEmptyBulletParticle(p);
+        OnPlayerInputFailed?.Invoke();
+    }
+
+    public void HandleHands(Ray ray, GameObject enemy, RaycastHit hit)
+    {
+        var d = Vector3.Dot(Normalized(ray.Origin), Vector3.UnitX);
+        var rig = GameManager.Instance.playerController;
+        Scene.Tweens.Pause(leftHandTarget.GameObject);
+        float distance;
+        if (d > 0)
+        {
+            var aim = AimPoint(rightHandOriginTarget, ray.Origin);
+            rig.SetRightHandShadowRotaition();
+            Scene.Tweens.Move(rightHandTarget.GameObject, aim, HandAimSeconds);
+            rig.rightHandCounter = 0;
+            rig.RestPlayerLeftHand();
+            OnPalyerAttack?.Invoke(AttackDirection.Right);
+            distance = CalculatPlayerAttackOnTheRightPoint(enemy, hit);
+        }
+        else
+        {
+            var aim = AimPoint(leftHandOriginTarget, ray.Origin);
+            rig.SetLeftHandShadowRotaition();
+            Scene.Tweens.Move(leftHandTarget.GameObject, aim, HandAimSeconds);
+            rig.liftHandCounter = 0;
+            rig.RestPlayerRightHand();
+            OnPalyerAttack?.Invoke(AttackDirection.Lift);
+            distance = CalculatPlayerAttackOnTheLeftPoint(enemy, hit);
+        }
+        AttackEnamy(enemy, distance);
+    }
+
+    private Vector3 AimPoint(Transform pivot, Vector3 towards)
+    {
+        var origin = pivot.Position;
+        return origin + Normalized(towards - origin) * handTargetDistensFromHand;
+    }
+
+    public float CalculatPlayerAttackOnTheRightPoint(GameObject enemy, RaycastHit hit) =>
+        Vector3.Distance(hit.Point, GetRightCornarFromBoxCollider(enemy.GetComponent<BoxCollider>()!));
+
+    public float CalculatPlayerAttackOnTheLeftPoint(GameObject enemy, RaycastHit hit) =>
+        Vector3.Distance(hit.Point, GetLeftCornarFromBoxCollider(enemy.GetComponent<BoxCollider>()!));
+
+    public void AttackEnamy(GameObject enemy, float distance)
+    {
+        enemy.GetComponent<EnemyParticalSystem>()!.PlayerDeathPartical();
+        var perfect = MathF.Abs(distance) <= PerfectDistance;
+        enemy.GetComponent<ManagerAIStateMachine>()!.SetDeathState(perfect);
+        var rig = GameManager.Instance.playerController;
+        rig.SetRandomFace();
+        rig.headCounter = 0;
+        OnPlayerKillEnemy?.Invoke(perfect);
+    }
+
+    /// <summary>The top corner on the larger-x side: it faces the centre for an enemy on the left.</summary>
+    public static Vector3 GetLeftCornarFromBoxCollider(BoxCollider box)
+    {
+        var b = box.Bounds;
+        return new Vector3(b.Center.X + b.Extents.X, b.Center.Y + b.Extents.Y, b.Center.Z + b.Extents.Z);
+    }
+
+    /// <summary>The top corner on the smaller-x side: it faces the centre for an enemy on the right.</summary>
+    public static Vector3 GetRightCornarFromBoxCollider(BoxCollider box)
+    {
+        var b = box.Bounds;
+        return new Vector3(b.Center.X - b.Extents.X, b.Center.Y + b.Extents.Y, b.Center.Z + b.Extents.Z);
+    }
+
+    public void SavePlayerInputTime()
+    {
+        TimersBetweenTuches.Add(TimerBetweeenTuches);
+        TimerBetweeenTuches = 0;
+        tuchCounts++;
+    }
+
+    public void RestPlayerInputTime()
+    {
+        TimersBetweenTuches.Clear();
+        TimerBetweeenTuches = 0;
+        tuchCounts = 0;
+    }
+
+    public void SolveForAvr()
+    {
+        var sum = 0f;
+        for (var i = 0; i < TimersBetweenTuches.Count; i++) sum += TimersBetweenTuches[i];
+        // A run lost before its first kill has nothing to average: show 0 rather than 0/0.
+        AverageTimeBetweenKills = tuchCounts == 0 ? 0f : sum / tuchCounts;
+        ScoresManager.Instance.AddAvrTimeBetweenBullets(AverageTimeBetweenKills);
+    }
+
+    private static Vector3 Normalized(Vector3 v) => v.Length() > 1e-5f ? Vector3.Normalize(v) : Vector3.Zero;
+
+    private void GameManager_GameStateChanged(GameState newState, GameState oldState)
+    {
+        switch (newState)
+        {
+            case GameState.Playing:
+            case GameState.RePlaying:
+            case GameState.Totorial:
+            case GameState.NoAdRePlay:
+                RestPlayerInputTime();
+                break;
+            case GameState.GameOver:
+                SolveForAvr();
+                break;
+        }
+    }
+}

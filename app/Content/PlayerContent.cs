@@ -3,7 +3,49 @@ namespace Twinshot.App.Content;
 /// <summary>The gunman, touch input and player feedback.</summary>
 public sealed class PlayerContent : IContentSection
 {
+    public required RigSpriteContent Body { get; init; }
+    public required RigSpriteContent HeadShadow { get; init; }
+    public required float[] HeadPosition { get; init; }
+    public required float[] HeadSize { get; init; }
+    public required int HeadSortingOrder { get; init; }
+    /// <summary>The heads, all drawn at the head position; the first is the normal face, the others are kill faces.</summary>
+    public required List<RigHeadContent> Heads { get; init; }
+    public required RigHandContent LeftHand { get; init; }
+    public required RigHandContent RightHand { get; init; }
+    public required string HandShadowSprite { get; init; }
+    public required int HandShadowSortingOrder { get; init; }
+    /// <summary>How far from its pivot an aimed hand target is placed, in world units.</summary>
+    public required float HandTargetDistance { get; init; }
+    public required float HandRestSeconds { get; init; }
+    public required float HeadRestSeconds { get; init; }
+    /// <summary>The physics layer of the enemies' boxes, which the shot ray can hit.</summary>
+    public required int AttackLayer { get; init; }
+    /// <summary>The shared UI object of the pause button; taps on it are not shots.</summary>
+    public required string PauseButtonObject { get; init; }
+    public required string GoldImageSprite { get; init; }
+    public required string GoldNumberText { get; init; }
+    public required FontLookContent GoldNumberLook { get; init; }
+    public required PopUpContent GoldPopUp { get; init; }
+
     public void Validate(ContentCheck check, string path)
     {
+        Body.Validate(check, $"{path}.body");
+        HeadShadow.Validate(check, $"{path}.headShadow");
+        ContentVectors.Check(check, $"{path}.headPosition", HeadPosition);
+        ContentVectors.CheckPositive(check, $"{path}.headSize", HeadSize);
+        if (Heads.Count < 2) check.Fail($"{path}.heads", $"must list the normal face and at least one kill face (got {Heads.Count})");
+        for (var i = 0; i < Heads.Count; i++) Heads[i].Validate(check, $"{path}.heads[{i}]");
+        LeftHand.Validate(check, $"{path}.leftHand");
+        RightHand.Validate(check, $"{path}.rightHand");
+        check.NotEmpty($"{path}.handShadowSprite", HandShadowSprite);
+        check.Positive($"{path}.handTargetDistance", HandTargetDistance);
+        check.Positive($"{path}.handRestSeconds", HandRestSeconds);
+        check.Positive($"{path}.headRestSeconds", HeadRestSeconds);
+        check.InRange($"{path}.attackLayer", AttackLayer, 0, 31);
+        check.NotEmpty($"{path}.pauseButtonObject", PauseButtonObject);
+        check.NotEmpty($"{path}.goldImageSprite", GoldImageSprite);
+        check.NotEmpty($"{path}.goldNumberText", GoldNumberText);
+        GoldNumberLook.Validate(check, $"{path}.goldNumberLook");
+        GoldPopUp.Validate(check, $"{path}.goldPopUp");
     }
 }

@@ -5,5 +5,8 @@ public static class EnemiesScene
 {
     public static void Build(SceneContext ctx)
     {
+        // Placeholder until the enemies subsystem builds its director, mode manager and enemies here.
+        ctx.CreateShared("AIManager").AddComponent<Game.Enemies.AIManager>();
+        ctx.CreateShared("ModeManager").AddComponent<Game.Core.ModeManager>().MoadeDuration = 10f;
     }
 }

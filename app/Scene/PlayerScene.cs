@@ -1,9 +1,123 @@
+using System.Numerics;
+using Twinshot.App.Content;
+using Twinshot.Game.Core;
+using Twinshot.Game.Player;
+using Twinshot.Game.Player.Feedback;
+using Twinshot.Platform.Physics;
+using Twinshot.Platform.Rendering;
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.UI;
+
 namespace Twinshot.App.Scene;
 
-/// <summary>The gunman: touch input, the two-handed rig, heads and shadows.</summary>
+/// <summary>The gunman: touch input, the two-handed rig, heads and shadows, and the gold pop-up.</summary>
 public static class PlayerScene
 {
     public static void Build(SceneContext ctx)
     {
+        var c = ctx.Content.Player;
+        var player = ctx.CreateShared("Player");
+        var input = player.AddComponent<PlayerInput>();
+        var rig = player.AddComponent<PlayerController>();
+        ctx.Get("GameManager").GetComponent<GameManager>()!.playerController = rig;
+
+        Sprite(ctx, "Body", player, c.Body);
+        for (var i = 0; i < c.Heads.Count; i++)
+        {
+            var head = Sprite(ctx, "Head " + c.Heads[i].Emotion, player, c.Heads[i].Sprite, c.HeadPosition, c.HeadSize, c.HeadSortingOrder);
+            head.SetActive(i == 0);
+            rig.playerHeads.Add(new PlayerHead(head.Transform, c.Heads[i].Emotion));
+        }
+        rig.playerHead = rig.playerHeads[0].playerHead;
+        rig.playerShadowHead = Sprite(ctx, "HeadShadow", player, c.HeadShadow).Transform;
+
+        var left = Hand(ctx, player, "Left", c.LeftHand, mirrored: true, c.HandShadowSprite, c.HandShadowSortingOrder);
+        var right = Hand(ctx, player, "Right", c.RightHand, mirrored: false, c.HandShadowSprite, c.HandShadowSortingOrder);
+        input.leftHandTarget = rig.leftHandTarget = left.Target;
+        input.leftHandOriginTarget = left.Pivot;
+        rig.OriginalLeiftHandPosition = left.Rest;
+        rig.liftHandShadow = left.Shadow.Transform;
+        rig.liftHandShadowSprite = left.Shadow;
+        input.rightHandTarget = rig.rightHandTarget = right.Target;
+        input.rightHandOriginTarget = right.Pivot;
+        rig.OriginalRightHandPosition = right.Rest;
+        rig.rightHandShadow = right.Shadow.Transform;
+        rig.rightHandSpriteShadow = right.Shadow;
+
+        input.handTargetDistensFromHand = c.HandTargetDistance;
+        input.attackLayer = 1 << c.AttackLayer;
+        rig.maxTimeForLiftHandToRest = rig.maxTimeForRightHandToRest = c.HandRestSeconds;
+        rig.maxHeadCounterToRest = c.HeadRestSeconds;
+
+        var goldImage = PopUps.Image(ctx, "GoldPopUpCoin", c.GoldPopUp, c.GoldImageSprite);
+        var goldNumber = PopUps.Number(ctx, "GoldPopUpNumber", c.GoldPopUp, c.GoldNumberText, c.GoldNumberLook.ToMaterial());
+        rig.goldTextUIElemetn = goldImage.Transform;
+        rig.goldNumberUIElement = goldNumber.Transform;
+
+        ctx.AfterBuild(() => WireLate(ctx, player, input, rig));
+    }
+
+    /// <summary>The feedback behaviours and the pause button come from later builders; fill in what they left out.</summary>
+    private static void WireLate(SceneContext ctx, GameObject player, PlayerInput input, PlayerController rig)
+    {
+        if (player.GetComponent<PlayerParticlesSystem>() == null) player.AddComponent<PlayerParticlesSystem>();
+        rig.playerAudio = player.GetComponent<PlayerAudioController>() ?? player.AddComponent<PlayerAudioController>();
+        if (ctx.TryGet(ctx.Content.Player.PauseButtonObject, out var pause) && pause.GetComponent<UIRect>() is { } rect)
+            input.PuseButton = PauseCollider(ctx, rect);
+    }
+
+    /// <summary>A flat box on the play plane over the pause button's screen rectangle.</summary>
+    private static BoxCollider2D PauseCollider(SceneContext ctx, UIRect rect)
+    {
+        var camera = ctx.Scene.MainCamera!;
+        var r = rect.ScreenRect();
+        var min = camera.ScreenToWorldPoint(new Vector2(r.X, r.Y));
+        var max = camera.ScreenToWorldPoint(new Vector2(r.X + r.Width, r.Y + r.Height));
+        var o = ctx.Create("PauseButtonCollider");
+        o.Transform.Position = (min + max) / 2;
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(max.X - min.X, max.Y - min.Y);
+        return box;
+    }
+
+    private readonly record struct HandParts(Transform Target, Transform Pivot, Transform Rest, SpriteRenderer Shadow);
+
+    private static HandParts Hand(SceneContext ctx, GameObject player, string side, RigHandContent c, bool mirrored, string shadowSprite, int shadowOrder)
+    {
+        var pivot = ctx.Create(side + "HandOrigin", player);
+        pivot.Transform.LocalPosition = new Vector3(c.PivotVector, 0);
+        var rest = ctx.Create(side + "HandRest", player);
+        rest.Transform.LocalPosition = new Vector3(c.RestVector, 0);
+        var target = ctx.CreateShared(side + "HandTarget", player);
+        target.Transform.LocalPosition = rest.Transform.LocalPosition;
+        var gun = target.AddComponent<SpriteRenderer>();
+        gun.Sprite = c.Sprite;
+        gun.Size = c.SizeVector;
+        gun.SortingOrder = c.SortingOrder;
+        gun.FlipX = mirrored;
+        var aim = target.AddComponent<HandAim>();
+        aim.pivot = pivot.Transform;
+        aim.mirrored = mirrored;
+        var shadow = ctx.Create(side + "HandShadow", player).AddComponent<SpriteRenderer>();
+        shadow.Sprite = shadowSprite;
+        shadow.Size = c.SizeVector;
+        shadow.SortingOrder = shadowOrder;
+        shadow.FlipX = mirrored;
+        shadow.Color = Rgba.White.WithAlpha(0);
+        return new HandParts(target.Transform, pivot.Transform, rest.Transform, shadow);
+    }
+
+    private static GameObject Sprite(SceneContext ctx, string name, GameObject parent, RigSpriteContent c) =>
+        Sprite(ctx, name, parent, c.Sprite, c.Position, c.Size, c.SortingOrder);
+
+    private static GameObject Sprite(SceneContext ctx, string name, GameObject parent, string sprite, float[] position, float[] size, int order)
+    {
+        var o = ctx.Create(name, parent);
+        o.Transform.LocalPosition = new Vector3(ContentVectors.Of(position), 0);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Size = ContentVectors.Of(size);
+        r.SortingOrder = order;
+        return o;
     }
 }

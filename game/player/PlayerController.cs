@@ -102,6 +102,7 @@ public sealed class PlayerController : Behaviour
         // An earlier fade stops where it is; the new one starts from half alpha at the new place.
         Scene.Tweens.Pause(sprite.GameObject);
         shadow.Position = handTarget.Position;
+        shadow.Rotation = handTarget.Rotation;
         Scene.Tweens.Alpha(sprite, 0f, ShadowFadeSeconds);
     }
 

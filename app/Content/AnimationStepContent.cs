@@ -1,0 +1,21 @@
+using Twinshot.Platform.Tweens;
+
+namespace Twinshot.App.Content;
+
+/// <summary>One step of an authored pop-up animation: scale to a value, fade to an alpha, hold, or hide.</summary>
+public sealed class AnimationStepContent
+{
+    public required TweenStepKind Kind { get; init; }
+    public float Duration { get; init; }
+    public float Value { get; init; }
+    public Ease Ease { get; init; } = Easing.Default;
+
+    public TweenStep ToStep() => new(Kind, Duration, Value, Ease);
+
+    public void Validate(ContentCheck check, string path)
+    {
+        check.NotNegative($"{path}.duration", Duration);
+        if (Kind == TweenStepKind.Scale) check.Positive($"{path}.value", Value);
+        if (Kind == TweenStepKind.Fade) check.InRange($"{path}.value", Value, 0f, 1f);
+    }
+}

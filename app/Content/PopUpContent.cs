@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Twinshot.App.Content;
+
+/// <summary>
+/// A pop-up of the canvas (pixels, origin bottom-left): a picture and a number below it, each with the
+/// same authored animation, restarted on every new event.
+/// </summary>
+public sealed class PopUpContent
+{
+    /// <summary>Point of the screen, in 0..1, that both elements are placed from.</summary>
+    public required float[] Anchor { get; init; }
+    public required float[] ImagePosition { get; init; }
+    public required float[] ImageSize { get; init; }
+    public required float[] NumberPosition { get; init; }
+    public required float[] NumberSize { get; init; }
+    public required float FontSize { get; init; }
+    public required float StartScale { get; init; }
+    public required List<AnimationStepContent> Animation { get; init; }
+
+    public Vector2 AnchorVector => ContentVectors.Of(Anchor);
+
+    public void Validate(ContentCheck check, string path)
+    {
+        ContentVectors.Check(check, $"{path}.anchor", Anchor);
+        check.InRange($"{path}.anchor[0]", Anchor[0], 0f, 1f);
+        check.InRange($"{path}.anchor[1]", Anchor[1], 0f, 1f);
+        ContentVectors.Check(check, $"{path}.imagePosition", ImagePosition);
+        ContentVectors.CheckPositive(check, $"{path}.imageSize", ImageSize);
+        ContentVectors.Check(check, $"{path}.numberPosition", NumberPosition);
+        ContentVectors.CheckPositive(check, $"{path}.numberSize", NumberSize);
+        check.Positive($"{path}.fontSize", FontSize);
+        check.Positive($"{path}.startScale", StartScale);
+        check.NotEmpty($"{path}.animation", Animation);
+        for (var i = 0; i < Animation.Count; i++) Animation[i].Validate(check, $"{path}.animation[{i}]");
+    }
+}

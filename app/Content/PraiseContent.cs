@@ -1,0 +1,14 @@
+namespace Twinshot.App.Content;
+
+/// <summary>One praise word of the kill label and the look of the number shown with it.</summary>
+public sealed class PraiseContent
+{
+    public required string Sprite { get; init; }
+    public required FontLookContent Look { get; init; }
+
+    public void Validate(ContentCheck check, string path)
+    {
+        check.NotEmpty($"{path}.sprite", Sprite);
+        Look.Validate(check, $"{path}.look");
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Twinshot.Game.Core;
+using Twinshot.Game.Enemies;
+using Twinshot.Game.Scoring;
+using Twinshot.Platform.Input;
+using Twinshot.Platform.Physics;
+using Twinshot.Platform.Scene;
+using Twinshot.Tests.Support;
+
+namespace Twinshot.Tests.Game.Player;
+
+/// <summary>
+/// The real scene with targets of our own on the attack layer, in a run state with bullets to spare,
+/// and taps given as world points.
+/// </summary>
+public sealed class ShotRange : IDisposable
+{
+    private ShotRange(GameFixture game) => Game = game;
+
+    public GameFixture Game { get; }
+    public Scene Scene => Game.Scene;
+    public int AttackLayer => GameFixture.Content.Player.AttackLayer;
+
+    public static ShotRange Start(GameState state = GameState.Playing, int allowance = 5)
+    {
+        var game = GameFixture.Start();
+        game.Step();
+        var range = new ShotRange(game);
+        if (state == GameState.Totorial) GameManager.Instance.Torotrial();
+        else GameManager.Instance.GameState = state;
+        ScoresManager.Instance.SetMaxEmptyBullet(allowance);
+        return range;
+    }
+
+    /// <summary>A target box centred at <paramref name="centre"/> on the play plane.</summary>
+    public GameObject Target(string name, Vector2 centre, Vector3? size = null)
+    {
+        var o = Scene.CreateObject(name);
+        o.Layer = AttackLayer;
+        o.Transform.Position = new Vector3(centre, 0);
+        o.AddComponent<BoxCollider>().Size = size ?? new Vector3(2, 4, 2);
+        o.AddComponent<EnemyParticalSystem>();
+        var machine = o.AddComponent<ManagerAIStateMachine>();
+        machine.waitingState = o.AddComponent<WaitingState>();
+        machine.deathState = o.AddComponent<DeathState>();
+        var death = machine.deathState;
+        death.textUIElement = Named("KillLabelPraise").Transform;
+        death.numberUIElement = Named("KillLabelNumber").Transform;
+        death.scoreText = Named("KillLabelNumber").GetComponent<Twinshot.Platform.UI.Text>()!;
+        death.good = "good";
+        death.veryGood = "veryGood";
+        death.continueGood = "continueGood";
+        return o;
+    }
+
+    /// <summary>A scene object by name, active or not.</summary>
+    public GameObject Named(string name)
+    {
+        foreach (var o in Scene.Objects)
+            if (o.Name == name) return o;
+        throw new InvalidOperationException("no object named " + name);
+    }
+
+    public Vector2 Screen(Vector2 world) => Scene.MainCamera!.WorldToScreenPoint(new Vector3(world, 0));
+
+    /// <summary>Queues a press and release at each world point, each with its own finger, for the next frame.</summary>
+    public void Tap(params Vector2[] worldPoints)
+    {
+        for (var i = 0; i < worldPoints.Length; i++)
+        {
+            var p = Screen(worldPoints[i]);
+            Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, i + 1, p));
+            Scene.Input.Enqueue(new PointerEvent(PointerKind.Up, i + 1, p));
+        }
+    }
+
+    /// <summary>Taps and steps two frames: the touches begin in the first and end in the second.</summary>
+    public void TapAndStep(params Vector2[] worldPoints)
+    {
+        Tap(worldPoints);
+        Game.Step(2);
+    }
+
+    public void Dispose() => Game.Dispose();
+}

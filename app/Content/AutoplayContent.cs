@@ -20,7 +20,7 @@ public sealed class AutoplayContent
     /// <summary>Names of the button objects the bot presses, by what it wants.</summary>
     public required Dictionary<string, List<string>> Buttons { get; init; }
 
-    public static readonly string[] ButtonRoles = ["start", "continue", "playAgain", "home", "store", "storeClose", "resume", "buy"];
+    public static readonly string[] ButtonRoles = ["start", "continue", "playAgain", "home", "store", "storeClose", "resume", "buy", "dismiss"];
 
     public void Validate(ContentCheck check, string path)
     {

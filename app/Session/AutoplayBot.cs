@@ -135,6 +135,7 @@ public sealed class AutoplayBot : IFrameDriver
     private void UseScreens(GameSession session, GameState state, double now)
     {
         _nextActionAt = now + Draw(_c.MenuWaitSeconds);
+        if (Press(session, "dismiss", now)) return;
         switch (state)
         {
             case GameState.PrePlaying:

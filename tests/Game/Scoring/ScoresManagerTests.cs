@@ -51,6 +51,20 @@ public class ScoresManagerTests
     }
 
     [Theory]
+    [InlineData(GameState.Playing)]
+    [InlineData(GameState.RePlaying)]
+    [InlineData(GameState.Continu)]
+    [InlineData(GameState.NoAdRePlay)]
+    public void Every_run_state_scores_and_pays_alike(GameState state)
+    {
+        using var range = ShotRange.Start(state);
+        var scores = ScoresManager.Instance;
+        scores.numberOfKill = 18;
+        scores.OnPlayerKillEnemy(true);
+        Assert.Equal((4, 20, 5), (scores.playerScore, scores.numberOfKill, scores.gold));
+    }
+
+    [Theory]
     [InlineData(ModeState.Normal)]
     [InlineData(ModeState.Berserk)]
     public void Warm_up_kills_score_nothing_and_the_second_starts_the_real_run(ModeState mode)

@@ -34,6 +34,16 @@ public class ArtAssetsTests
     }
 
     [Fact]
+    public void Every_sound_the_scene_plays_is_synthesised_at_start()
+    {
+        var made = GameFixture.Content.Art.Sounds.ToHashSet();
+        using var game = GameFixture.Start();
+        var clips = game.Scene.FindComponents<Twinshot.Platform.Audio.AudioSource>().Select(a => a.Clip).OfType<string>().ToHashSet();
+        var unknown = clips.Where(c => !made.Contains(c)).ToList();
+        Assert.True(unknown.Count == 0, "sounds nobody makes: " + string.Join(", ", unknown));
+    }
+
+    [Fact]
     public void Every_svg_parses_draws_something_and_keeps_to_the_palette()
     {
         var palette = GameFixture.Content.Art.Palette.Values.Select(c => c.ToLowerInvariant()).ToHashSet();

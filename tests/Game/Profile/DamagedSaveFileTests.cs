@@ -1,5 +1,7 @@
+using Twinshot.Game.Core;
 using Twinshot.Game.Profile;
 using Twinshot.Platform.Diagnostics;
+using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Game.Profile;
 
@@ -95,5 +97,16 @@ public class DamagedSaveFileTests
         Assert.Equal(0, p.usedTheme);
         Assert.True(folder.Log.ContainsPart(problem, LogLevel.Error));
         Assert.Empty(folder.DamagedCopies());
+    }
+
+    [Fact]
+    public void A_damaged_save_still_gives_a_running_game()
+    {
+        using var game = GameFixture.Start(prepareDataDir: dir => File.WriteAllBytes(Path.Combine(dir, PlayerData.FileName), new byte[] { 11, 0, 0, 0, 9 }));
+        game.Step(3);
+        Assert.Equal(GameState.PrePlaying, GameManager.Instance.GameState);
+        Assert.Single(Directory.GetFiles(game.DataDir, "save.bin.damaged-*"));
+        Assert.True(game.Log.ContainsPart("cannot be read", LogLevel.Error));
+        Assert.Equal(99, new FileInfo(Path.Combine(game.DataDir, PlayerData.FileName)).Length);
     }
 }

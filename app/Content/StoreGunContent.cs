@@ -1,0 +1,36 @@
+namespace Twinshot.App.Content;
+
+/// <summary>One gun of the catalogue: what it costs, what it allows, and what it looks like.</summary>
+public sealed class StoreGunContent
+{
+    public const int MostEmptyBullets = 5;
+
+    public required string Name { get; init; }
+    /// <summary>The gun's picture on its store tile and in its achievement pop-up.</summary>
+    public required string PictureSprite { get; init; }
+    public required string RunRightSprite { get; init; }
+    public required string RunLeftSprite { get; init; }
+    public required string MenuRightSprite { get; init; }
+    public required string MenuLeftSprite { get; init; }
+    public required bool Free { get; init; }
+    /// <summary>Only an achievement gives it; its price is the score shown in its pop-up.</summary>
+    public required bool Special { get; init; }
+    public required int Price { get; init; }
+    /// <summary>Missed shots allowed per run with this gun.</summary>
+    public required int EmptyBullets { get; init; }
+    public required MuzzleContent Muzzle { get; init; }
+
+    public void Validate(ContentCheck check, string path)
+    {
+        check.NotEmpty($"{path}.name", Name);
+        check.NotEmpty($"{path}.pictureSprite", PictureSprite);
+        check.NotEmpty($"{path}.runRightSprite", RunRightSprite);
+        check.NotEmpty($"{path}.runLeftSprite", RunLeftSprite);
+        check.NotEmpty($"{path}.menuRightSprite", MenuRightSprite);
+        check.NotEmpty($"{path}.menuLeftSprite", MenuLeftSprite);
+        check.NotNegative($"{path}.price", Price);
+        if (Special && Price <= 0) check.Fail($"{path}.price", $"of the special gun \"{Name}\" must be its achievement's score (got {Price})");
+        check.InRange($"{path}.emptyBullets", EmptyBullets, 1, MostEmptyBullets);
+        Muzzle.Validate(check, $"{path}.muzzle");
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Twinshot.App.Content;
+using Twinshot.Game.Store;
+using Twinshot.Platform.Particles;
+using Twinshot.Platform.Rendering;
+using Twinshot.Platform.Scene;
+
+namespace Twinshot.App.Scene;
+
+/// <summary>Every gun's models and muzzle bursts for one character's two hands.</summary>
+internal sealed class GunModelsBuilder
+{
+    private readonly SceneContext _ctx;
+    private readonly GunModelsContent _c;
+    private readonly GameObject _right;
+    private readonly GameObject _left;
+
+    public GunModelsBuilder(SceneContext ctx, string character, GunModelsContent c)
+    {
+        _ctx = ctx;
+        _c = c;
+        _right = ctx.Create(character + "RightGuns");
+        _right.Transform.LocalPosition = new Vector3(c.RightPositionVector, 0);
+        _left = ctx.Create(character + "LeftGuns");
+        _left.Transform.LocalPosition = new Vector3(c.LeftPositionVector, 0);
+    }
+
+    public GunsGameObject Add(StoreGunContent gun, string rightSprite, string leftSprite)
+    {
+        var right = Model(_right, gun, rightSprite, mirrored: false);
+        var left = Model(_left, gun, leftSprite, mirrored: true);
+        return new GunsGameObject
+        {
+            Name = gun.Name,
+            rightHandGun = right.Transform,
+            leftHandGun = left.Transform,
+            rightHandParticile = Muzzle(right, gun.Muzzle, mirrored: false).Transform,
+            leftHandParticile = Muzzle(left, gun.Muzzle, mirrored: true).Transform,
+        };
+    }
+
+    /// <summary>Hangs the holders below the hands (so the hands' aim turns the guns), or below the root.</summary>
+    public void HangOnHands()
+    {
+        Hang(_right, _c.RightHandObject);
+        Hang(_left, _c.LeftHandObject);
+    }
+
+    private void Hang(GameObject holder, string handName)
+    {
+        if (_ctx.TryGet(handName, out var hand))
+        {
+            holder.Transform.SetParent(hand.Transform, worldPositionStays: false);
+            holder.Transform.LocalPosition = Vector3.Zero;
+            // The hand drew a gun of its own until the store had models for it.
+            var own = hand.GetComponent<SpriteRenderer>();
+            if (own != null) own.Enabled = false;
+        }
+        else if (_c.Root.Length > 0 && _ctx.TryGet(_c.Root, out var root))
+        {
+            holder.Transform.SetParent(root.Transform, worldPositionStays: false);
+        }
+    }
+
+    private GameObject Model(GameObject holder, StoreGunContent gun, string sprite, bool mirrored)
+    {
+        var o = _ctx.Create(holder.Name + gun.Name, holder);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Size = _c.SizeVector;
+        r.SortingOrder = _c.SortingOrder;
+        r.FlipX = mirrored;
+        o.SetActive(false);
+        return o;
+    }
+
+    private GameObject Muzzle(GameObject model, MuzzleContent m, bool mirrored)
+    {
+        var o = _ctx.Create(model.Name + "Muzzle", model);
+        var offset = _c.MuzzleOffsetVector;
+        o.Transform.LocalPosition = new Vector3(mirrored ? -offset.X : offset.X, offset.Y, 0);
+        var p = o.AddComponent<ParticleSystem>();
+        p.Sprite = m.Sprite;
+        p.StartColor = Rgba.Parse(m.StartColor);
+        p.EndColor = Rgba.Parse(m.EndColor);
+        p.BurstCount = m.Burst;
+        p.MinSpeed = m.MinSpeed;
+        p.MaxSpeed = m.MaxSpeed;
+        p.MinLifetime = m.MinLifetime;
+        p.MaxLifetime = m.MaxLifetime;
+        p.StartSize = m.StartSize;
+        p.EndSize = m.EndSize;
+        p.SpreadDegrees = m.Spread;
+        p.Direction = mirrored ? 180f : 0f;
+        p.SortingOrder = _c.SortingOrder + 1;
+        return o;
+    }
+}

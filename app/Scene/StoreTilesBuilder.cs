@@ -1,0 +1,57 @@
+using System.Numerics;
+using Twinshot.App.Content;
+using Twinshot.Platform.Rendering;
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.UI;
+
+namespace Twinshot.App.Scene;
+
+/// <summary>The store screen's gun tiles: picture, price label, and the control that previews the gun.</summary>
+internal sealed class StoreTilesBuilder
+{
+    private readonly SceneContext _ctx;
+    private readonly StoreTilesContent _c;
+    private readonly string _tileSprite;
+    private readonly GameObject _root;
+    private int _count;
+
+    public StoreTilesBuilder(SceneContext ctx, StoreTilesContent c, string tileSprite)
+    {
+        _ctx = ctx;
+        _c = c;
+        _tileSprite = tileSprite;
+        _root = ctx.CreateShared("StoreTiles");
+        var rect = _root.AddComponent<UIRect>();
+        rect.Stretch = true;
+    }
+
+    public (Image Tile, Text Price) Add(StoreGunContent gun, Action preview)
+    {
+        var column = _count % _c.Columns;
+        var row = _count / _c.Columns;
+        _count++;
+        var o = _ctx.Create("StoreTile" + gun.Name, _root);
+        var rect = o.AddComponent<UIRect>();
+        rect.Size = _c.SizeVector;
+        rect.Position = _c.FirstTileVector + new Vector2(column * _c.SpacingVector.X, -row * _c.SpacingVector.Y);
+        var tile = o.AddComponent<Image>();
+        tile.Sprite = _tileSprite;
+        o.AddComponent<Button>().OnClick.Add(preview);
+
+        var picture = _ctx.Create("Picture", o);
+        var pictureRect = picture.AddComponent<UIRect>();
+        pictureRect.Size = _c.PictureSizeVector;
+        var image = picture.AddComponent<Image>();
+        image.Sprite = gun.PictureSprite;
+        image.RaycastTarget = false;
+
+        var label = _ctx.Create("Price", o);
+        label.AddComponent<UIRect>().Position = _c.PriceOffsetVector;
+        var price = label.AddComponent<Text>();
+        price.FontSize = _c.PriceFontSize;
+        price.Color = Rgba.Parse(_c.PriceColor);
+        return (tile, price);
+    }
+
+    public void HangOn(GameObject storeRoot) => _root.Transform.SetParent(storeRoot.Transform, worldPositionStays: false);
+}

@@ -11,8 +11,8 @@ public class AchievementManagerTests
 
     private static void GameOverWith(int score)
     {
-        ScoresManager.Instance.playerScore = score;
         GameManager.Instance.GameState = GameState.Playing;
+        ScoresManager.Instance.playerScore = score;
         GameManager.Instance.EndGame();
     }
 

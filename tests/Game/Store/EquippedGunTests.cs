@@ -29,6 +29,19 @@ public class EquippedGunTests
     }
 
     [Fact]
+    public void Run_models_hang_below_the_rig_hands_whose_own_gun_drawing_steps_aside()
+    {
+        using var game = Start();
+        var pistol = Shop.gunsGameObjects.Single(b => b.Name == "Pistol");
+        var right = game.Scene.Find("RightHandTarget")!;
+        var left = game.Scene.Find("LeftHandTarget")!;
+        Assert.Same(right.Transform, pistol.rightHandGun.Parent!.Parent);
+        Assert.Same(left.Transform, pistol.leftHandGun.Parent!.Parent);
+        Assert.False(right.GetComponent<Twinshot.Platform.Rendering.SpriteRenderer>()!.Enabled);
+        Assert.True(pistol.leftHandGun.GameObject.GetComponent<Twinshot.Platform.Rendering.SpriteRenderer>()!.FlipX);
+    }
+
+    [Fact]
     public void Tiles_show_positive_prices_and_hide_the_label_of_a_free_gun()
     {
         using var game = Start();

@@ -13,7 +13,7 @@ public static class SoundSynth
         ["shot"] = (0.45f, Shot),
         ["empty"] = (0.12f, EmptyClick),
         ["gold"] = (0.45f, Gold),
-        ["laugh"] = (1.0f, Laugh),
+        ["laugh"] = (0.86f, Laugh),
         ["bar_filling"] = (0.6f, BarFilling),
         ["bar_filled"] = (0.9f, BarFilled),
         ["click"] = (0.06f, Click),
@@ -68,7 +68,7 @@ public static class SoundSynth
         var crack = Noise(ref n) * MathF.Exp(-t * 30f);
         var thumpHz = 140f * MathF.Exp(-t * 6f) + 40f;
         var thump = MathF.Sin(2 * MathF.PI * thumpHz * t) * MathF.Exp(-t * 9f);
-        return 0.7f * crack + 0.6f * thump;
+        return 0.55f * crack + 0.45f * thump;
     }
 
     /// <summary>A dry hammer click and a thin metallic ping: the gun is empty.</summary>
@@ -76,7 +76,7 @@ public static class SoundSynth
     {
         var click = t < 0.004f ? Noise(ref n) : 0f;
         var ping = Sine(2600f, t) * MathF.Exp(-t * 60f) + 0.5f * Sine(4100f, t) * MathF.Exp(-t * 90f);
-        return 0.8f * click + 0.35f * ping;
+        return 0.6f * click + 0.3f * ping;
     }
 
     /// <summary>Two bright notes, the second held: a coin.</summary>

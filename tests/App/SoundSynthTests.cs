@@ -29,7 +29,7 @@ public class SoundSynthTests
             if (v >= short.MaxValue) clipped++;
         }
         Assert.True(peak > 3000, $"{name} is nearly silent (peak {peak})");
-        Assert.True(clipped < pcm.Length / 2 / 100, $"{name} clips on {clipped} samples");
+        Assert.True(clipped == 0, $"{name} clips on {clipped} samples");
         var last = Math.Abs((int)(short)(pcm[^2] | pcm[^1] << 8));
         Assert.True(last < 500, $"{name} ends with a click ({last})");
         Assert.Equal(pcm, SoundSynth.Synthesise(name, rate));

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Audio;
 using Twinshot.App.Content;
 using Twinshot.App.Hosting;
+using Twinshot.App.Rendering;
 using Twinshot.App.Scene;
 using Twinshot.App.Session;
 using Twinshot.Platform.Diagnostics;
@@ -77,8 +78,19 @@ public static class Program
                 return 0;
             }
 
-            InitialiseAudio();
-            using var game = new TwinshotGame(session, options);
+            ArtLibrary art;
+            try
+            {
+                art = ArtLibrary.Load(ArtLibrary.DefaultFolder);
+            }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine($"Twinshot: {e.Message}");
+                return ExitBadContent;
+            }
+
+            var audio = InitialiseAudio();
+            using var game = new TwinshotGame(session, options, art, audio);
             game.Run();
             return game.ExitCode;
         }
@@ -108,15 +120,17 @@ public static class Program
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    private static void InitialiseAudio()
+    private static bool InitialiseAudio()
     {
         try
         {
             SoundEffect.Initialize();
+            return true;
         }
         catch (Exception e)
         {
             Log.Error($"No audio device ({e.GetType().Name}): the game runs silent");
+            return false;
         }
     }
 }

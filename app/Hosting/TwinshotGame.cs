@@ -1,43 +1,89 @@
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
+using Twinshot.App.Audio;
+using Twinshot.App.Input;
 using Twinshot.App.Rendering;
 using Twinshot.App.Session;
+using Twinshot.App.Fonts;
 using Twinshot.Platform.Diagnostics;
+using Twinshot.Platform.Input;
+using Twinshot.Platform.Services;
 
 namespace Twinshot.App.Hosting;
 
-/// <summary>The MonoGame host: opens the window, steps the session once a frame and draws it.</summary>
+/// <summary>
+/// The MonoGame host: opens the window, feeds SDL's input events and the frame time into the session,
+/// plays the sounds the scene asked for and draws it. Size and fullscreen are remembered.
+/// </summary>
 public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly GameSession _session;
+    private readonly ArtLibrary _art;
+    private readonly bool _audioDevice;
+    private readonly string _settingsPath;
+    private readonly List<RawInputEvent> _raw = new(64);
+    private readonly List<PointerEvent> _pointers = new(64);
+    private readonly PointerTranslator _translator = new();
+    private WindowSettings _settings;
     private SceneRenderer? _renderer;
+    private SoundPlayer? _sound;
+    private SoundLibrary? _sounds;
+    private bool _resizePending;
+    private bool _focused = true;
     private int _framesDrawn;
+    private bool _screenshotRequested;
+    private int _screenshotsTaken;
 
-    public TwinshotGame(GameSession session, LaunchOptions options)
+    public TwinshotGame(GameSession session, LaunchOptions options, ArtLibrary art, bool audioDevice)
     {
         _session = session;
         _options = options;
+        _art = art;
+        _audioDevice = audioDevice;
+        var window = session.Content.Window;
+        _settingsPath = Path.Combine(Application.PersistentDataPath, WindowSettings.FileName);
+        _settings = WindowSettings.Load(_settingsPath, new WindowSettings(window.Width, window.Height, false));
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = session.Content.Window.Width,
-            PreferredBackBufferHeight = session.Content.Window.Height,
+            PreferredBackBufferWidth = _settings.Width,
+            PreferredBackBufferHeight = _settings.Height,
             SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            IsFullScreen = _settings.Fullscreen,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = session.Content.Window.Title;
+        Window.Title = window.Title;
     }
 
     public int ExitCode { get; private set; }
 
-    protected override void LoadContent() => _renderer = new SceneRenderer(GraphicsDevice);
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (_settings.Fullscreen) EnterFullscreen();
+        SdlEventWatch.Install();
+        // Changing the back buffer inside the size event re-enters it; note it and apply it next update.
+        Window.ClientSizeChanged += (_, _) => _resizePending = true;
+        Activated += (_, _) => OnFocus(true);
+        Deactivated += (_, _) => OnFocus(false);
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new SceneRenderer(GraphicsDevice, _art, TextFaces.Create(GraphicsDevice), _session.Scene.ScreenSize);
+        _sounds = _audioDevice ? SoundLibrary.Create() : SoundLibrary.Silent();
+        _sound = new SoundPlayer(_sounds);
+    }
 
     protected override void Update(GameTime gameTime)
     {
+        if (_resizePending) ApplyResize();
+        FeedInput();
         _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _sound!.Play(_session.Scene.Audio);
         _session.Scene.Audio.Clear();
         base.Update(gameTime);
     }
@@ -48,8 +94,103 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _framesDrawn++;
         var last = _options.Frames is int n && _framesDrawn >= n;
         if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            SaveScreenshot(Path.Combine(Application.PersistentDataPath, $"screenshot-{++_screenshotsTaken}.png"));
+        }
         base.Draw(gameTime);
         if (last) Exit();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _settings.Save(_settingsPath);
+        Log.Info($"Window closed after {_framesDrawn} frames; {_sound?.Played ?? 0} sounds played");
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _renderer?.Dispose();
+            _sounds?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    private void FeedInput()
+    {
+        _raw.Clear();
+        _pointers.Clear();
+        SdlEventWatch.Drain(_raw);
+        if (_raw.Count == 0) return;
+        var bounds = Window.ClientBounds;
+        var map = ViewMapping.ForWindow(bounds.Width, bounds.Height, _session.Scene.ScreenSize);
+        for (var i = 0; i < _raw.Count; i++)
+        {
+            var e = _raw[i];
+            if (e.Kind == RawInputKind.KeyDown) OnKey(e);
+            else if (e.Kind != RawInputKind.KeyUp) _translator.Translate(e, map, bounds.Width, bounds.Height, _pointers);
+        }
+        var input = _session.Scene.Input;
+        for (var i = 0; i < _pointers.Count; i++) input.Enqueue(_pointers[i]);
+    }
+
+    private void OnKey(in RawInputEvent e)
+    {
+        if (e.Repeat) return;
+        if (HostKeys.IsFullscreenToggle(e.Key, e.Modifiers)) ToggleFullscreen();
+        else if (e.Key == HostKeys.F12) _screenshotRequested = true;
+    }
+
+    private void OnFocus(bool focused)
+    {
+        if (focused == _focused) return;
+        _focused = focused;
+        FocusGuard.FocusChanged(_session.Scene, focused);
+    }
+
+    private void ApplyResize()
+    {
+        _resizePending = false;
+        if (_graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width < WindowSettings.MinWidth || bounds.Height < WindowSettings.MinHeight) return;
+        _settings = _settings with { Width = bounds.Width, Height = bounds.Height };
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (_graphics.IsFullScreen) LeaveFullscreen();
+        else EnterFullscreen();
+        _settings.Save(_settingsPath);
+    }
+
+    private void EnterFullscreen()
+    {
+        var display = GraphicsDevice.Adapter.CurrentDisplayMode;
+        _graphics.PreferredBackBufferWidth = display.Width;
+        _graphics.PreferredBackBufferHeight = display.Height;
+        _graphics.IsFullScreen = true;
+        _graphics.ApplyChanges();
+        _settings = _settings with { Fullscreen = true };
+        Log.Info($"Window: fullscreen {display.Width}x{display.Height}");
+    }
+
+    private void LeaveFullscreen()
+    {
+        _graphics.IsFullScreen = false;
+        _graphics.PreferredBackBufferWidth = _settings.Width;
+        _graphics.PreferredBackBufferHeight = _settings.Height;
+        _graphics.ApplyChanges();
+        _settings = _settings with { Fullscreen = false };
+        Log.Info($"Window: windowed {_settings.Width}x{_settings.Height}");
     }
 
     private void SaveScreenshot(string path)

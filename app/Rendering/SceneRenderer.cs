@@ -1,57 +1,69 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Twinshot.Platform.Rendering;
+using Twinshot.App.Fonts;
 
 namespace Twinshot.App.Rendering;
 
-/// <summary>Draws the scene's sprites through the main camera into a 16:9 letterboxed view.</summary>
-public sealed class SceneRenderer
+/// <summary>
+/// Draws a frame: the camera's background and world sprites, particles, then the UI canvas, all inside
+/// the letterboxed 16:9 view (the bars stay black). One sprite batch, a few atlas textures.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
 {
+    // Rasterise again when the view's scale has moved this far from the art's.
+    private const float RebuildRatio = 1.4f;
+
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
-    private readonly Texture2D _pixel;
-    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly SpriteAtlas _atlas;
+    private readonly SpriteDrawer _drawer;
+    private readonly WorldDrawer _world;
+    private readonly UiCanvasDrawer _ui;
+    private readonly RasterizerState _clipToView = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
-    public SceneRenderer(GraphicsDevice device)
+    public SceneRenderer(GraphicsDevice device, ArtLibrary art, ITextFace face, System.Numerics.Vector2 logicalSize)
     {
         _device = device;
         _batch = new SpriteBatch(device);
-        _pixel = new Texture2D(device, 1, 1);
-        _pixel.SetData(new[] { Microsoft.Xna.Framework.Color.White });
+        var map = Mapping(logicalSize);
+        _atlas = new SpriteAtlas(device, art, map.Scale);
+        _drawer = new SpriteDrawer(_batch, _atlas);
+        _world = new WorldDrawer(_drawer);
+        _ui = new UiCanvasDrawer(_drawer, face);
+    }
+
+    public SpriteAtlas Atlas => _atlas;
+    public int LastWorldDrawCount => _world.LastDrawCount;
+
+    public ViewMapping Mapping(System.Numerics.Vector2 logicalSize)
+    {
+        var pp = _device.PresentationParameters;
+        return ViewMapping.ForWindow(pp.BackBufferWidth, pp.BackBufferHeight, logicalSize);
     }
 
     public void Draw(Platform.Scene.Scene scene)
     {
-        _device.Clear(Microsoft.Xna.Framework.Color.Black);
+        var map = Mapping(scene.ScreenSize);
+        if (map.Scale > 0 && (map.Scale > _atlas.Scale * RebuildRatio || map.Scale * RebuildRatio < _atlas.Scale)) _atlas.Build(map.Scale);
+        _device.Clear(Color.Black);
+        if (map.View.Width <= 0 || map.View.Height <= 0) return;
+        _device.ScissorRectangle = map.View;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipToView);
         var camera = scene.MainCamera;
-        if (camera == null) return;
-        var view = Letterbox.Fit(_device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
-        _batch.Begin(samplerState: SamplerState.LinearClamp);
-        _batch.Draw(_pixel, view, ToXna(camera.Background));
-        _sprites.Clear();
-        foreach (var o in scene.Objects)
+        if (camera != null)
         {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c is SpriteRenderer s && s.IsActiveAndEnabled && s.Sprite != null) _sprites.Add(s);
+            _drawer.Fill(new PixelRect(map.View.X, map.View.Y, map.View.Width, map.View.Height), SpriteDrawer.ToColor(camera.Background));
+            _world.Draw(scene, camera, map.View);
         }
-        _sprites.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
-            ? a.SortingOrder.CompareTo(b.SortingOrder)
-            : a.GameObject.CreationIndex.CompareTo(b.GameObject.CreationIndex));
-        var unitsToPixels = view.Height / (2 * camera.HalfHeight);
-        var camPos = camera.Transform.Position;
-        foreach (var s in _sprites)
-        {
-            var p = s.Transform.Position;
-            var scale = s.Transform.LossyScale;
-            var w = s.Size.X * MathF.Abs(scale.X) * unitsToPixels;
-            var h = s.Size.Y * MathF.Abs(scale.Y) * unitsToPixels;
-            var cx = view.X + view.Width / 2f + (p.X + s.Offset.X * scale.X - camPos.X) * unitsToPixels;
-            var cy = view.Y + view.Height / 2f - (p.Y + s.Offset.Y * scale.Y - camPos.Y) * unitsToPixels;
-            _batch.Draw(_pixel, new Rectangle((int)(cx - w / 2), (int)(cy - h / 2), (int)w, (int)h), ToXna(s.Color));
-        }
+        _ui.Draw(scene, map);
         _batch.End();
+        _atlas.ApplyUpgrades();
     }
 
-    private static Microsoft.Xna.Framework.Color ToXna(Rgba c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+    public void Dispose()
+    {
+        _atlas.Dispose();
+        _batch.Dispose();
+        _clipToView.Dispose();
+    }
 }

@@ -1,0 +1,101 @@
+using Microsoft.Xna.Framework;
+using Twinshot.Platform.Animation;
+using Twinshot.Platform.Particles;
+using Twinshot.Platform.Rendering;
+
+namespace Twinshot.App.Rendering;
+
+/// <summary>
+/// Draws the world through the orthographic camera: sprites by sorting order, then creation order,
+/// then particles. Lists are kept between frames so steady drawing allocates nothing.
+/// </summary>
+public sealed class WorldDrawer
+{
+    private readonly SpriteDrawer _drawer;
+    private readonly List<Entry> _sprites = new();
+    private readonly List<ParticleSystem> _particles = new();
+    private static readonly Comparison<Entry> ByDrawOrder = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
+        : a.Creation != b.Creation ? a.Creation.CompareTo(b.Creation)
+        : a.Sequence.CompareTo(b.Sequence);
+    private static readonly Comparison<ParticleSystem> BySortingOrder = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
+        : a.GameObject.CreationIndex.CompareTo(b.GameObject.CreationIndex);
+
+    private readonly record struct Entry(SpriteRenderer Renderer, int SortingOrder, int Creation, int Sequence);
+
+    public WorldDrawer(SpriteDrawer drawer) => _drawer = drawer;
+
+    /// <summary>How many sprites and particles the last frame drew.</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(Platform.Scene.Scene scene, Camera camera, Rectangle view)
+    {
+        Collect(scene);
+        var unitsToPixels = view.Height / (2 * camera.HalfHeight);
+        var cam = camera.Transform.Position;
+        var centre = new Vector2(view.X + view.Width / 2f, view.Y + view.Height / 2f);
+        var drawn = 0;
+        for (var i = 0; i < _sprites.Count; i++)
+        {
+            var s = _sprites[i].Renderer;
+            var t = s.Transform;
+            var scale = t.LossyScale;
+            var world = t.TransformPoint(new System.Numerics.Vector3(s.Offset.X, s.Offset.Y, 0));
+            var at = new Vector2(centre.X + (world.X - cam.X) * unitsToPixels, centre.Y - (world.Y - cam.Y) * unitsToPixels);
+            var w = s.Size.X * scale.X * unitsToPixels * (s.FlipX ? -1 : 1);
+            var h = s.Size.Y * scale.Y * unitsToPixels;
+            var sprite = SpriteOf(s);
+            _drawer.Draw(sprite, at, w, h, -t.Rotation * MathF.PI / 180f, SpriteDrawer.ToColor(s.Color));
+            drawn++;
+        }
+        for (var i = 0; i < _particles.Count; i++)
+        {
+            var ps = _particles[i];
+            var sprite = ps.Sprite ?? BuiltInSprites.Dot;
+            var live = ps.Live;
+            for (var k = 0; k < live.Length; k++)
+            {
+                ref readonly var p = ref live[k];
+                var at = new Vector2(centre.X + (p.Position.X - cam.X) * unitsToPixels, centre.Y - (p.Position.Y - cam.Y) * unitsToPixels);
+                var size = p.Size * unitsToPixels;
+                _drawer.Draw(sprite, at, size, size, -p.Rotation * MathF.PI / 180f, SpriteDrawer.ToColor(ps.ColorOf(p)));
+                drawn++;
+            }
+        }
+        LastDrawCount = drawn;
+    }
+
+    private static string SpriteOf(SpriteRenderer s)
+    {
+        var animator = s.GameObject.GetComponent<Animator>();
+        if (animator != null && animator.IsActiveAndEnabled)
+        {
+            var frame = animator.CurrentFrame;
+            if (frame != null) return frame;
+        }
+        return s.Sprite!;
+    }
+
+    private void Collect(Platform.Scene.Scene scene)
+    {
+        _sprites.Clear();
+        _particles.Clear();
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy) continue;
+            var components = o.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is SpriteRenderer s && s.IsActiveAndEnabled && s.Sprite != null)
+                    _sprites.Add(new Entry(s, s.SortingOrder, o.CreationIndex, _sprites.Count));
+                else if (components[c] is ParticleSystem ps && ps.ParticleCount > 0)
+                    _particles.Add(ps);
+            }
+        }
+        _sprites.Sort(ByDrawOrder);
+        if (_particles.Count > 1) _particles.Sort(BySortingOrder);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Text;
+using Twinshot.Tests.Support;
+
+namespace Twinshot.Tests.Window;
+
+/// <summary>
+/// The built game running in a window on a private X display, with a fresh data folder and the null
+/// audio device. Disposing stops the game if it still runs, then the display, then deletes the folder.
+/// </summary>
+public sealed class WindowApp : IDisposable
+{
+    private readonly XvfbDisplay _display;
+    private readonly Process _process;
+    private readonly StringBuilder _stdout = new();
+    private readonly StringBuilder _stderr = new();
+
+    private WindowApp(XvfbDisplay display, Process process, string dataDir)
+    {
+        _display = display;
+        _process = process;
+        DataDir = dataDir;
+    }
+
+    public string DataDir { get; }
+    public string Display => _display.Name;
+    public string LogPath => Path.Combine(DataDir, "player.log");
+    public string Stdout { get { lock (_stdout) return _stdout.ToString(); } }
+    public string Stderr { get { lock (_stderr) return _stderr.ToString(); } }
+    public bool HasExited => _process.HasExited;
+    public int ExitCode => _process.ExitCode;
+
+    public static WindowApp Start(params string[] args)
+    {
+        var display = XvfbDisplay.Start();
+        var dataDir = Directory.CreateTempSubdirectory("twinshot-window-").FullName;
+        var info = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = dataDir,
+        };
+        info.ArgumentList.Add(Path.Combine(AppProcess.AppFolder, "Twinshot.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDir);
+        info.Environment["DISPLAY"] = display.Name;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        var process = Process.Start(info)!;
+        var app = new WindowApp(display, process, dataDir);
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (app._stdout) app._stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (app._stderr) app._stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return app;
+    }
+
+    public string ReadLog()
+    {
+        try
+        {
+            using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+        catch (FileNotFoundException)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>Waits until the log holds <paramref name="text"/> (or the game exits); fails with the log if it never does.</summary>
+    public void WaitForLog(string text, int seconds = 30) => WaitFor(() => ReadLog().Contains(text), $"log line \"{text}\"", seconds);
+
+    public void WaitFor(Func<bool> condition, string what, int seconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition()) return;
+            if (_process.HasExited && !condition()) break;
+            Thread.Sleep(50);
+        }
+        if (condition()) return;
+        throw new Xunit.Sdk.XunitException($"waited {seconds}s for {what}; exited: {_process.HasExited}\n--- log ---\n{ReadLog()}\n--- stderr ---\n{Stderr}");
+    }
+
+    public bool WaitForExit(int seconds)
+    {
+        if (!_process.WaitForExit(seconds * 1000)) return false;
+        _process.WaitForExit();
+        return true;
+    }
+
+    /// <summary>The game's window id on the display, once it is mapped.</summary>
+    public string Window()
+    {
+        string id = "";
+        WaitFor(() =>
+        {
+            try
+            {
+                id = Tools.Run("xdotool", Display, "search", "--onlyvisible", "--name", "^Twinshot$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+            }
+            catch (InvalidOperationException)
+            {
+                id = "";
+            }
+            return id.Length > 0;
+        }, "the Twinshot window", 30);
+        return id;
+    }
+
+    /// <summary>A real press and release with no wait between them, at a point of the window.</summary>
+    public void Click(int x, int y) =>
+        Tools.Run("xdotool", Display, "mousemove", "--window", Window(), x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
+
+    public void Key(string key) => Tools.Run("xdotool", Display, "key", key);
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(10000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _process.Dispose();
+        _display.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Twinshot.Tests.Window;
+
+public class WindowSmokeTests
+{
+    [WindowFact]
+    public void The_game_runs_120_frames_in_a_window_and_writes_a_screenshot()
+    {
+        using var app = WindowApp.Start("--frames", "120", "--screenshot", "smoke.png");
+        Assert.True(app.WaitForExit(120), "the game did not exit within 120 s");
+        Assert.True(app.ExitCode == 0, $"exit code {app.ExitCode}\n{app.Stderr}");
+        var shot = Path.Combine(app.DataDir, "smoke.png");
+        Assert.True(File.Exists(shot), app.ReadLog());
+        var picture = Png.Read(Png.KeepAsArtefact(shot, "smoke.png"));
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        var log = app.ReadLog();
+        Assert.Contains("Text: drawn with", log);
+        Assert.Contains("Window closed after 120 frames", log);
+    }
+}

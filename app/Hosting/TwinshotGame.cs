@@ -35,6 +35,12 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private int _screenshotsTaken;
 
+    /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
+    public TwinshotGame(GameSession session, LaunchOptions options)
+        : this(session, options, ArtLibrary.Load(ArtLibrary.DefaultFolder), audioDevice: true)
+    {
+    }
+
     public TwinshotGame(GameSession session, LaunchOptions options, ArtLibrary art, bool audioDevice)
     {
         _session = session;

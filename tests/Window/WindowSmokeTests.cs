@@ -12,6 +12,7 @@ public class WindowSmokeTests
         Assert.True(File.Exists(shot), app.ReadLog());
         var picture = Png.Read(Png.KeepAsArtefact(shot, "smoke.png"));
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours > 8 && picture.LitFraction > 0.01, $"the screenshot looks blank: {picture}");
         var log = app.ReadLog();
         Assert.Contains("Text: drawn with", log);
         Assert.Contains("Window closed after 120 frames", log);

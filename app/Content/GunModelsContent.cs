@@ -11,7 +11,10 @@ public sealed class GunModelsContent
 {
     public required string RightHandObject { get; init; }
     public required string LeftHandObject { get; init; }
-    /// <summary>A shared object to hang the holders below when no hand object exists, or "" for none.</summary>
+    /// <summary>
+    /// The character's shared root to hang the holders below when no hand object exists; when it is named
+    /// and missing too, the holders stay hidden. "" keeps them at their positions.
+    /// </summary>
     public required string Root { get; init; }
     public required float[] RightPosition { get; init; }
     public required float[] LeftPosition { get; init; }

@@ -56,9 +56,11 @@ internal sealed class GunModelsBuilder
             var own = hand.GetComponent<SpriteRenderer>();
             if (own != null) own.Enabled = false;
         }
-        else if (_c.Root.Length > 0 && _ctx.TryGet(_c.Root, out var root))
+        else if (_c.Root.Length > 0)
         {
-            holder.Transform.SetParent(root.Transform, worldPositionStays: false);
+            // With no character in the scene to hold them, the models would float over the other one.
+            if (_ctx.TryGet(_c.Root, out var root)) holder.Transform.SetParent(root.Transform, worldPositionStays: false);
+            else holder.SetActive(false);
         }
     }
 

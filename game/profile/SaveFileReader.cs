@@ -24,7 +24,7 @@ public sealed class SaveFileReader(Stream stream)
     public bool ReadBool()
     {
         var b = stream.ReadByte();
-        if (b < 0) throw Damaged("ends where a flag should be");
+        if (b < 0) throw Damaged($"ends after {stream.Length} bytes, where a flag should be");
         return b != 0;
     }
 
@@ -63,7 +63,7 @@ public sealed class SaveFileReader(Stream stream)
         for (var shift = 0; shift < 35; shift += 7)
         {
             var b = stream.ReadByte();
-            if (b < 0) throw Damaged("ends inside a text length");
+            if (b < 0) throw Damaged($"ends after {stream.Length} bytes, inside a text length");
             length |= (long)(b & 0x7F) << shift;
             if ((b & 0x80) == 0) return length;
         }
@@ -72,7 +72,7 @@ public sealed class SaveFileReader(Stream stream)
 
     private byte[] ReadFour(string what)
     {
-        if (BytesLeft < 4) throw Damaged($"ends at offset {stream.Length} where {what} should be");
+        if (BytesLeft < 4) throw Damaged($"ends after {stream.Length} bytes, inside {what} at offset {Position}");
         stream.ReadExactly(_scratch);
         return _scratch;
     }

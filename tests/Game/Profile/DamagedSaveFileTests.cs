@@ -16,8 +16,8 @@ public class DamagedSaveFileTests
         var valid = Valid();
         var data = new TheoryData<string, byte[], string>
         {
-            { "empty file", Array.Empty<byte>(), "ends at offset 0" },
-            { "version cut short", valid[..2], "ends at offset 2" },
+            { "empty file", Array.Empty<byte>(), "ends after 0 bytes, inside a whole number at offset 0" },
+            { "version cut short", valid[..2], "ends after 2 bytes, inside a whole number at offset 0" },
             { "cut inside the gun list", valid[..24], "ends" },
             { "cut inside the high scores", valid[..70], "count of 1 high scores at offset 64 with only 2 bytes left" },
             { "cut before the last counter", valid[..^2], "ends" },

@@ -43,6 +43,15 @@ public class SaveFileFormatTests
     }
 
     [Fact]
+    public void A_first_launch_of_the_whole_game_leaves_the_same_99_bytes()
+    {
+        using var game = Twinshot.Tests.Support.GameFixture.Start();
+        game.Step(2);
+        Assert.Equal(FirstLaunch, File.ReadAllBytes(Path.Combine(game.DataDir, PlayerData.FileName)));
+        Assert.False(File.Exists(Path.Combine(game.DataDir, PlayerData.FileName + ".tmp")));
+    }
+
+    [Fact]
     public void A_version_6_file_reads_without_the_later_fields_and_saves_back_as_11()
     {
         using var folder = new ProfileFolder();

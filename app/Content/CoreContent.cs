@@ -1,9 +1,14 @@
 namespace Twinshot.App.Content;
 
-/// <summary>Game flow: countdowns, the scheduler and the warm-up.</summary>
+/// <summary>Game flow and the stage: the backdrop behind everything.</summary>
 public sealed class CoreContent : IContentSection
 {
+    /// <summary>Sprite drawn over the whole view, behind every other sprite.</summary>
+    public required string BackdropSprite { get; init; }
+    public required int BackdropSortingOrder { get; init; }
+
     public void Validate(ContentCheck check, string path)
     {
+        check.NotEmpty($"{path}.backdropSprite", BackdropSprite);
     }
 }

@@ -3,6 +3,7 @@ using Twinshot.Game.Scoring;
 using Twinshot.Game.Store;
 using Twinshot.Game.UI;
 using Twinshot.Platform.Scene;
+using Twinshot.Platform.UI;
 
 namespace Twinshot.App.Scene;
 
@@ -38,7 +39,10 @@ public static class StoreScene
         {
             run.HangOnHands();
             menu.HangOnHands();
-            tiles.HangOn(StoreRoot(ctx));
+            tiles.HangOn(ctx.TryGet(c.Tiles.ParentObject, out var area) ? area : StoreRoot(ctx));
+            // The screen may have bound its buy control itself; a second binding would buy twice.
+            if (ctx.TryGet(c.BuyControlObject, out var buy) && buy.GetComponent<Button>() is { OnClick.Count: 0 } control)
+                control.OnClick.Add(() => GunManager.Instance.HandleTheBuyButtonOnClcik());
         });
     }
 

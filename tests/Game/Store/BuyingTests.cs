@@ -82,6 +82,18 @@ public class BuyingTests
     }
 
     [Fact]
+    public void A_tap_on_a_store_tile_previews_its_gun()
+    {
+        using var game = StartOwning(gold: 0, usedGun: 0, "Pistol");
+        Ui.StoreUIRoot.SetActive(true);
+        var tile = Shop.mainMenuGunsGameObjects.Single(b => b.Name == "Magnum").UISprite!;
+        tile.GameObject.GetComponent<Twinshot.Platform.UI.Button>()!.Click();
+        Assert.Equal("Magnum", Shop.CurrentPrevewedGun!.Name);
+        Assert.Equal(BuyButtonCaption.Buy, Shop.BuyButtonState);
+        Assert.Equal(Gun("Magnum").Sprite, tile.GameObject.Transform.Find("Picture")!.GameObject.GetComponent<Twinshot.Platform.UI.Image>()!.Sprite);
+    }
+
+    [Fact]
     public void Buying_by_name_short_of_gold_only_logs()
     {
         using var game = StartOwning(gold: 10, usedGun: 0, "Pistol");

@@ -1,9 +1,77 @@
 namespace Twinshot.App.Content;
 
-/// <summary>Screens, texts and the HUD.</summary>
+/// <summary>Screens, texts and the HUD: where every element sits, what it shows and says.</summary>
 public sealed class UiContent : IContentSection
 {
+    /// <summary>Every element the screens are built from; each must have an entry in <see cref="Elements"/>.</summary>
+    public static readonly string[] RequiredElements =
+    [
+        "menuTitle", "menuGoldBox", "menuGoldIcon", "menuGold", "menuBestBox", "menuBestCaption", "menuBest",
+        "menuStart", "menuStore", "menuOptions", "menuHint",
+        "berserkFire", "hudScore", "hudBulletSlots", "hudBullet1", "hudBullet2", "hudBullet3", "hudBullet4", "hudBullet5",
+        "hudPause", "tutorialHint", "tutorialDone", "berserkEnter", "berserkExit", "flash",
+        "gameOverPanel", "gameOverTitle", "gameOverScoreCaption", "gameOverScore", "gameOverBestCaption", "gameOverBest",
+        "gameOverAverageCaption", "gameOverAverage", "achievementBarBack", "achievementBar",
+        "achievementQuarter1", "achievementQuarter2", "achievementQuarter3", "achievementQuarter4",
+        "achievementGift1", "achievementGift2", "achievementGift3", "achievementGift4", "achievementCelebration",
+        "gameOverReplay", "gameOverPlayAgain", "gameOverMenu",
+        "storePanel", "storeTitle", "storeGoldBox", "storeGoldIcon", "storeGold",
+        "storeBuy", "storeBuyCaption", "storeSelectCaption", "storeSelectedCaption", "storeClose",
+        "optionsPanel", "optionsTitle", "optionsVolumeCaption", "optionsVolumeBar", "optionsVolumeMask",
+        "optionsVolumeDown", "optionsVolumeUp", "optionsMuteCaption", "optionsMute", "optionsClose",
+        "pausePanel", "pauseTitle", "pauseCountdownNumber", "pauseResume", "pauseMenu",
+        "rateUsPanel", "rateUsText", "rateUsRate", "rateUsLater",
+        "notEnoughGoldPanel", "notEnoughGoldText", "notEnoughGoldClose",
+        "achievementPanel", "achievementText", "achievementGun", "achievementScore", "achievementClose",
+        "loadingPanel", "loadingText", "loadingSlider", "loadingFillBack", "loadingFill",
+        "networkError", "networkErrorIcon", "networkErrorText", "bulletHole",
+    ];
+
+    /// <summary>The store's rating page. Fixed here; nothing from outside the content changes it.</summary>
+    public required string RateUrl { get; init; }
+    /// <summary>The loading slider's maximum: one step per one-second retry of the video request.</summary>
+    public required int LoadingSliderMax { get; init; }
+    public required string EmptyBulletSprite { get; init; }
+    public required string SpentBulletSprite { get; init; }
+    public required string SoundOnSprite { get; init; }
+    public required string SoundOffSprite { get; init; }
+    /// <summary>Bullet-hole pictures, one picked at random for each mark left on the menu.</summary>
+    public required List<string> BulletHoleSprites { get; init; }
+    /// <summary>How fast the Berserk flash fades, in alpha per second.</summary>
+    public required float FlashFadeSpeed { get; init; }
+    public required string ShadeColour { get; init; }
+    public required string TextColour { get; init; }
+    public required string OutlineColour { get; init; }
+    public required float OutlineWidth { get; init; }
+    public required float FontSize { get; init; }
+    public required UiSoundsContent Sounds { get; init; }
+    public required MenuCharacterContent MenuCharacter { get; init; }
+    /// <summary>The enemies' shared object names, as the warm-up's Enemy1 to Enemy6 (3 and 4 stay).</summary>
+    public required List<string> TutorialEnemies { get; init; }
+    public required Dictionary<string, UiElementContent> Elements { get; init; }
+
     public void Validate(ContentCheck check, string path)
     {
+        check.NotEmpty($"{path}.rateUrl", RateUrl);
+        if (!Uri.TryCreate(RateUrl, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+            check.Fail($"{path}.rateUrl", $"must be an https address (got \"{RateUrl}\")");
+        check.InRange($"{path}.loadingSliderMax", LoadingSliderMax, 1, 1000);
+        check.NotEmpty($"{path}.emptyBulletSprite", EmptyBulletSprite);
+        check.NotEmpty($"{path}.spentBulletSprite", SpentBulletSprite);
+        check.NotEmpty($"{path}.soundOnSprite", SoundOnSprite);
+        check.NotEmpty($"{path}.soundOffSprite", SoundOffSprite);
+        check.NotEmpty($"{path}.bulletHoleSprites", BulletHoleSprites);
+        check.Positive($"{path}.flashFadeSpeed", FlashFadeSpeed);
+        check.Colour($"{path}.shadeColour", ShadeColour);
+        check.Colour($"{path}.textColour", TextColour);
+        check.Colour($"{path}.outlineColour", OutlineColour);
+        check.NotNegative($"{path}.outlineWidth", OutlineWidth);
+        check.Positive($"{path}.fontSize", FontSize);
+        Sounds.Validate(check, $"{path}.sounds");
+        MenuCharacter.Validate(check, $"{path}.menuCharacter");
+        if (TutorialEnemies.Count != 6) check.Fail($"{path}.tutorialEnemies", $"must name six enemies (got {TutorialEnemies.Count})");
+        foreach (var name in RequiredElements)
+            if (!Elements.ContainsKey(name)) check.Fail($"{path}.elements.{name}", "is missing");
+        foreach (var (name, element) in Elements) element.Validate(check, $"{path}.elements.{name}");
     }
 }

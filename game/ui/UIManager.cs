@@ -1,123 +1,216 @@
-using System.Collections;
-using Twinshot.Game.Ads;
 using Twinshot.Game.Core;
 using Twinshot.Game.Profile;
-using Twinshot.Game.Store;
+using Twinshot.Game.Scoring;
+using Twinshot.Platform.Diagnostics;
 using Twinshot.Platform.Routines;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 
 namespace Twinshot.Game.UI;
 
-// Placeholder: the screens subsystem replaces this file with every screen and pop-up. Until then it
-// keeps only the loading panel, its slider and the network-error notice the ad facade drives, and
-// makes bare objects for them when the scene set none. The store's gold label, buy control captions
-// and its two pop-ups are kept the same way for the gun store.
-public sealed class UIManager : Singleton<UIManager>
+/// <summary>
+/// Owns every screen and pop-up. It follows the game state and the mode, and is otherwise driven by
+/// other managers and by the scene's controls. Showing a screen means activating its object.
+/// </summary>
+public sealed partial class UIManager : Singleton<UIManager>
 {
-    public GameObject LoadingPanle = null!;
-    public Slider LoadingSlider = null!;
-    public GameObject NetworkError = null!;
+    // Every reference below is set in the scene.
+    public GameObject GameplayUIRoot = null!;
+    public Image EmptyBullet1 = null!;
+    public Image EmptyBullet2 = null!;
+    public Image EmptyBullet3 = null!;
+    public Image EmptyBullet4 = null!;
+    public Image EmptyBullet5 = null!;
+    public string emptyBulletSprite = "";
+    public string redBulletSprite = "";
+    public Text playerScore = null!;
+    public GameObject PauseButton = null!;
+    public Text TotorialText1 = null!;
+    public Text TotorialText2 = null!;
     public GameObject EndGameUIRoot = null!;
+    public Text textAveTimeBetweenBuillet = null!;
+    public Text hightScore = null!;
+    public Text score = null!;
+    public Image AchievementBar = null!;
+    public GameObject ParticleRoot = null!;
+    public GameObject firstAchievementParticle = null!;
+    public GameObject secondAchievementParticle = null!;
+    public GameObject thirdAchievementParticle = null!;
+    public GameObject fourtAchievementParticle = null!;
+    public Button replayButton = null!;
+    public GameObject gift1 = null!;
+    public GameObject gift2 = null!;
+    public GameObject gift3 = null!;
+    public GameObject gift4 = null!;
+    public GameObject MainMenuUIRoot = null!;
+    public GameObject MainMenuGameOpjectRoot = null!;
+    public GameObject MainMenuPlayerObject = null!;
+    public Text MaiMenuHighScore = null!;
+    public Text MainMenuGold = null!;
     public GameObject StoreUIRoot = null!;
     public Text StoreGold = null!;
     public Button BuyButton = null!;
+    // The buy control's three captions (label objects); exactly one is shown.
     public GameObject BuyButtonText = null!;
     public GameObject SelectButtonText = null!;
     public GameObject SelectedButtonText = null!;
+    public GameObject OptionRoot = null!;
+    public GameObject RateUsPopUp = null!;
     public GameObject notEnoughGold = null!;
     public GameObject Achievement = null!;
     public Image GunImage = null!;
     public Text AchievementScoreText = null!;
+    public GameObject Pause = null!;
+    public GameObject PauseCountDown = null!;
+    public Text PauseTime = null!;
+    public GameObject LoadingPanle = null!;
+    public Slider LoadingSlider = null!;
+    public Image LoadingFill1 = null!;
+    public Image LoadingFill2 = null!;
+    public GameObject NetworkError = null!;
+    public GameObject Fire = null!;
+    public Text BerserkEnterText = null!;
+    public Text BerserkExitTest = null!;
+    /// <summary>The rating page; a fixed address from the content, never built from outside input.</summary>
+    public string rateUrl = "";
 
-    protected override void Awake()
+    private static readonly WaitForSeconds GameEndDelay = new(3f);
+
+    protected override void OnEnable()
     {
-        base.Awake();
-        LoadingPanle ??= Placeholder("LoadingPanle");
-        LoadingSlider ??= Placeholder("LoadingSlider").AddComponent<Slider>();
-        LoadingSlider.Max = 31;
-        NetworkError ??= Placeholder("NetworkError");
-        EndGameUIRoot ??= Placeholder("EndGameUIRoot");
-        StoreUIRoot ??= Placeholder("StoreUIRoot");
-        StoreGold ??= Placeholder("StoreGold").AddComponent<Text>();
-        BuyButton ??= Placeholder("BuyButton").AddComponent<Button>();
-        BuyButtonText ??= Placeholder("BuyButtonText");
-        SelectButtonText ??= Placeholder("SelectButtonText");
-        SelectedButtonText ??= Placeholder("SelectedButtonText");
-        notEnoughGold ??= Placeholder("notEnoughGold");
-        Achievement ??= Placeholder("Achievement");
-        GunImage ??= Placeholder("GunImage").AddComponent<Image>();
-        AchievementScoreText ??= Placeholder("AchievementScoreText").AddComponent<Text>();
+        ModeManager.ModeStateChanged += ModeManager_ModeStateChanged;
+        GameManager.GameStateChanged += GameManager_GameStateChanged;
     }
 
-    private GameObject Placeholder(string name)
+    protected override void OnDisable()
     {
-        var o = Scene.CreateObject(name, GameObject);
-        o.SetActive(false);
-        return o;
+        ModeManager.ModeStateChanged -= ModeManager_ModeStateChanged;
+        GameManager.GameStateChanged -= GameManager_GameStateChanged;
     }
 
-    public void StartAppLoading()
+    private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
-        LoadingSlider.Value = 0;
-        AdsManager.loadTimeIncrement = 0;
+        switch (newState)
+        {
+            case GameState.Prepare:
+            case GameState.Playing:
+            case GameState.RePlaying:
+            case GameState.Totorial:
+            case GameState.NoAdRePlay:
+                StartGame();
+                break;
+            case GameState.Paused:
+                EnablePausedPopUp();
+                break;
+            case GameState.GameOver:
+                PauseButton.SetActive(false);
+                IEnumeratorTools.Instance.DelayedCall(GameEnd, GameEndDelay);
+                SetHighScore();
+                break;
+            case GameState.PrePlaying:
+                MainMenu();
+                break;
+        }
+    }
+
+    private void ModeManager_ModeStateChanged(ModeState newState, ModeState oldState)
+    {
+        if (newState == ModeState.Berserk) EnabelBerserk();
+        else if (newState == ModeState.Normal) DisabelBerserk();
+    }
+
+    public void StartGame()
+    {
+        EnableGamePlayUI();
+        DisableGameOverUI();
+        DisableStoreUI();
+        DisapleMainMenu();
+        RateUsPopUp.SetActive(false);
+    }
+
+    public void MainMenu()
+    {
+        DisableGameOverUI();
+        DisapleGamePlayUI();
+        DisableStoreUI();
+        EnableMainMenu();
+    }
+
+    public void EnableMainMenu()
+    {
+        MainMenuGold.Value = Numbers.Decimal(PlayerData.instance.gold);
+        MaiMenuHighScore.Value = Numbers.Decimal(PlayerData.instance.GetScore(0));
+        MainMenuUIRoot.SetActive(true);
+        MainMenuGameOpjectRoot.SetActive(true);
+    }
+
+    public void DisapleMainMenu()
+    {
+        MainMenuUIRoot.SetActive(false);
+        MainMenuGameOpjectRoot.SetActive(false);
+    }
+
+    public void EnableGamePlayUI()
+    {
+        GameplayUIRoot.SetActive(true);
+        PauseButton.SetActive(true);
+    }
+
+    public void DisapleGamePlayUI() => GameplayUIRoot.SetActive(false);
+
+    public void ShowGameOverUI()
+    {
+        EndGameUIRoot.SetActive(true);
+        CheckCanReplay();
+    }
+
+    public void DisableGameOverUI()
+    {
+        ParticleRoot.SetActive(false);
         EndGameUIRoot.SetActive(false);
-        EnableLoadingPanle();
+        firstAchievementParticle.SetActive(false);
+        secondAchievementParticle.SetActive(false);
+        thirdAchievementParticle.SetActive(false);
+        fourtAchievementParticle.SetActive(false);
     }
 
-    public void EnableLoadingPanle() => LoadingPanle.SetActive(true);
-
-    public void DisableLoadingPanle() => LoadingPanle.SetActive(false);
-
-    public void ShowGameOverUI() => EndGameUIRoot.SetActive(true);
-
-    public void SlideLoadingSlider() => LoadingSlider.Value += 1;
-
-    public void EnableNetworkErrorPanle() => NetworkError.SetActive(true);
-
-    public void DisableNetworkErrorPanle() => StartCoroutine(DelayDisable(NetworkError, 2));
-
-    public IEnumerator DelayDisable(GameObject target, float time)
+    public void GameEnd()
     {
-        yield return new WaitForSeconds(time);
-        target.SetActive(false);
+        ShowGameOverUI();
+        DisableStoreUI();
+        DisapleMainMenu();
     }
 
-    // Heads-up display calls of the run scoring; minimal until the screens subsystem lands.
-    public void SetKillScore(int numberOfKill) { }
-    public void SetEmptyBullet(int value) { }
-    public void SetEmptyBulletUI(int value) { }
-    public void SetAvrValuUI(float value) { }
-
-    // The gun store's screen calls; minimal until the screens subsystem lands.
-    public void EnableStoreUI()
+    public void RepalyGame()
     {
-        StoreGold.Value = PlayerData.instance.gold.ToString();
-        StoreUIRoot.SetActive(true);
+        DisableGameOverUI();
+        DisableStoreUI();
+        DisapleMainMenu();
     }
 
-    public void SetBuyButton() => SetBuyControl(true, BuyButtonText);
-
-    public void SetSelectButton() => SetBuyControl(true, SelectButtonText);
-
-    public void SetSelectedButton() => SetBuyControl(false, SelectedButtonText);
-
-    private void SetBuyControl(bool interactable, GameObject caption)
+    public void CheckCanReplay()
     {
-        BuyButton.Interactable = interactable;
-        BuyButtonText.SetActive(caption == BuyButtonText);
-        SelectButtonText.SetActive(caption == SelectButtonText);
-        SelectedButtonText.SetActive(caption == SelectedButtonText);
+        if (PlayerData.instance.CanReplay())
+        {
+            replayButton.Interactable = true;
+            Log.Info("Replay");
+        }
+        else
+        {
+            replayButton.Interactable = false;
+            Log.Info("Cant Replay");
+        }
     }
 
-    public void EnableNotEnoughGold() => notEnoughGold.SetActive(true);
-
-    public void EnableAchievementPopUp(GunsData gunsData)
+    public void SetHighScore()
     {
-        Achievement.SetActive(true);
-        GunImage.Sprite = gunsData.Sprite;
-        AchievementScoreText.Value = gunsData.Price.ToString();
+        hightScore.Value = Numbers.Decimal(PlayerData.instance.GetScore(0));
+        score.Value = Numbers.Decimal(ScoresManager.Instance.playerScore);
     }
 
-    public void FillAchievementBar(float fillAmount) { }
+    public void EnablePausedPopUp() => Pause.SetActive(true);
+
+    public void DisabelPausedPopUp() => Pause.SetActive(false);
+
+    public void DisableStoreUI() => StoreUIRoot.SetActive(false);
 }

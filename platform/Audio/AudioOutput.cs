@@ -10,6 +10,7 @@ public readonly record struct SoundRequest(string Clip, float Volume);
 public sealed class AudioOutput
 {
     private readonly List<SoundRequest> _requests = new();
+    private readonly List<string> _stops = new();
     private float _masterVolume = 1f;
 
     /// <summary>The master volume, 0 to 1, applied by the host to everything it plays.</summary>
@@ -24,7 +25,16 @@ public sealed class AudioOutput
 
     public IReadOnlyList<SoundRequest> Requests => _requests;
 
+    /// <summary>Clips to cut short, asked for this frame.</summary>
+    public IReadOnlyList<string> Stops => _stops;
+
     public void Request(string clip, float volume) => _requests.Add(new SoundRequest(clip, volume));
 
-    public void Clear() => _requests.Clear();
+    public void RequestStop(string clip) => _stops.Add(clip);
+
+    public void Clear()
+    {
+        _requests.Clear();
+        _stops.Clear();
+    }
 }

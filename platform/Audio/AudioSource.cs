@@ -11,9 +11,21 @@ public sealed class AudioSource : Behaviour
     /// <summary>How many times this source was asked to play; handy for tests and the log.</summary>
     public int PlayCount { get; private set; }
 
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>.</summary>
+    public bool IsPlaying { get; private set; }
+
     public void Play()
     {
-        if (Clip != null) PlayOneShot(Clip, 1f);
+        if (Clip == null) return;
+        IsPlaying = true;
+        PlayOneShot(Clip, 1f);
+    }
+
+    /// <summary>Asks the host to cut this source's clip short.</summary>
+    public void Stop()
+    {
+        IsPlaying = false;
+        if (Clip != null) Scene.Audio.RequestStop(Clip);
     }
 
     public void PlayOneShot(string clip, float volumeScale = 1f)

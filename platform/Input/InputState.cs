@@ -17,6 +17,9 @@ public sealed class InputState
     private readonly List<int> _touchedThisFrame = new();
     private bool _mouseDown, _mouseUp, _mouseHeld;
 
+    /// <summary>Escape, Space and Enter presses of this frame.</summary>
+    public KeyInput Keys { get; } = new();
+
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
     public IReadOnlyList<Touch> Touches => _touches;
@@ -48,6 +51,7 @@ public sealed class InputState
             _touches[i] = _touches[i] with { Phase = TouchPhase.Stationary };
         _mouseDown = _mouseUp = false;
         _touchedThisFrame.Clear();
+        Keys.BeginFrame();
 
         _carry.Clear();
         foreach (var e in _queue)

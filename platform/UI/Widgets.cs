@@ -8,6 +8,9 @@ public abstract class UIWidget : Behaviour
 {
     public UIRect Rect => GameObject.GetComponent<UIRect>() ?? GameObject.AddComponent<UIRect>();
 
+    /// <summary>Whether taps stop at this widget (and go to a button on it or above it). Off for decoration.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
     /// <summary>The product of every canvas group's alpha from here up to the root.</summary>
     public float GroupAlpha
     {
@@ -45,9 +48,6 @@ public sealed class Image : UIWidget
         get => _fillAmount;
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
-
-    /// <summary>Whether taps on this image count as taps on a button behind it (false for decoration).</summary>
-    public bool RaycastTarget { get; set; } = true;
 }
 
 public enum TextAlign
@@ -60,6 +60,8 @@ public enum TextAlign
 /// <summary>A text label. Its font material is a colour with an optional outline.</summary>
 public sealed class Text : UIWidget
 {
+    public Text() => RaycastTarget = false;
+
     public string Value { get; set; } = "";
     public float FontSize { get; set; } = 48f;
     public Rgba Color { get; set; } = Rgba.White;

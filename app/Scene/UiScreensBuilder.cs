@@ -1,0 +1,96 @@
+using Twinshot.Game.Core;
+using Twinshot.Game.UI;
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.UI;
+
+namespace Twinshot.App.Scene;
+
+/// <summary>The game-over screen with its achievement bar, the store and the options screen.</summary>
+internal static class UiScreensBuilder
+{
+    public sealed record Controls(Button PlayAgain, Button Replay, Button StoreClose, Button OptionsClose);
+
+    public static Controls Build(UiBuilder b, GameObject canvas, UIManager m)
+    {
+        var (playAgain, replay) = GameOver(b, canvas, m);
+        var storeClose = Store(b, canvas, m);
+        var optionsClose = Options(b, canvas, m);
+        return new Controls(playAgain, replay, storeClose, optionsClose);
+    }
+
+    private static (Button PlayAgain, Button Replay) GameOver(UiBuilder b, GameObject canvas, UIManager m)
+    {
+        var root = b.Group("EndGameUIRoot", canvas, active: false);
+        m.EndGameUIRoot = root;
+        b.Shade("GameOverShade", root);
+        var panel = b.Element("gameOverPanel", root);
+        b.Element("gameOverTitle", panel);
+        b.Label("gameOverScoreCaption", panel);
+        m.score = b.Label("gameOverScore", panel);
+        b.Label("gameOverBestCaption", panel);
+        m.hightScore = b.Label("gameOverBest", panel);
+        b.Label("gameOverAverageCaption", panel);
+        m.textAveTimeBetweenBuillet = b.Label("gameOverAverage", panel);
+
+        var bar = b.Element("achievementBarBack", panel);
+        m.AchievementBar = b.Picture("achievementBar", bar);
+        m.AchievementBar.FillAmount = 0;
+        m.firstAchievementParticle = b.Element("achievementQuarter1", bar, active: false);
+        m.secondAchievementParticle = b.Element("achievementQuarter2", bar, active: false);
+        m.thirdAchievementParticle = b.Element("achievementQuarter3", bar, active: false);
+        m.fourtAchievementParticle = b.Element("achievementQuarter4", bar, active: false);
+        m.gift1 = b.Element("achievementGift1", bar, active: false);
+        m.gift2 = b.Element("achievementGift2", bar, active: false);
+        m.gift3 = b.Element("achievementGift3", bar, active: false);
+        m.gift4 = b.Element("achievementGift4", bar, active: false);
+        m.ParticleRoot = b.Element("achievementCelebration", panel, active: false);
+
+        m.replayButton = b.Control("gameOverReplay", panel, () => GameManager.Instance.TryToReplay());
+        var playAgain = b.Control("gameOverPlayAgain", panel, () => GameManager.Instance.TryRePlayNoAd());
+        b.Control("gameOverMenu", panel, () => GameManager.Instance.PrePlayGame());
+        return (playAgain, m.replayButton);
+    }
+
+    private static Button Store(UiBuilder b, GameObject canvas, UIManager m)
+    {
+        var root = b.Group("StoreUIRoot", canvas, active: false);
+        b.Ctx.Share(root);
+        m.StoreUIRoot = root;
+        var panel = b.Element("storePanel", root);
+        b.Element("storeTitle", panel);
+        var goldBox = b.Element("storeGoldBox", panel);
+        b.Element("storeGoldIcon", goldBox);
+        m.StoreGold = b.Label("storeGold", goldBox);
+        // The gun store hangs its tiles on the store's root, over this panel.
+
+        m.BuyButton = b.Control("storeBuy", panel);
+        b.Ctx.Share(m.BuyButton.GameObject);
+        m.BuyButtonText = b.Label("storeBuyCaption", m.BuyButton.GameObject).GameObject;
+        m.SelectButtonText = b.Label("storeSelectCaption", m.BuyButton.GameObject, active: false).GameObject;
+        m.SelectedButtonText = b.Label("storeSelectedCaption", m.BuyButton.GameObject, active: false).GameObject;
+        return b.Control("storeClose", panel, m.CloseStore);
+    }
+
+    private static Button Options(UiBuilder b, GameObject canvas, UIManager m)
+    {
+        var root = b.Group("OptionRoot", canvas, active: false);
+        m.OptionRoot = root;
+        var panel = b.Element("optionsPanel", root);
+        b.Element("optionsTitle", panel);
+        b.Label("optionsVolumeCaption", panel);
+        var bar = b.Element("optionsVolumeBar", panel);
+        var volume = bar.AddComponent<SoundClick>();
+        volume.soundMask = b.Picture("optionsVolumeMask", bar);
+        b.Control("optionsVolumeDown", panel, volume.DecreasSound);
+        b.Control("optionsVolumeUp", panel, volume.IncreasSound);
+
+        b.Label("optionsMuteCaption", panel);
+        var mute = b.Control("optionsMute", panel);
+        var toggle = mute.GameObject.AddComponent<MuteSwitch>();
+        toggle.icon = mute.GameObject.GetComponent<Image>()!;
+        toggle.onSprite = b.Ui.SoundOnSprite;
+        toggle.offSprite = b.Ui.SoundOffSprite;
+        mute.OnClick.Add(toggle.Toggle);
+        return b.Control("optionsClose", panel, m.CloseOptionUI);
+    }
+}

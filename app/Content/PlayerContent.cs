@@ -20,8 +20,6 @@ public sealed class PlayerContent : IContentSection
     public required float HeadRestSeconds { get; init; }
     /// <summary>The physics layer of the enemies' boxes, which the shot ray can hit.</summary>
     public required int AttackLayer { get; init; }
-    /// <summary>The shared UI object of the pause button; taps on it are not shots.</summary>
-    public required string PauseButtonObject { get; init; }
     public required string GoldImageSprite { get; init; }
     public required string GoldNumberText { get; init; }
     public required FontLookContent GoldNumberLook { get; init; }
@@ -42,7 +40,6 @@ public sealed class PlayerContent : IContentSection
         check.Positive($"{path}.handRestSeconds", HandRestSeconds);
         check.Positive($"{path}.headRestSeconds", HeadRestSeconds);
         check.InRange($"{path}.attackLayer", AttackLayer, 0, 31);
-        check.NotEmpty($"{path}.pauseButtonObject", PauseButtonObject);
         check.NotEmpty($"{path}.goldImageSprite", GoldImageSprite);
         check.NotEmpty($"{path}.goldNumberText", GoldNumberText);
         GoldNumberLook.Validate(check, $"{path}.goldNumberLook");

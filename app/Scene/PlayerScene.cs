@@ -3,6 +3,7 @@ using Twinshot.App.Content;
 using Twinshot.Game.Core;
 using Twinshot.Game.Player;
 using Twinshot.Game.Player.Feedback;
+using Twinshot.Game.UI;
 using Twinshot.Platform.Physics;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.Scene;
@@ -62,8 +63,8 @@ public static class PlayerScene
     {
         if (player.GetComponent<PlayerParticlesSystem>() == null) player.AddComponent<PlayerParticlesSystem>();
         rig.playerAudio = player.GetComponent<PlayerAudioController>() ?? player.AddComponent<PlayerAudioController>();
-        if (ctx.TryGet(ctx.Content.Player.PauseButtonObject, out var pause) && pause.GetComponent<UIRect>() is { } rect)
-            input.PuseButton = PauseCollider(ctx, rect);
+        var pause = ctx.Scene.FindComponent<UIManager>()?.PauseButton;
+        if (pause?.GetComponent<UIRect>() is { } rect) input.PuseButton = PauseCollider(ctx, rect);
     }
 
     /// <summary>A flat box on the play plane over the pause button's screen rectangle.</summary>

@@ -131,6 +131,22 @@ public class PlayerInputTests
         Assert.Equal(1, failed);
     }
 
+    [Fact]
+    public void The_hud_pause_button_is_covered_so_its_tap_is_no_miss()
+    {
+        using var range = ShotRange.Start();
+        var input = range.Scene.FindComponent<PlayerInput>()!;
+        var rect = Twinshot.Game.UI.UIManager.Instance.PauseButton.GetComponent<Twinshot.Platform.UI.UIRect>()!.ScreenRect();
+        var world = range.Scene.MainCamera!.ScreenToWorldPoint(rect.Center);
+        Assert.True(input.CheckIfWeClickedOverAUIElement(world));
+        Assert.False(input.CheckIfWeClickedOverAUIElement(Vector3.Zero));
+        var failed = 0;
+        PlayerInput.OnPlayerInputFailed += () => failed++;
+        range.TapAndStep(new Vector2(world.X, world.Y));
+        Assert.Equal(0, failed);
+        Assert.Equal(0, ScoresManager.Instance.emptyBullet);
+    }
+
     [Theory]
     [InlineData(ModeState.Normal, 1)]
     [InlineData(ModeState.Berserk, 0)]

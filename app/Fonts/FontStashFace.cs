@@ -11,7 +11,7 @@ public sealed class FontStashFace : ITextFace, IDisposable
 
     public FontStashFace(byte[] ttf, string description)
     {
-        _fonts = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1, KernelWidth = 1, KernelHeight = 1 });
+        _fonts = new FontSystem();
         _fonts.AddFont(ttf);
         Description = description;
         // Fails here, not mid-frame, if the font cannot be rasterised.

@@ -16,6 +16,7 @@ namespace Twinshot.App.Hosting;
 /// </summary>
 public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 {
+    private const double SettingsSaveDelaySeconds = 1;
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly GameSession _session;
@@ -30,6 +31,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private SoundPlayer? _sound;
     private SoundLibrary? _sounds;
     private bool _resizePending;
+    private double _saveSettingsAt = -1;
     private bool _focused = true;
     private int _framesDrawn;
     private bool _screenshotRequested;
@@ -86,7 +88,12 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_resizePending) ApplyResize();
+        if (_resizePending || BackBufferStale()) ApplyResize(gameTime);
+        if (_saveSettingsAt >= 0 && gameTime.TotalGameTime.TotalSeconds >= _saveSettingsAt)
+        {
+            _saveSettingsAt = -1;
+            _settings.Save(_settingsPath);
+        }
         FeedInput();
         _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         _sound!.Play(_session.Scene.Audio);
@@ -158,14 +165,29 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         FocusGuard.FocusChanged(_session.Scene, focused);
     }
 
-    private void ApplyResize()
+    /// <summary>True when the window's client area and the back buffer disagree, whatever the cause.</summary>
+    private bool BackBufferStale()
+    {
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        return bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight);
+    }
+
+    private void ApplyResize(GameTime time)
     {
         _resizePending = false;
-        if (_graphics.IsFullScreen) return;
         var bounds = Window.ClientBounds;
-        if (bounds.Width < WindowSettings.MinWidth || bounds.Height < WindowSettings.MinHeight) return;
-        _settings = _settings with { Width = bounds.Width, Height = bounds.Height };
-        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        // The windowed size is what is remembered; fullscreen only follows the screen.
+        if (!_graphics.IsFullScreen && bounds.Width >= WindowSettings.MinWidth && bounds.Height >= WindowSettings.MinHeight
+            && (bounds.Width != _settings.Width || bounds.Height != _settings.Height))
+        {
+            _settings = _settings with { Width = bounds.Width, Height = bounds.Height };
+            // A drag sends many sizes: write the file once it has settled.
+            _saveSettingsAt = time.TotalGameTime.TotalSeconds + SettingsSaveDelaySeconds;
+        }
+        var pp = GraphicsDevice.PresentationParameters;
+        if (bounds.Width == pp.BackBufferWidth && bounds.Height == pp.BackBufferHeight) return;
         _graphics.PreferredBackBufferWidth = bounds.Width;
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();

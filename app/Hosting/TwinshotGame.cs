@@ -26,6 +26,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private readonly List<RawInputEvent> _raw = new(64);
     private readonly List<PointerEvent> _pointers = new(64);
     private readonly PointerTranslator _translator = new();
+    private readonly StateLogger _stateLogger = new();
     private WindowSettings _settings;
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
@@ -96,6 +97,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         }
         FeedInput();
         _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _stateLogger.AfterFrame();
         _sound!.Play(_session.Scene.Audio);
         _session.Scene.Audio.Clear();
         base.Update(gameTime);
@@ -156,6 +158,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (e.Repeat) return;
         if (HostKeys.IsFullscreenToggle(e.Key, e.Modifiers)) ToggleFullscreen();
         else if (e.Key == HostKeys.F12) _screenshotRequested = true;
+        else if (HostKeys.TryGameKey(e.Key, e.Modifiers, out var key)) _session.Scene.Input.Keys.Press(key);
     }
 
     private void OnFocus(bool focused)

@@ -117,7 +117,9 @@ public sealed class WindowApp : IDisposable
     public void Click(int x, int y) =>
         Tools.Run("xdotool", Display, "mousemove", "--window", Window(), x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
 
-    public void Key(string key) => Tools.Run("xdotool", Display, "key", key);
+    /// <summary>A real key press; the pointer goes into the window first, as X sends keys to the window under it.</summary>
+    public void Key(string key) =>
+        Tools.Run("xdotool", Display, "mousemove", "--window", Window(), "4", "4", "key", key);
 
     public void Dispose()
     {

@@ -15,7 +15,7 @@ public sealed class UiContent : IContentSection
         "achievementQuarter1", "achievementQuarter2", "achievementQuarter3", "achievementQuarter4",
         "achievementGift1", "achievementGift2", "achievementGift3", "achievementGift4", "achievementCelebration",
         "gameOverReplay", "gameOverPlayAgain", "gameOverMenu",
-        "storePanel", "storeTitle", "storeGoldBox", "storeGoldIcon", "storeGold",
+        "storePanel", "storeTitle", "storeGoldBox", "storeGoldIcon", "storeGold", "storeTiles",
         "storeBuy", "storeBuyCaption", "storeSelectCaption", "storeSelectedCaption", "storeClose",
         "optionsPanel", "optionsTitle", "optionsVolumeCaption", "optionsVolumeBar", "optionsVolumeMask",
         "optionsVolumeDown", "optionsVolumeUp", "optionsMuteCaption", "optionsMute", "optionsClose",
@@ -45,6 +45,7 @@ public sealed class UiContent : IContentSection
     public required float OutlineWidth { get; init; }
     public required float FontSize { get; init; }
     public required UiSoundsContent Sounds { get; init; }
+    public required UiFeedbackContent Feedback { get; init; }
     public required MenuCharacterContent MenuCharacter { get; init; }
     /// <summary>The enemies' shared object names, as the warm-up's Enemy1 to Enemy6 (3 and 4 stay).</summary>
     public required List<string> TutorialEnemies { get; init; }
@@ -68,6 +69,7 @@ public sealed class UiContent : IContentSection
         check.NotNegative($"{path}.outlineWidth", OutlineWidth);
         check.Positive($"{path}.fontSize", FontSize);
         Sounds.Validate(check, $"{path}.sounds");
+        Feedback.Validate(check, $"{path}.feedback");
         MenuCharacter.Validate(check, $"{path}.menuCharacter");
         if (TutorialEnemies.Count != 6) check.Fail($"{path}.tutorialEnemies", $"must name six enemies (got {TutorialEnemies.Count})");
         foreach (var name in RequiredElements)

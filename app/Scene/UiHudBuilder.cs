@@ -27,6 +27,9 @@ internal static class UiHudBuilder
 
         var pause = b.Control("hudPause", root, () => GameManager.Instance.Paused());
         m.PauseButton = pause.GameObject;
+        // The touch input keeps taps on the pause button from shooting; it finds it by this name.
+        pause.GameObject.Name = "PauseButton";
+        b.Ctx.Share(pause.GameObject);
 
         m.TotorialText1 = b.Label("tutorialHint", root, active: false);
         m.TotorialText2 = b.Label("tutorialDone", root, active: false);

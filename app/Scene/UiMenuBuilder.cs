@@ -14,6 +14,7 @@ internal static class UiMenuBuilder
     {
         var root = b.Group("MainMenuUIRoot", canvas, active: false);
         m.MainMenuUIRoot = root;
+        UiFeedbackBuilder.BuildMenuMarks(b, root);
         b.Element("menuTitle", root);
         var goldBox = b.Element("menuGoldBox", root);
         b.Element("menuGoldIcon", goldBox);

@@ -19,6 +19,7 @@ public static class UiScene
         ctx.CreateShared("TotorialManager").AddComponent<TotorialManager>();
         ctx.CreateShared("PlayerInfoManager").AddComponent<PlayerInfoManager>();
         BuildSound(ctx);
+        UiFeedbackBuilder.BuildPlayer(b);
 
         var m = ctx.CreateShared("UIManager").AddComponent<UIManager>();
         m.rateUrl = ui.RateUrl;
@@ -33,6 +34,7 @@ public static class UiScene
 
         var menu = UiMenuBuilder.Build(b, canvas, m);
         var hud = UiHudBuilder.Build(b, canvas, m);
+        UiFeedbackBuilder.BuildFlash(b, canvas);
         var screens = UiScreensBuilder.Build(b, canvas, m);
         var popUps = UiPopUpsBuilder.Build(b, canvas, m);
 

@@ -61,7 +61,8 @@ internal static class UiScreensBuilder
         var goldBox = b.Element("storeGoldBox", panel);
         b.Element("storeGoldIcon", goldBox);
         m.StoreGold = b.Label("storeGold", goldBox);
-        // The gun store hangs its tiles on the store's root, over this panel.
+        // The gun store hangs its tiles here.
+        b.Ctx.Share(b.Element("storeTiles", panel));
 
         m.BuyButton = b.Control("storeBuy", panel);
         b.Ctx.Share(m.BuyButton.GameObject);

@@ -12,7 +12,6 @@ public static class CoreScene
         ctx.CreateShared("IEnumeratorTools").AddComponent<IEnumeratorTools>();
         ctx.CreateShared("CountDownManager").AddComponent<CountDownManager>();
         ctx.CreateShared("GameManager").AddComponent<GameManager>();
-        GameSceneBuilder.CreateCamera(ctx, 10f);
         ctx.AfterBuild(() => AddBackdrop(ctx));
     }
 

@@ -1,12 +1,105 @@
+using System.Numerics;
+using Twinshot.App.Content;
+using Twinshot.Game.Core;
+using Twinshot.Game.Enemies;
+using Twinshot.Platform.Animation;
+using Twinshot.Platform.Audio;
+using Twinshot.Platform.Particles;
+using Twinshot.Platform.Physics;
+using Twinshot.Platform.Rendering;
+using Twinshot.Platform.Scene;
+
 namespace Twinshot.App.Scene;
 
-/// <summary>The six enemies, their cover and the attack director; also the mode manager.</summary>
+/// <summary>The camera, the mode manager, the attack director and the six enemies with their cover.</summary>
 public static class EnemiesScene
 {
     public static void Build(SceneContext ctx)
     {
-        // Placeholder until the enemies subsystem builds its director, mode manager and enemies here.
-        ctx.CreateShared("AIManager").AddComponent<Game.Enemies.AIManager>();
-        ctx.CreateShared("ModeManager").AddComponent<Game.Core.ModeManager>().MoadeDuration = 10f;
+        var c = ctx.Content.Enemies;
+        // The slots are taken from the camera once, so its view never changes size.
+        GameSceneBuilder.CreateCamera(ctx, c.CameraSize);
+        ctx.CreateShared("ModeManager").AddComponent<ModeManager>().MoadeDuration = c.BerserkSeconds;
+        Director(ctx.CreateShared("AIManager").AddComponent<AIManager>(), c.Director);
+        var layer = ctx.Content.Player.AttackLayer;
+        foreach (var enemy in c.Enemies) Enemy(ctx, c, enemy, layer);
+    }
+
+    private static void Director(AIManager director, DirectorContent c)
+    {
+        director.maxNumberOfEnemyAtOnce = c.AttackersAtOnce;
+        director.maxRestAmount = c.RestSeconds;
+        director.LeftUpCornarOfStep = c.SlotSteps[(int)CameraCornar.TopLift];
+        director.LiftCenterCornarOfStep = c.SlotSteps[(int)CameraCornar.CenterLift];
+        director.BottomLiftCornarOfStep = c.SlotSteps[(int)CameraCornar.BottomLeft];
+        director.RightUpCornarOfStep = c.SlotSteps[(int)CameraCornar.TopRight];
+        director.RightCeneterCornarOfStep = c.SlotSteps[(int)CameraCornar.CenterRight];
+        director.BottomRightCornarOfStep = c.SlotSteps[(int)CameraCornar.BottomRight];
+        director.EnemyEnteringSpeed = c.StepOutSeconds;
+        director.enemyWatingRange = ContentVectors.Of(c.WaitRange);
+    }
+
+    private static void Enemy(SceneContext ctx, EnemiesContent c, EnemyContent e, int layer)
+    {
+        var name = "Enemy " + e.Slot;
+        var hide = ctx.Create(name + " hiding place");
+        hide.Transform.Position = new Vector3(e.HideVector, 0);
+        var o = ctx.CreateShared(name);
+        o.Layer = layer;
+        o.Transform.Position = hide.Transform.Position;
+
+        var sprite = o.AddComponent<SpriteRenderer>();
+        sprite.Sprite = e.Sprite;
+        sprite.Size = ContentVectors.Of(c.SpriteSize);
+        sprite.Offset = e.BodyOffsetVector;
+        sprite.FlipX = e.FacesLeft;
+        sprite.SortingOrder = c.SortingOrder;
+        var box = o.AddComponent<BoxCollider>();
+        box.Center = new Vector3(e.BodyOffsetVector, 0);
+        box.Size = new Vector3(c.BoxSize[0], c.BoxSize[1], c.BoxSize[2]);
+
+        var animator = o.AddComponent<Animator>();
+        animator.AddState(new AnimatorState(EnemyAnimationController.RestStateName, c.RestSeconds, loop: true));
+        animator.AddState(new AnimatorState(c.AttackState, c.AttackSeconds)).Listeners.Add(new EnemyMachineBehaviour());
+        if (e.DanceState != null) animator.AddState(new AnimatorState(e.DanceState, c.DanceSeconds, loop: true));
+        var animation = o.AddComponent<EnemyAnimationController>();
+        animation.AttackAnimationName = c.AttackState;
+        animation.DanceAnimation = e.DanceState ?? "";
+
+        o.AddComponent<EnemyParticalSystem>().DeathPartical = DeathBurst(ctx, o, e, c.DeathBurst);
+
+        var machine = o.AddComponent<ManagerAIStateMachine>();
+        machine.stopState = o.AddComponent<StopState>();
+        machine.stopState.haidPosition = hide.Transform;
+        machine.waitingState = o.AddComponent<WaitingState>();
+        machine.waitingState.haidPosition = hide.Transform;
+        machine.attackState = o.AddComponent<AttackState>();
+        machine.attackState.cameraCornar = e.Slot;
+        machine.deathState = o.AddComponent<DeathState>();
+        machine.playerLost = o.AddComponent<PlayerLostState>();
+        if (e.LaughSound != null)
+        {
+            var laugh = o.AddComponent<AudioSource>();
+            laugh.Clip = e.LaughSound;
+            machine.attackState.laughAudioSource = laugh;
+        }
+
+        var cover = ctx.Create(name + " cover");
+        cover.Transform.Position = new Vector3(e.Cover.PositionVector, 0);
+        var coverSprite = cover.AddComponent<SpriteRenderer>();
+        coverSprite.Sprite = e.Cover.Sprite;
+        coverSprite.Size = e.Cover.SizeVector;
+        coverSprite.SortingOrder = e.Cover.SortingOrder;
+    }
+
+    /// <summary>Starts inactive: the first death activates it, which starts the burst.</summary>
+    private static ParticleSystem DeathBurst(SceneContext ctx, GameObject enemy, EnemyContent e, DeathBurstContent c)
+    {
+        var o = ctx.Create(enemy.Name + " death burst", enemy);
+        o.Transform.LocalPosition = new Vector3(e.BodyOffsetVector, 0);
+        var particles = o.AddComponent<ParticleSystem>();
+        c.Apply(particles);
+        o.SetActive(false);
+        return particles;
     }
 }

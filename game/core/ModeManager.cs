@@ -2,15 +2,19 @@ using Twinshot.Platform.Services;
 
 namespace Twinshot.Game.Core;
 
-// Minimal: the enemies subsystem owns this manager and replaces this file.
-/// <summary>Owns the mode and ends a Berserk spell when its unpaused time is up.</summary>
+/// <summary>
+/// Owns the mode and broadcasts every change as (new, old). A Berserk spell lasts
+/// <see cref="MoadeDuration"/> seconds of unpaused game time from its start.
+/// </summary>
 public sealed class ModeManager : Singleton<ModeManager>
 {
     public static event Action<ModeState, ModeState>? ModeStateChanged;
 
     static ModeManager() => StaticState.Register(static () => ModeStateChanged = null);
 
+    /// <summary>Seconds into the current spell; -1 when no spell is timed.</summary>
     public float InModeCounter = -1f;
+    /// <summary>Length of a spell; set in the scene.</summary>
     public float MoadeDuration;
     private ModeState _modeState = ModeState.Normal;
     private ModeState _oldState = ModeState.Normal;
@@ -27,6 +31,7 @@ public sealed class ModeManager : Singleton<ModeManager>
         }
     }
 
+    /// <summary>Starts a spell, or restarts the clock of the one running (then nothing is raised).</summary>
     public void BerserkMode()
     {
         ModeState = ModeState.Berserk;

@@ -3,12 +3,13 @@ using Twinshot.Platform.Scene;
 
 namespace Twinshot.Game.Enemies;
 
-// Minimal: the enemies subsystem owns this behaviour and replaces this file.
 /// <summary>An enemy's death burst.</summary>
 public sealed class EnemyParticalSystem : Behaviour
 {
     public ParticleSystem? DeathPartical;
+    public ParticleSystem? OnDeathPartical;
 
+    /// <summary>The burst object starts its effect when activated, so a first death only activates it.</summary>
     public void PlayerDeathPartical()
     {
         if (DeathPartical == null) return;

@@ -1,15 +1,55 @@
+using Twinshot.Game.Core;
+using Twinshot.Platform.Physics;
 using Twinshot.Platform.Scene;
 
 namespace Twinshot.Game.Enemies;
 
-// Minimal: the enemies subsystem owns the machine and replaces this file.
-/// <summary>An enemy's state machine: holds the current state and switches it.</summary>
+/// <summary>
+/// One enemy's state machine: ticks the current state each frame and switches state when the game
+/// state or the mode changes, when a state asks for it, and when the enemy is shot.
+/// </summary>
 public sealed class ManagerAIStateMachine : Behaviour
 {
+    /// <summary>While true the current state is not ticked; states still change.</summary>
+    public bool isDead;
+    public bool gameHasEnded;
     public IState? currentState;
+    private bool isFristTime = true;
+    public float waitTime = 1f;
+    public EnemyAnimationController animationController = null!;
+    public StopState stopState = null!;
     public WaitingState waitingState = null!;
+    public AttackState attackState = null!;
     public DeathState deathState = null!;
+    public PlayerLostState playerLost = null!;
+    public BoxCollider boxCollider = null!;
 
+    protected override void Awake() => animationController = GameObject.GetComponent<EnemyAnimationController>()!;
+
+    protected override void OnEnable()
+    {
+        ModeManager.ModeStateChanged += ModeManager_ModeStateChanged;
+        GameManager.GameStateChanged += GameManager_GameStateChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        ModeManager.ModeStateChanged -= ModeManager_ModeStateChanged;
+        GameManager.GameStateChanged -= GameManager_GameStateChanged;
+    }
+
+    protected override void Start()
+    {
+        boxCollider = GameObject.GetComponent<BoxCollider>()!;
+        if (isFristTime) ChangeState(stopState);
+    }
+
+    protected override void Update()
+    {
+        if (currentState != null && !isDead) currentState.UpdateState();
+    }
+
+    /// <summary>Changing to the current state runs its exit and entry again.</summary>
     public void ChangeState(IState? newState)
     {
         if (newState == null) return;
@@ -23,5 +63,42 @@ public sealed class ManagerAIStateMachine : Behaviour
     {
         deathState.perfect = perfect;
         ChangeState(deathState);
+    }
+
+    public void SetWaittingState() => ChangeState(waitingState);
+
+    public void SetAttackState() => ChangeState(attackState);
+
+    public void StopTheEnemy() => ChangeState(stopState);
+
+    public void OnStartAttack() => animationController.PlayAttackAnimation();
+
+    public void OnRestAnimation() => animationController.RestAnimation();
+
+    private void GameManager_GameStateChanged(GameState newState, GameState oldState)
+    {
+        switch (newState)
+        {
+            case GameState.Paused:
+            case GameState.PrePlaying:
+                ChangeState(stopState);
+                break;
+            case GameState.Playing:
+            case GameState.RePlaying:
+            case GameState.Continu:
+            case GameState.Totorial:
+            case GameState.NoAdRePlay:
+                ChangeState(waitingState);
+                break;
+            case GameState.GameOver:
+                attackState.attackCounter = 0;
+                ChangeState(playerLost);
+                break;
+        }
+    }
+
+    private void ModeManager_ModeStateChanged(ModeState newMode, ModeState oldMode)
+    {
+        if (newMode == ModeState.Normal) ChangeState(waitingState);
     }
 }

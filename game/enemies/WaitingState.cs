@@ -1,12 +1,6 @@
-using Twinshot.Platform.Scene;
-
 namespace Twinshot.Game.Enemies;
 
-// Minimal: the enemies subsystem owns this state and replaces this file.
-public sealed class WaitingState : Behaviour, IState
+/// <summary>The state an enemy waits in between attacks.</summary>
+public sealed class WaitingState : HidingWaitState
 {
-    public void UpdateState() { }
-    public void SetManager(ManagerAIStateMachine manager) { }
-    public void OnStateEnter() { }
-    public void OnStateExit() { }
 }

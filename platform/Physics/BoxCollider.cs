@@ -3,12 +3,13 @@ using Twinshot.Platform.Scene;
 
 namespace Twinshot.Platform.Physics;
 
-// Minimal: the physics owner replaces this with the full collider set.
-/// <summary>A 3D box that rays can hit, centred at <see cref="Center"/> in local units.</summary>
+/// <summary>A 3D box that rays can hit, centred at <see cref="Center"/> in local units, on its object's layer.</summary>
 public sealed class BoxCollider : Component
 {
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
+
+    public int Layer => GameObject.Layer;
 
     public Bounds Bounds
     {

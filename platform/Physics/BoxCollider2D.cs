@@ -3,7 +3,6 @@ using Twinshot.Platform.Scene;
 
 namespace Twinshot.Platform.Physics;
 
-// Minimal: the physics owner replaces this with the full collider set.
 /// <summary>A flat box on the plane of its object; its bounds have no depth.</summary>
 public sealed class BoxCollider2D : Component
 {

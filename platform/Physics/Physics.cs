@@ -2,17 +2,23 @@ using System.Numerics;
 
 namespace Twinshot.Platform.Physics;
 
-// Minimal: the physics owner replaces this with the full query set.
 /// <summary>Ray queries against the box colliders of a scene's active objects.</summary>
 public static class Physics
 {
+    public static bool Raycast(Scene.Scene scene, Ray ray, float maxDistance, int layerMask, out RaycastHit hit) =>
+        Raycast(scene, ray.Origin, ray.Direction, maxDistance, layerMask, out hit);
+
     /// <summary>
     /// The nearest box on a layer of <paramref name="layerMask"/> that the ray enters within
-    /// <paramref name="maxDistance"/>. A ray that starts inside a box hits it at its origin.
+    /// <paramref name="maxDistance"/> (measured along the normalised direction). A ray that starts
+    /// inside a box hits it at its origin. Inactive and destroyed objects are not hit.
     /// </summary>
     public static bool Raycast(Scene.Scene scene, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
+        // A direction of no length points nowhere: nothing to hit.
+        if (direction.LengthSquared() < 1e-12f) return false;
+        direction = Vector3.Normalize(direction);
         var found = false;
         var best = maxDistance;
         var objects = scene.Objects;

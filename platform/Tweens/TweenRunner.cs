@@ -8,36 +8,25 @@ namespace Twinshot.Platform.Tweens;
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new();
+    private readonly Stack<Tween> _free = new();
     public int Count => _tweens.Count;
 
     /// <summary>Moves an object's transform (world position) from where it is now to <paramref name="to"/>.</summary>
-    public Tween Move(GameObject target, Vector3 to, float duration)
-    {
-        var from = target.Transform.Position;
-        return Add(new Tween(target, duration, p => target.Transform.Position = Vector3.Lerp(from, to, p), Easing.Default));
-    }
+    public Tween Move(GameObject target, Vector3 to, float duration) =>
+        Add(target, TweenKind.Position, duration, target.Transform.Position, to);
 
-    public Tween MoveLocal(GameObject target, Vector3 to, float duration)
-    {
-        var from = target.Transform.LocalPosition;
-        return Add(new Tween(target, duration, p => target.Transform.LocalPosition = Vector3.Lerp(from, to, p), Easing.Default));
-    }
+    public Tween MoveLocal(GameObject target, Vector3 to, float duration) =>
+        Add(target, TweenKind.LocalPosition, duration, target.Transform.LocalPosition, to);
 
-    public Tween Scale(GameObject target, Vector3 to, float duration)
-    {
-        var from = target.Transform.LocalScale;
-        return Add(new Tween(target, duration, p => target.Transform.LocalScale = Vector3.Lerp(from, to, p), Easing.Default));
-    }
+    public Tween Scale(GameObject target, Vector3 to, float duration) =>
+        Add(target, TweenKind.LocalScale, duration, target.Transform.LocalScale, to);
 
     /// <summary>Fades a sprite's alpha from its current value.</summary>
-    public Tween Alpha(SpriteRenderer renderer, float to, float duration)
-    {
-        var from = renderer.Color.A;
-        return Add(new Tween(renderer.GameObject, duration, p => renderer.Color = renderer.Color.WithAlpha(from + (to - from) * p), Easing.Default));
-    }
+    public Tween Alpha(SpriteRenderer renderer, float to, float duration) =>
+        Add(renderer.GameObject, TweenKind.SpriteAlpha, duration, new Vector3(renderer.Color.A, 0, 0), new Vector3(to, 0, 0), renderer);
 
-    public Tween Value(GameObject target, float from, float to, float duration, Action<float> onUpdate)
-        => Add(new Tween(target, duration, p => onUpdate(from + (to - from) * p), Easing.Default));
+    public Tween Value(GameObject target, float from, float to, float duration, Action<float> onUpdate) =>
+        Add(target, TweenKind.Value, duration, new Vector3(from, 0, 0), new Vector3(to, 0, 0), onUpdate: onUpdate);
 
     public void Pause(GameObject target)
     {
@@ -66,9 +55,17 @@ public sealed class TweenRunner
 
     public List<Tween> TweensOf(GameObject target) => _tweens.FindAll(t => t.Target == target && !t.Finished);
 
-    private Tween Add(Tween tween)
+    // Finished tweens are kept for reuse: starting one in play allocates nothing once warmed up.
+    private Tween Add(GameObject target, TweenKind kind, float duration, Vector3 from, Vector3 to, SpriteRenderer? renderer = null, Action<float>? onUpdate = null)
     {
-        _tweens.Add(tween);
+        // A paused tween of the same property is superseded: resuming it would fight the new one.
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var old = _tweens[i];
+            if (old.Paused && old.Kind == kind && old.Target == target) old.Cancel();
+        }
+        var tween = _free.Count > 0 ? _free.Pop() : new Tween();
+        _tweens.Add(tween.Reset(target, kind, duration, from, to, renderer, onUpdate));
         return tween;
     }
 
@@ -76,6 +73,18 @@ public sealed class TweenRunner
     {
         var count = _tweens.Count;
         for (var i = 0; i < count; i++) _tweens[i].Advance(dt);
-        if (_tweens.Exists(static t => t.Finished)) _tweens.RemoveAll(static t => t.Finished);
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.Finished)
+            {
+                t.Release();
+                _free.Push(t);
+                continue;
+            }
+            _tweens[kept++] = t;
+        }
+        if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 }

@@ -5,6 +5,7 @@ using Twinshot.Game.Scoring;
 using Twinshot.Platform.Input;
 using Twinshot.Platform.Physics;
 using Twinshot.Platform.Scene;
+using Twinshot.Tests.Game.Enemies;
 using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Game.Player;
@@ -26,6 +27,8 @@ public sealed class ShotRange : IDisposable
         var game = GameFixture.Start();
         game.Step();
         var range = new ShotRange(game);
+        // The scene's own enemies stay hidden, out of reach, and never attack: only the range's targets count.
+        foreach (var enemy in game.Scene.FindComponents<ManagerAIStateMachine>()) enemy.isDead = true;
         if (state == GameState.Totorial) GameManager.Instance.Torotrial();
         else GameManager.Instance.GameState = state;
         ScoresManager.Instance.SetMaxEmptyBullet(allowance);
@@ -39,10 +42,7 @@ public sealed class ShotRange : IDisposable
         o.Layer = AttackLayer;
         o.Transform.Position = new Vector3(centre, 0);
         o.AddComponent<BoxCollider>().Size = size ?? new Vector3(2, 4, 2);
-        o.AddComponent<EnemyParticalSystem>();
-        var machine = o.AddComponent<ManagerAIStateMachine>();
-        machine.waitingState = o.AddComponent<WaitingState>();
-        machine.deathState = o.AddComponent<DeathState>();
+        var machine = EnemyRig.Equip(o);
         var death = machine.deathState;
         death.textUIElement = Named("KillLabelPraise").Transform;
         death.numberUIElement = Named("KillLabelNumber").Transform;

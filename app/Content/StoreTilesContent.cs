@@ -13,6 +13,8 @@ public sealed class StoreTilesContent
     public required float[] Size { get; init; }
     public required float[] Spacing { get; init; }
     public required float[] PictureSize { get; init; }
+    /// <summary>The picture's centre from the tile's centre.</summary>
+    public required float[] PictureOffset { get; init; }
     public required float[] PriceOffset { get; init; }
     public required float PriceFontSize { get; init; }
     public required string PriceColor { get; init; }
@@ -21,6 +23,7 @@ public sealed class StoreTilesContent
     public Vector2 SizeVector => ContentVectors.Of(Size);
     public Vector2 SpacingVector => ContentVectors.Of(Spacing);
     public Vector2 PictureSizeVector => ContentVectors.Of(PictureSize);
+    public Vector2 PictureOffsetVector => ContentVectors.Of(PictureOffset);
     public Vector2 PriceOffsetVector => ContentVectors.Of(PriceOffset);
 
     public void Validate(ContentCheck check, string path)
@@ -31,6 +34,7 @@ public sealed class StoreTilesContent
         ContentVectors.CheckPositive(check, $"{path}.size", Size);
         ContentVectors.CheckPositive(check, $"{path}.spacing", Spacing);
         ContentVectors.CheckPositive(check, $"{path}.pictureSize", PictureSize);
+        ContentVectors.Check(check, $"{path}.pictureOffset", PictureOffset);
         ContentVectors.Check(check, $"{path}.priceOffset", PriceOffset);
         check.Positive($"{path}.priceFontSize", PriceFontSize);
         check.Colour($"{path}.priceColor", PriceColor);

@@ -41,6 +41,7 @@ internal sealed class StoreTilesBuilder
         var picture = _ctx.Create("Picture", o);
         var pictureRect = picture.AddComponent<UIRect>();
         pictureRect.Size = _c.PictureSizeVector;
+        pictureRect.Position = _c.PictureOffsetVector;
         var image = picture.AddComponent<Image>();
         image.Sprite = gun.PictureSprite;
         image.RaycastTarget = false;

@@ -3,11 +3,17 @@ using Twinshot.Platform.Diagnostics;
 
 namespace Twinshot.App.Audio;
 
-/// <summary>The game's sounds by name, synthesised once at start into MonoGame sound effects.</summary>
+/// <summary>
+/// The game's sounds by name, synthesised once at start into MonoGame sound effects, each with a few
+/// voices made up front so playing and stopping allocate nothing.
+/// </summary>
 public sealed class SoundLibrary : IDisposable
 {
     public const int SampleRate = 44100;
-    private readonly Dictionary<string, SoundEffect> _sounds = new();
+    /// <summary>How many copies of one sound may sound at once; a further play restarts the oldest.</summary>
+    public const int VoicesPerSound = 4;
+
+    private readonly Dictionary<string, SoundVoices> _sounds = new();
 
     private SoundLibrary(bool available) => Available = available;
 
@@ -22,12 +28,13 @@ public sealed class SoundLibrary : IDisposable
         {
             try
             {
-                library._sounds[name] = new SoundEffect(SoundSynth.Synthesise(name, SampleRate), SampleRate, AudioChannels.Mono);
+                var effect = new SoundEffect(SoundSynth.Synthesise(name, SampleRate), SampleRate, AudioChannels.Mono);
+                library._sounds[name] = new SoundVoices(effect, VoicesPerSound);
             }
-            catch (NoAudioHardwareException)
+            catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException)
             {
                 library.Dispose();
-                Log.Error("Audio: no audio device; the game runs silent");
+                Log.Error($"Audio: sounds cannot be made ({e.GetType().Name}); the game runs silent");
                 return Silent();
             }
         }
@@ -37,7 +44,7 @@ public sealed class SoundLibrary : IDisposable
 
     public static SoundLibrary Silent() => new(available: false);
 
-    public bool TryGet(string name, out SoundEffect sound) => _sounds.TryGetValue(name, out sound!);
+    public bool TryGet(string name, out SoundVoices voices) => _sounds.TryGetValue(name, out voices!);
 
     public void Dispose()
     {

@@ -5,8 +5,8 @@ using Twinshot.Platform.Diagnostics;
 namespace Twinshot.App.Audio;
 
 /// <summary>
-/// Plays the sounds the scene asked for this frame at their volume times the master volume, and
-/// silences everything while the output is suspended (the window is not focused).
+/// Plays the sounds the scene asked for this frame at their volume times the master volume, cuts short
+/// the ones it asked to stop, and silences everything while the output is suspended (window unfocused).
 /// </summary>
 public sealed class SoundPlayer
 {
@@ -17,14 +17,18 @@ public sealed class SoundPlayer
 
     public SoundPlayer(SoundLibrary library) => _library = library;
 
-    /// <summary>How many sounds were started; the window tests read it from the log at exit.</summary>
+    /// <summary>How many sounds were started; the log says it when the window closes.</summary>
     public int Played { get; private set; }
 
     public void Play(AudioOutput output)
     {
+        if (!_library.Available) return;
         ApplySuspension(output.Suspended);
+        var stops = output.Stops;
+        for (var i = 0; i < stops.Count; i++)
+            if (_library.TryGet(stops[i], out var stopped)) stopped.StopAll();
+        if (output.Suspended) return;
         var requests = output.Requests;
-        if (!_library.Available || output.Suspended) return;
         for (var i = 0; i < requests.Count; i++)
         {
             var r = requests[i];
@@ -37,7 +41,8 @@ public sealed class SoundPlayer
             if (volume <= 0f) continue;
             try
             {
-                if (sound.Play(volume, 0f, 0f)) Played++;
+                sound.Play(volume);
+                Played++;
             }
             catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException)
             {
@@ -49,7 +54,7 @@ public sealed class SoundPlayer
 
     private void ApplySuspension(bool suspended)
     {
-        if (suspended == _suspended || !_library.Available) return;
+        if (suspended == _suspended) return;
         _suspended = suspended;
         // Sounds already playing fall silent too.
         SoundEffect.MasterVolume = suspended ? 0f : 1f;

@@ -201,6 +201,9 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_graphics.IsFullScreen) LeaveFullscreen();
         else EnterFullscreen();
         _settings.Save(_settingsPath);
+        Log.Info(_settings.Fullscreen
+            ? $"Window: fullscreen {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}"
+            : $"Window: windowed {_settings.Width}x{_settings.Height}");
     }
 
     private void EnterFullscreen()
@@ -211,7 +214,6 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _graphics.IsFullScreen = true;
         _graphics.ApplyChanges();
         _settings = _settings with { Fullscreen = true };
-        Log.Info($"Window: fullscreen {display.Width}x{display.Height}");
     }
 
     private void LeaveFullscreen()
@@ -221,7 +223,6 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferHeight = _settings.Height;
         _graphics.ApplyChanges();
         _settings = _settings with { Fullscreen = false };
-        Log.Info($"Window: windowed {_settings.Width}x{_settings.Height}");
     }
 
     private void SaveScreenshot(string path)

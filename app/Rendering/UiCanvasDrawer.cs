@@ -70,7 +70,7 @@ public sealed class UiCanvasDrawer
                 case Image image when image.IsActiveAndEnabled:
                     DrawImage(o, image, box, r, alpha);
                     break;
-                case Slider slider when slider.IsActiveAndEnabled:
+                case Slider slider when slider.IsActiveAndEnabled && !HasImageChild(o):
                     DrawSlider(slider, box, alpha);
                     break;
                 case Text text when text.IsActiveAndEnabled && !string.IsNullOrEmpty(text.Value):
@@ -129,6 +129,15 @@ public sealed class UiCanvasDrawer
             var t = touches[i];
             if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled) && logical.Contains(t.Position)) return true;
         }
+        return false;
+    }
+
+    /// <summary>A slider built with its own images shows those; a bare one gets the default track, fill and knob.</summary>
+    private static bool HasImageChild(GameObject o)
+    {
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponent<Image>() != null) return true;
         return false;
     }
 

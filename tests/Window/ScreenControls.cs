@@ -15,7 +15,7 @@ public static class ScreenControls
     public const int WindowHeight = 720;
 
     /// <summary>The window point at the centre of the named control after <paramref name="prepare"/> ran on a fresh scene.</summary>
-    public static (int X, int Y) Centre(string objectName, Action<GameFixture>? prepare = null)
+    public static (int X, int Y) Centre(string objectName, Action<GameFixture>? prepare = null, int windowWidth = WindowWidth, int windowHeight = WindowHeight)
     {
         using var game = GameFixture.Start();
         game.Step(5);
@@ -25,12 +25,12 @@ public static class ScreenControls
         // Let pop animations settle.
         game.Step(120);
         var rect = Find(game, objectName)!.Rect.ScreenRect();
-        return ToWindow(game.Scene.ScreenSize, rect.Center);
+        return ToWindow(game.Scene.ScreenSize, rect.Center, windowWidth, windowHeight);
     }
 
-    public static (int X, int Y) ToWindow(Vector2 logicalSize, Vector2 logical)
+    public static (int X, int Y) ToWindow(Vector2 logicalSize, Vector2 logical, int windowWidth = WindowWidth, int windowHeight = WindowHeight)
     {
-        var map = ViewMapping.ForWindow(WindowWidth, WindowHeight, logicalSize);
+        var map = ViewMapping.ForWindow(windowWidth, windowHeight, logicalSize);
         var p = map.LogicalToWindow(logical.X, logical.Y);
         return ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
     }

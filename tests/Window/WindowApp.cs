@@ -15,11 +15,14 @@ public sealed class WindowApp : IDisposable
     private readonly StringBuilder _stdout = new();
     private readonly StringBuilder _stderr = new();
 
-    private WindowApp(XvfbDisplay display, Process process, string dataDir)
+    private readonly bool _ownsDataDir;
+
+    private WindowApp(XvfbDisplay display, Process process, string dataDir, bool ownsDataDir)
     {
         _display = display;
         _process = process;
         DataDir = dataDir;
+        _ownsDataDir = ownsDataDir;
     }
 
     public string DataDir { get; }
@@ -30,10 +33,13 @@ public sealed class WindowApp : IDisposable
     public bool HasExited => _process.HasExited;
     public int ExitCode => _process.ExitCode;
 
-    public static WindowApp Start(params string[] args)
+    public static WindowApp Start(params string[] args) => StartIn(null, args);
+
+    /// <summary>Starts the game on a data folder the caller keeps (and deletes), or on a fresh one when null.</summary>
+    public static WindowApp StartIn(string? keptDataDir, params string[] args)
     {
         var display = XvfbDisplay.Start();
-        var dataDir = Directory.CreateTempSubdirectory("twinshot-window-").FullName;
+        var dataDir = keptDataDir ?? Directory.CreateTempSubdirectory("twinshot-window-").FullName;
         var info = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -49,7 +55,7 @@ public sealed class WindowApp : IDisposable
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["ALSOFT_DRIVERS"] = "null";
         var process = Process.Start(info)!;
-        var app = new WindowApp(display, process, dataDir);
+        var app = new WindowApp(display, process, dataDir, ownsDataDir: keptDataDir == null);
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (app._stdout) app._stdout.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (app._stderr) app._stderr.AppendLine(e.Data); };
         process.BeginOutputReadLine();
@@ -118,6 +124,8 @@ public sealed class WindowApp : IDisposable
         Tools.Run("xdotool", Display, "mousemove", "--window", Window(), x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
 
     /// <summary>A real key press; the pointer goes into the window first, as X sends keys to the window under it.</summary>
+    public void Resize(int width, int height) => Tools.Run("xdotool", Display, "windowsize", Window(), width.ToString(), height.ToString());
+
     public void Key(string key) =>
         Tools.Run("xdotool", Display, "mousemove", "--window", Window(), "4", "4", "key", key);
 
@@ -136,6 +144,7 @@ public sealed class WindowApp : IDisposable
         }
         _process.Dispose();
         _display.Dispose();
+        if (!_ownsDataDir) return;
         try
         {
             Directory.Delete(DataDir, recursive: true);

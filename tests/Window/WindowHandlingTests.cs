@@ -1,0 +1,63 @@
+using SkiaSharp;
+
+namespace Twinshot.Tests.Window;
+
+public class WindowHandlingTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("twinshot-window-kept-").FullName;
+    private string Settings => Path.Combine(_dataDir, "window.json");
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    [WindowFact(needsXdotool: true)]
+    public void A_resized_window_letterboxes_the_game_maps_clicks_back_remembers_its_size_and_toggles_fullscreen()
+    {
+        var start = ScreenControls.Centre("menuStart", windowWidth: 1000, windowHeight: 1000);
+        using (var app = WindowApp.StartIn(_dataDir, "--frames", "1000000"))
+        {
+            app.WaitForLog("Game state: PrePlaying");
+            app.Resize(1000, 1000);
+            app.WaitFor(() => File.Exists(Settings) && File.ReadAllText(Settings).Contains("\"Width\": 1000"), "the new size in window.json", 20);
+            var shot = Screenshots.Take(app, "resized.png");
+            Assert.Equal((1000, 1000), (shot.Width, shot.Height));
+            AssertLetterboxed(Path.Combine(_dataDir, "screenshot-1.png"), barHeight: 219);
+
+            app.Key("F11");
+            app.WaitForLog("Window: fullscreen");
+            Assert.Contains("\"Fullscreen\": true", File.ReadAllText(Settings));
+            app.Key("alt+Return");
+            app.WaitForLog("Window: windowed 1000x1000");
+            Assert.Contains("\"Fullscreen\": false", File.ReadAllText(Settings));
+
+            // The start control, found through the letterbox of the square window.
+            app.Click(start.X, start.Y);
+            app.WaitForLog("Game state: Totorial (was PrePlaying)");
+        }
+
+        using (var again = WindowApp.StartIn(_dataDir, "--frames", "30", "--screenshot", "again.png"))
+        {
+            Assert.True(again.WaitForExit(120), "the game did not exit");
+            Assert.Equal(0, again.ExitCode);
+            var picture = Png.Read(Path.Combine(_dataDir, "again.png"));
+            Assert.Equal((1000, 1000), (picture.Width, picture.Height));
+        }
+    }
+
+    /// <summary>Black bars above and below the 16:9 view, and the game drawn inside it.</summary>
+    private static void AssertLetterboxed(string path, int barHeight)
+    {
+        using var bitmap = SKBitmap.Decode(path);
+        for (var x = 0; x < bitmap.Width; x += 25)
+        {
+            Assert.Equal(SKColors.Black, bitmap.GetPixel(x, barHeight / 2).WithAlpha(255));
+            Assert.Equal(SKColors.Black, bitmap.GetPixel(x, bitmap.Height - barHeight / 2).WithAlpha(255));
+        }
+        var lit = 0;
+        for (var x = 0; x < bitmap.Width; x += 25)
+        {
+            var c = bitmap.GetPixel(x, bitmap.Height / 2);
+            if (c.Red + c.Green + c.Blue > 60) lit++;
+        }
+        Assert.True(lit > 20, "the view itself is dark");
+    }
+}

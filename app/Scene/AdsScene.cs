@@ -16,6 +16,7 @@ public static class AdsScene
         var network = ctx.CreateShared("AdNetwork").AddComponent<AdNetwork>();
         network.Seed = ctx.Options.Seed;
         network.Settings = new AdNetworkSettings(preset.LoadSeconds, preset.FillRate, preset.FailureRate);
+        network.RewardOnCompletion = new Reward(ads.House.RewardAmount, ads.House.RewardType);
         // Created after every other screen so the house ads cover them.
         network.Display = HouseAdsBuilder.Build(ctx, ads.House);
 

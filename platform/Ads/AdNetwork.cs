@@ -21,6 +21,8 @@ public sealed class AdNetwork : Behaviour
 
     public AdNetworkSettings Settings { get; set; } = new(1f, 1f, 0f);
     public IAdDisplay? Display { get; set; }
+    /// <summary>What watching a rewarded video to its end grants.</summary>
+    public Reward RewardOnCompletion { get; set; } = new(1, "Reward");
     public string? ApplicationId { get; private set; }
     public AdRequest? LastRequest { get; private set; }
     public int LoadsStarted { get; private set; }

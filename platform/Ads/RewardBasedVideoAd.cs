@@ -30,9 +30,6 @@ public sealed class RewardBasedVideoAd : IAdLoadTarget
         }
     }
 
-    /// <summary>What a full view of the video grants.</summary>
-    public Reward RewardOnCompletion { get; set; } = new(1, "Replay");
-
     public event EventHandler<EventArgs>? OnAdLoaded;
     public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
     public event EventHandler<EventArgs>? OnAdOpening;
@@ -52,7 +49,7 @@ public sealed class RewardBasedVideoAd : IAdLoadTarget
     {
         if (!_loaded) return;
         _loaded = false;
-        var reward = RewardOnCompletion;
+        var reward = _network.RewardOnCompletion;
         _network.RequireDisplay().ShowRewardedVideo(
             () => NotificationThread.Raise(() => OnAdRewarded?.Invoke(this, reward)),
             () => NotificationThread.Raise(() => OnAdClosed?.Invoke(this, EventArgs.Empty)));

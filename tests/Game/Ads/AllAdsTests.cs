@@ -57,7 +57,7 @@ public class AllAdsTests
         game.Step(2);
 
         Assert.Equal(1, runs);
-        Assert.True(game.Log.Contains("HandleRewardBasedVideoRewarded event received for 1 Continue"));
+        Assert.Equal(2, game.Log.Count("HandleRewardBasedVideoRewarded event received for 1 Continue"));
     }
 
     [Fact]

@@ -87,10 +87,10 @@ public class AdNetworkTests
     [Fact]
     public void A_video_played_to_the_end_rewards_then_closes_and_a_closed_early_one_only_closes()
     {
-        var (scene, _, display) = Rig(new AdNetworkSettings(0f, 1f, 0f));
+        var (scene, network, display) = Rig(new AdNetworkSettings(0f, 1f, 0f));
         var events = new ConcurrentQueue<string>();
         var video = RewardBasedVideoAd.Instance;
-        video.RewardOnCompletion = new Reward(2.5, "Continue");
+        network.RewardOnCompletion = new Reward(2.5, "Continue");
         video.OnAdRewarded += (_, r) => events.Enqueue("rewarded " + r);
         video.OnAdClosed += (_, _) => events.Enqueue("closed");
 

@@ -21,6 +21,7 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
     private SpriteBatch? _batch;
     private Texture2D? _texture;
     private int _frame;
+    private long _allocStart;
 
     private BareLoopBench(int sprites)
     {
@@ -34,10 +35,11 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
     }
 
-    public static double? Measure(double averageSprites)
+    /// <summary>The bare loop's median frame time and its managed allocation per frame (MonoGame's own).</summary>
+    public static (double FrameMs, double AllocatedBytesPerFrame)? Measure(double averageSprites)
     {
         var r = ChildProcess.Run(ChildFlag, Math.Max(1, (int)Math.Round(averageSprites)).ToString(CultureInfo.InvariantCulture));
-        return r?[0];
+        return r == null ? null : (r[0], r[1]);
     }
 
     public static int RunChild(string[] args)
@@ -45,7 +47,8 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
         var sprites = int.Parse(args[1], CultureInfo.InvariantCulture);
         using var game = new BareLoopBench(sprites);
         game.Run();
-        ChildProcess.Report(Figures.Percentile(game._frameMs, 0.5));
+        var alloc = (GC.GetAllocatedBytesForCurrentThread() - game._allocStart) / (double)Math.Max(1, game._frameMs.Count);
+        ChildProcess.Report(Figures.Percentile(game._frameMs, 0.5), alloc);
         return 0;
     }
 
@@ -60,6 +63,7 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_frame == WarmUp) _allocStart = GC.GetAllocatedBytesForCurrentThread();
         if (_frame > WarmUp) _frameMs.Add(_clock.Elapsed.TotalMilliseconds);
         _clock.Restart();
         if (++_frame > Frames) Exit();

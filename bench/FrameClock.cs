@@ -14,22 +14,33 @@ public sealed class FrameClock(int warmUpFrames) : IFrameDriver
     private readonly Stopwatch _clock = new();
     private long _sprites;
     private int _counted;
+    private long _allocStart;
+    private long _stepAllocStart;
+    private long _stepAlloc;
 
     public List<double> FrameMs { get; } = new(4096);
     public double StartupMs { get; private set; } = double.NaN;
     public double AverageSprites => _counted == 0 ? 0 : _sprites / (double)_counted;
+    /// <summary>Managed bytes the window's thread allocated per frame after the warm-up (update, draw, present).</summary>
+    public double AllocatedBytesPerFrame => FrameMs.Count == 0 ? double.NaN : (GC.GetAllocatedBytesForCurrentThread() - _allocStart) / (double)FrameMs.Count;
 
     public float BeforeStep(GameSession session, float dt)
     {
         var frame = session.FrameIndex;
         if (frame == 1) StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (frame == warmUpFrames) _allocStart = GC.GetAllocatedBytesForCurrentThread();
         if (frame > warmUpFrames) FrameMs.Add(_clock.Elapsed.TotalMilliseconds);
         _clock.Restart();
+        _stepAllocStart = GC.GetAllocatedBytesForCurrentThread();
         return dt;
     }
 
+    /// <summary>The part of <see cref="AllocatedBytesPerFrame"/> that the scene step itself allocated.</summary>
+    public double StepAllocatedBytesPerFrame => FrameMs.Count == 0 ? double.NaN : _stepAlloc / (double)FrameMs.Count;
+
     public void AfterStep(GameSession session)
     {
+        if (session.FrameIndex > warmUpFrames + 1) _stepAlloc += GC.GetAllocatedBytesForCurrentThread() - _stepAllocStart;
         var objects = session.Scene.Objects;
         var n = 0;
         for (var i = 0; i < objects.Count; i++)

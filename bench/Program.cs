@@ -16,6 +16,9 @@ if (window != null)
 {
     Figures.Print("window_frame_ms_p50", window.P50, "ms");
     Figures.Print("window_frame_ms_p99", window.P99, "ms");
+    Figures.Print("window_sprites_per_frame", window.AverageSprites, "sprites");
+    Figures.Print("window_alloc_bytes_per_frame", window.AllocatedBytesPerFrame, "bytes");
+    Figures.Print("window_step_alloc_bytes_per_frame", window.StepAllocatedBytesPerFrame, "bytes");
 }
 else
 {
@@ -23,9 +26,13 @@ else
     Figures.NotAvailable("window_frame_ms_p99");
 }
 var bare = window != null ? BareLoopBench.Measure(window.AverageSprites) : null;
-if (bare != null) Figures.Print("empty_monogame_frame_ms_p50", bare.Value, "ms");
+if (bare is { } b)
+{
+    Figures.Print("empty_monogame_frame_ms_p50", b.FrameMs, "ms");
+    Figures.Print("empty_monogame_alloc_bytes_per_frame", b.AllocatedBytesPerFrame, "bytes");
+    Figures.Print("window_to_bare_ratio", window!.P50 / b.FrameMs, "x");
+}
 else Figures.NotAvailable("empty_monogame_frame_ms_p50");
-if (window != null && bare != null) Figures.Print("window_to_bare_ratio", window.P50 / bare.Value, "x");
 if (window != null) Figures.Print("startup_to_first_frame_ms", window.StartupMs, "ms");
 else Figures.Print("startup_to_first_frame_ms", headless.StartupMs, "ms (headless)");
 Figures.Print("save_ms", SaveBench.Run(), "ms");

@@ -7,16 +7,17 @@ namespace Twinshot.Bench;
 public static class WindowBench
 {
     public const string ChildFlag = "--window-game";
-    private const int Frames = 900;
-    private const int WarmUp = 120;
+    private const int Frames = 2400;
+    // The first frames rasterise glyphs and fill caches: they are not steady play.
+    private const int WarmUp = 1200;
 
-    public sealed record Result(double P50, double P99, double AverageSprites, double StartupMs);
+    public sealed record Result(double P50, double P99, double AverageSprites, double StartupMs, double AllocatedBytesPerFrame, double StepAllocatedBytesPerFrame);
 
     public static Result? Measure()
     {
         if (!ChildProcess.DisplayAvailable()) return null;
         var r = ChildProcess.Run(ChildFlag);
-        return r == null ? null : new Result(r[0], r[1], r[2], r[3]);
+        return r == null ? null : new Result(r[0], r[1], r[2], r[3], r[4], r[5]);
     }
 
     public static int RunChild(string[] args)
@@ -34,7 +35,7 @@ public static class WindowBench
         }
         using (var game = new TwinshotGame(session, new LaunchOptions { Frames = Frames }))
             game.Run();
-        ChildProcess.Report(Figures.Percentile(clock.FrameMs, 0.5), Figures.Percentile(clock.FrameMs, 0.99), clock.AverageSprites, clock.StartupMs);
+        ChildProcess.Report(Figures.Percentile(clock.FrameMs, 0.5), Figures.Percentile(clock.FrameMs, 0.99), clock.AverageSprites, clock.StartupMs, clock.AllocatedBytesPerFrame, clock.StepAllocatedBytesPerFrame);
         return 0;
     }
 }

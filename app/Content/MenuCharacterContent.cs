@@ -4,6 +4,9 @@ namespace Twinshot.App.Content;
 public sealed class MenuCharacterContent
 {
     public required float[] Position { get; init; }
+    /// <summary>A picture over the camera's whole view, in front of the run's gunman, behind this one.</summary>
+    public required string BackdropSprite { get; init; }
+    public required int BackdropSortingOrder { get; init; }
     public required string BodySprite { get; init; }
     public required float[] BodySize { get; init; }
     public required string HeadSprite { get; init; }
@@ -17,6 +20,8 @@ public sealed class MenuCharacterContent
     public void Validate(ContentCheck check, string path)
     {
         Pair(check, $"{path}.position", Position);
+        check.NotEmpty($"{path}.backdropSprite", BackdropSprite);
+        if (BackdropSortingOrder >= SortingOrder) check.Fail($"{path}.backdropSortingOrder", "must be below sortingOrder");
         check.NotEmpty($"{path}.bodySprite", BodySprite);
         Pair(check, $"{path}.bodySize", BodySize);
         check.Positive($"{path}.bodySize", BodySize[0]);

@@ -75,18 +75,24 @@ public static class UiScene
         return source;
     }
 
-    /// <summary>The menu's own scene: the character that holds the previewed gun, left of the menu.</summary>
+    /// <summary>The menu's own scene, over the run's: the character that holds the previewed gun, left of the menu.</summary>
     private static void BuildMenuScene(SceneContext ctx, UIManager m)
     {
         var look = ctx.Content.Ui.MenuCharacter;
         var root = ctx.CreateShared("MainMenuGameOpjectRoot");
         root.Transform.Position = new Vector3(look.Position[0], look.Position[1], 0);
         root.SetActive(false);
+        var camera = ctx.Scene.MainCamera!;
+        var backdrop = ctx.Create("MenuBackdrop", root).AddComponent<SpriteRenderer>();
+        backdrop.Transform.Position = new Vector3(camera.Transform.Position.X, camera.Transform.Position.Y, 0);
+        backdrop.Sprite = look.BackdropSprite;
+        backdrop.Size = new Vector2(2 * camera.HalfWidth, 2 * camera.HalfHeight);
+        backdrop.SortingOrder = look.BackdropSortingOrder;
         var player = ctx.CreateShared("MainMenuPlayerObject", root);
         Sprite(ctx, player, "Body", look.BodySprite, look.BodySize, Vector2.Zero, look.SortingOrder);
         Sprite(ctx, player, "Head", look.HeadSprite, look.HeadSize, new Vector2(look.HeadOffset[0], look.HeadOffset[1]), look.SortingOrder + 1);
-        ctx.CreateShared("MenuLeftHand", player).Transform.LocalPosition = new Vector3(-look.HandSpread, look.HandHeight, 0);
-        ctx.CreateShared("MenuRightHand", player).Transform.LocalPosition = new Vector3(look.HandSpread, look.HandHeight, 0);
+        ctx.CreateShared("MainMenuLeftHand", player).Transform.LocalPosition = new Vector3(-look.HandSpread, look.HandHeight, 0);
+        ctx.CreateShared("MainMenuRightHand", player).Transform.LocalPosition = new Vector3(look.HandSpread, look.HandHeight, 0);
         m.MainMenuGameOpjectRoot = root;
         m.MainMenuPlayerObject = player;
     }

@@ -30,10 +30,13 @@ public sealed class KeyShortcuts : Behaviour
         for (var i = 0; i < _bindings.Count; i++)
         {
             var (k, button) = _bindings[i];
-            if (k != key || !button.IsActiveAndEnabled || !button.Interactable) continue;
+            if (k != key || !button.IsActiveAndEnabled || !button.Interactable || IsCovered(button)) continue;
             button.Click();
             return true;
         }
         return false;
     }
+
+    // A button under something drawn in front of it (an ad over the screens) cannot be tapped, so no key presses it.
+    private bool IsCovered(Button button) => UIRaycaster.ButtonAt(Scene, button.Rect.ScreenRect().Center) != button;
 }

@@ -46,7 +46,8 @@ public sealed partial class AIManager
         return random.Range(enemyWatingRange.X, enemyWatingRange.Y);
     }
 
-    private void OnScoreOver50(int value)
+    /// <summary>A kill-counter milestone: the counter reached a multiple of 50.</summary>
+    public void OnScoreOver50(int value)
     {
         var stage = (value - playerScoreBeforeLossing) / 50;
         Log.Info("----------------" + stage);

@@ -11,7 +11,7 @@ namespace Twinshot.Game.Enemies;
 public sealed class AttackState : Behaviour, IState
 {
     public Transform? AttackLocaiton;
-    private ManagerAIStateMachine mManager = null!;
+    private ManagerAIStateMachine? mManager;
     public AudioSource? laughAudioSource;
     public float TimerToAttack = 3f;
     private float timer;
@@ -33,7 +33,7 @@ public sealed class AttackState : Behaviour, IState
         director.CallculatAvAttacks();
         director.AddingEnemy(Transform);
         timer = 0;
-        _arrived ??= () => mManager.OnStartAttack();
+        _arrived ??= () => mManager!.OnStartAttack();
         Scene.Tweens.Move(GameObject, director.GetCornerPosition(cameraCornar), director.EnemyEnteringSpeed).SetOnComplete(_arrived);
     }
 
@@ -62,6 +62,6 @@ public sealed class AttackState : Behaviour, IState
 
     public void OnDeath()
     {
-        if (ReferenceEquals(mManager.currentState, this)) mManager.ChangeState(mManager.deathState);
+        if (mManager != null && ReferenceEquals(mManager.currentState, this)) mManager.ChangeState(mManager.deathState);
     }
 }

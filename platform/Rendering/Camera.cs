@@ -11,6 +11,8 @@ public sealed class Camera : Behaviour
     /// <summary>Width over height of the view.</summary>
     public float Aspect { get; set; } = 16f / 9f;
     public Rgba Background { get; set; } = Rgba.Black;
+    /// <summary>The direction the view looks along; the play camera looks along +z.</summary>
+    public Vector3 Forward { get; set; } = Vector3.UnitZ;
 
     public float HalfHeight => OrthographicSize;
     public float HalfWidth => OrthographicSize * Aspect;
@@ -18,12 +20,12 @@ public sealed class Camera : Behaviour
     /// <summary>The screen size, in pixels, that screen points are measured in.</summary>
     public Vector2 PixelSize => Scene.ScreenSize;
 
-    /// <summary>A ray along +z from the point of the near plane at viewport (0..1, 0..1), origin bottom-left.</summary>
+    /// <summary>A ray along <see cref="Forward"/> from the point of the view's plane at viewport (0..1, 0..1), origin bottom-left.</summary>
     public Ray ViewportPointToRay(Vector3 viewport)
     {
         var p = Transform.Position;
         var origin = new Vector3(p.X + (viewport.X * 2 - 1) * HalfWidth, p.Y + (viewport.Y * 2 - 1) * HalfHeight, p.Z);
-        return new Ray(origin, Vector3.UnitZ);
+        return new Ray(origin, Forward);
     }
 
     public Ray ScreenPointToRay(Vector2 screen)

@@ -10,6 +10,15 @@ public static class EnemyRig
 {
     public const string Dance = "Dance";
 
+    /// <summary>The real scene after its first frame, with its own enemies left hiding and never ticked.</summary>
+    public static Support.GameFixture FrozenScene(int seed = 1)
+    {
+        var game = Support.GameFixture.Start(seed);
+        game.Step();
+        foreach (var enemy in game.Scene.FindComponents<ManagerAIStateMachine>()) enemy.isDead = true;
+        return game;
+    }
+
     public static ManagerAIStateMachine Equip(GameObject o, CameraCornar slot = CameraCornar.CenterRight, float attackSeconds = 1.2f)
     {
         var hide = o.Scene.CreateObject(o.Name + " hiding place");
@@ -29,7 +38,27 @@ public static class EnemyRig
         machine.attackState = o.AddComponent<AttackState>();
         machine.attackState.cameraCornar = slot;
         machine.deathState = o.AddComponent<DeathState>();
+        CopyKillLabel(o.Scene, machine.deathState);
         machine.playerLost = o.AddComponent<PlayerLostState>();
         return machine;
+    }
+
+    /// <summary>The scene's enemies share one kill label; a test enemy shows it too.</summary>
+    private static void CopyKillLabel(Scene scene, DeathState death)
+    {
+        foreach (var other in scene.FindComponents<DeathState>())
+        {
+            if (other == death || other.scoreText == null) continue;
+            death.textUIElement = other.textUIElement;
+            death.numberUIElement = other.numberUIElement;
+            death.scoreText = other.scoreText;
+            death.good = other.good;
+            death.veryGood = other.veryGood;
+            death.continueGood = other.continueGood;
+            death.goodMaterial = other.goodMaterial;
+            death.veryGoodMaterial = other.veryGoodMaterial;
+            death.continueGoodMaterial = other.continueGoodMaterial;
+            return;
+        }
     }
 }

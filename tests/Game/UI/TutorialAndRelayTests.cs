@@ -33,6 +33,17 @@ public class TutorialAndRelayTests
     }
 
     [Fact]
+    public void The_warm_up_works_on_the_scenes_six_enemies_and_leaves_the_two_middle_ones()
+    {
+        using var game = AtMenu();
+        var t = TotorialManager.Instance;
+        var enemies = new[] { t.Enemy1, t.Enemy2, t.Enemy3, t.Enemy4, t.Enemy5, t.Enemy6 };
+        Assert.All(enemies, e => Assert.NotNull(e.GameObject.GetComponent<Twinshot.Game.Enemies.ManagerAIStateMachine>()));
+        Assert.Equal(6, enemies.Distinct().Count());
+        Assert.Equal(new[] { "Enemy CenterLift", "Enemy CenterRight" }, new[] { t.Enemy3.GameObject.Name, t.Enemy4.GameObject.Name });
+    }
+
+    [Fact]
     public void A_run_from_the_menu_opens_with_the_warm_up_and_a_replay_without_video_skips_it()
     {
         using var game = AtMenu();

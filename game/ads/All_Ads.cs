@@ -41,6 +41,9 @@ public sealed class All_Ads : Singleton<All_Ads>
     public static RewardBasedVideoAd? rewardBasedVideo;
     public static Action? OnRewardedVideoCompleat;
 
+    // The current interstitial's load failed; set and read on the main thread only.
+    private static bool _interstitialFailed;
+
     // Where notifications from SDK threads are posted; the scene's main-thread queue.
     private static MainThreadQueue? _mainThread;
 
@@ -50,6 +53,7 @@ public sealed class All_Ads : Singleton<All_Ads>
         interstitial = null;
         rewardBasedVideo = null;
         OnRewardedVideoCompleat = null;
+        _interstitialFailed = false;
         _mainThread = null;
     });
 
@@ -101,6 +105,7 @@ public sealed class All_Ads : Singleton<All_Ads>
 
     public static void Load_Interstitial()
     {
+        _interstitialFailed = false;
         interstitial = new InterstitialAd(_Admob_Interstitial_ID);
         interstitial.OnAdClosed += Interstitial_OnAdClosed;
         interstitial.OnAdFailedToLoad += Interstitial_OnAdFailedToLoad;
@@ -117,6 +122,9 @@ public sealed class All_Ads : Singleton<All_Ads>
             return true;
         }
         Log.Info("All Ads -> Show_Admob_Interstitial ->else ");
+        // A failed interstitial is otherwise never asked for again, which would leave play-again waiting
+        // for good; the renewed request's outcome reaches the facade like any other.
+        if (_interstitialFailed) Load_Interstitial();
         return false;
     }
 
@@ -232,8 +240,9 @@ public sealed class All_Ads : Singleton<All_Ads>
         AdsManager.Instance.HandleInterstitialOnClosed();
     });
 
-    public static void Interstitial_OnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => Post(static () =>
+    public static void Interstitial_OnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => Post(() =>
     {
+        if (ReferenceEquals(sender, interstitial)) _interstitialFailed = true;
         Log.Info("Insterstitial ads Failed To Load");
         Log.Info(GameManager.Instance.GameState.ToString());
         AdsManager.Instance.HandleInterstitialFailedToLoad();

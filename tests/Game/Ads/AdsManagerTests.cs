@@ -145,14 +145,51 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void Play_again_with_no_interstitial_ready_leaves_the_player_on_the_game_over_screen()
+    public void Play_again_while_the_next_interstitial_still_loads_leaves_the_player_on_the_game_over_screen()
+    {
+        using var game = GameOver(gamesPlayed: 11);
+        Assert.True(All_Ads.Show_Admob_Interstitial());
+        game.Interstitial().CloseButton.GameObject.SetActive(true);
+        game.Interstitial().CloseButton.Click();
+        game.Step();
+        Assert.Equal(GameState.NoAdRePlay, GameManager.Instance.GameState);
+        GameManager.Instance.EndGame();
+        var loads = game.Network().LoadsStarted;
+
+        GameManager.Instance.TryRePlayNoAd();
+        game.StepSeconds(3f);
+
+        Assert.Equal(GameState.GameOver, GameManager.Instance.GameState);
+        Assert.Equal(loads, game.Network().LoadsStarted);
+        Assert.True(game.Log.Contains("All Ads -> Show_Admob_Interstitial ->else "));
+    }
+
+    [Fact]
+    public void Play_again_after_the_interstitial_failed_to_load_asks_anew_and_replays_when_that_fails_too()
     {
         using var game = GameOver(ads: "offline", gamesPlayed: 11);
         GameManager.Instance.TryRePlayNoAd();
-        game.StepSeconds(3f);
-        Assert.Equal(GameState.GameOver, GameManager.Instance.GameState);
         Assert.False(game.Interstitial().IsShowing);
-        Assert.True(game.Log.Contains("All Ads -> Show_Admob_Interstitial ->else "));
+        Assert.Equal(GameState.GameOver, GameManager.Instance.GameState);
+
+        game.StepSeconds(1f);
+
+        Assert.Equal(GameState.NoAdRePlay, GameManager.Instance.GameState);
+        Assert.True(game.Log.Contains("Ads Manager faild"));
+    }
+
+    [Fact]
+    public void An_interstitial_asked_anew_after_a_failure_shows_on_the_next_play_again_once_the_network_is_back()
+    {
+        using var game = GameOver(ads: "offline", gamesPlayed: 11);
+        game.Network().Settings = new AdNetworkSettings(0.5f, 1f, 0f);
+
+        GameManager.Instance.TryRePlayNoAd();
+        game.StepSeconds(1f);
+        Assert.Equal(GameState.GameOver, GameManager.Instance.GameState);
+        GameManager.Instance.TryRePlayNoAd();
+
+        Assert.True(game.Interstitial().IsShowing);
     }
 
     [Fact]

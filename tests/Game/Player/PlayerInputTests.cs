@@ -39,6 +39,30 @@ public class PlayerInputTests
         Assert.Equal(new[] { expected }, hands);
     }
 
+    [Fact]
+    public void The_shot_reaches_one_point_three_times_the_top_left_slot_distance()
+    {
+        using var range = ShotRange.Start();
+        var slot = AIManager.Instance.GetCornerPosition(CameraCornar.TopLift);
+        Assert.Equal(1.3f * slot.Length(), range.Scene.FindComponent<PlayerInput>()!.maxDistenceForAttack, 4);
+    }
+
+    [Fact]
+    public void The_firing_hand_is_aimed_from_its_pivot_towards_the_touch_ray_origin_on_the_near_plane()
+    {
+        using var range = ShotRange.Start();
+        var input = range.Scene.FindComponent<PlayerInput>()!;
+        range.Target("r", new Vector2(12, 3));
+        var screen = range.Screen(new Vector2(12, 3));
+        var origin = range.Scene.MainCamera!.ScreenPointToRay(screen).Origin;
+        range.TapAndStep(new Vector2(12, 3));
+        range.Game.Step(6);
+        var pivot = input.rightHandOriginTarget.Position;
+        var expected = pivot + Vector3.Normalize(origin - pivot) * input.handTargetDistensFromHand;
+        Assert.True(Vector3.Distance(expected, input.rightHandTarget.Position) < 1e-3f, $"{input.rightHandTarget.Position} != {expected}");
+        Assert.NotEqual(0f, expected.Z);
+    }
+
     [Theory]
     [InlineData(-4f)]
     [InlineData(-12f)]
@@ -150,14 +174,22 @@ public class PlayerInputTests
     [Theory]
     [InlineData(ModeState.Normal, 1)]
     [InlineData(ModeState.Berserk, 0)]
-    public void A_miss_is_reported_only_in_normal_mode(ModeState mode, int expected)
+    public void A_miss_sounds_puffs_at_the_tap_and_is_reported_only_in_normal_mode(ModeState mode, int expected)
     {
         using var range = ShotRange.Start();
         ModeManager.Instance.ModeState = mode;
+        var player = range.Scene.FindComponent<PlayerInput>()!.GameObject;
+        var puff = player.GetComponent<Twinshot.Game.Player.Feedback.PlayerParticlesSystem>()!.EmptyBulletParticles;
+        var effect = puff.GameObject.GetComponent<Twinshot.Platform.Particles.ParticleSystem>()!;
+        var sound = GameManager.Instance.playerController.playerAudio.EmptyBullet;
+        var (plays, sounds) = (effect.PlayCount, sound.PlayCount);
         var failed = 0;
         PlayerInput.OnPlayerInputFailed += () => failed++;
         range.TapAndStep(new Vector2(3, 3));
         Assert.Equal(expected, failed);
+        Assert.Equal(expected, effect.PlayCount - plays);
+        Assert.Equal(expected, sound.PlayCount - sounds);
+        if (expected == 1) Assert.True(Vector3.Distance(new Vector3(3, 3, 0), puff.Position) < 1e-3f);
     }
 
     [Theory]

@@ -62,6 +62,7 @@ public class ScoresManagerTests
         scores.numberOfKill = 18;
         scores.OnPlayerKillEnemy(true);
         Assert.Equal((4, 20, 5), (scores.playerScore, scores.numberOfKill, scores.gold));
+        Assert.Equal("4", Twinshot.Game.UI.UIManager.Instance.playerScore.Value);
     }
 
     [Theory]
@@ -131,6 +132,9 @@ public class ScoresManagerTests
         PlayerInput.OnPlayerKillEnemy += kills.Add;
         for (var i = 0; i < 3; i++) range.TapAndStep(new System.Numerics.Vector2(3, 5 + i));
         Assert.Equal(3, ScoresManager.Instance.emptyBullet);
+        var hud = Twinshot.Game.UI.UIManager.Instance;
+        Assert.Equal(hud.redBulletSprite, hud.EmptyBullet3.Sprite);
+        Assert.False(hud.EmptyBullet4.GameObject.ActiveSelf);
         range.TapAndStep(new System.Numerics.Vector2(12, 0));
         Assert.Empty(kills);
         GameManager.Instance.GameState = GameState.GameOver;

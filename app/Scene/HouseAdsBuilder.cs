@@ -25,7 +25,7 @@ internal static class HouseAdsBuilder
         interstitial.Card = Backdrop(ctx, canvas, "HouseInterstitial", colours);
         var card = Panel(ctx, interstitial.Card, "Card", new Vector2(house.CardWidth, house.CardHeight), colours.Card);
         Label(ctx, card, "Text", house.InterstitialText, house.TitleSize, colours.Text, Vector2.Zero);
-        interstitial.CloseButton = CloseButton(ctx, card, house, colours);
+        interstitial.CloseButton = CloseButton(ctx, card, "houseInterstitialClose", house, colours);
 
         var video = canvas.AddComponent<HouseRewardedVideo>();
         video.Seconds = house.RewardedVideoSeconds;
@@ -33,14 +33,14 @@ internal static class HouseAdsBuilder
         var videoCard = Panel(ctx, video.Screen, "Card", new Vector2(house.CardWidth, house.CardHeight), colours.Card);
         Label(ctx, videoCard, "Text", house.RewardedText, house.TextSize, colours.Text, new Vector2(0, house.CardHeight / 4));
         video.Countdown = Label(ctx, videoCard, "Countdown", "", house.CountdownSize, colours.Accent, new Vector2(0, -house.CardHeight / 10));
-        video.CloseButton = CloseButton(ctx, videoCard, house, colours);
+        video.CloseButton = CloseButton(ctx, videoCard, "houseVideoClose", house, colours);
 
         var suite = canvas.AddComponent<HouseTestSuite>();
         suite.Screen = Backdrop(ctx, canvas, "HouseTestSuite", colours);
         var suiteCard = Panel(ctx, suite.Screen, "Card", new Vector2(house.CardWidth, house.CardHeight), colours.Card);
         Label(ctx, suiteCard, "Title", house.TestSuiteTitle, house.TitleSize, colours.Accent, new Vector2(0, house.CardHeight / 3));
         suite.List = Label(ctx, suiteCard, "Identifiers", "", house.TextSize, colours.Text, Vector2.Zero);
-        suite.CloseButton = CloseButton(ctx, suiteCard, house, colours);
+        suite.CloseButton = CloseButton(ctx, suiteCard, "houseTestSuiteClose", house, colours);
 
         return new HouseAdDisplay(interstitial, video, banner, suite);
     }
@@ -90,9 +90,9 @@ internal static class HouseAdsBuilder
 
     private static float ParentWidth(GameObject parent) => parent.GetComponent<UIRect>()!.Size.X;
 
-    private static Button CloseButton(SceneContext ctx, GameObject card, HouseAdsContent house, Palette colours)
+    private static Button CloseButton(SceneContext ctx, GameObject card, string name, HouseAdsContent house, Palette colours)
     {
-        var o = ctx.Create("Close", card);
+        var o = ctx.Create(name, card);
         var rect = o.AddComponent<UIRect>();
         rect.Anchor = Vector2.One;
         rect.Pivot = Vector2.One;

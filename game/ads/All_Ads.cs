@@ -44,6 +44,9 @@ public sealed class All_Ads : Singleton<All_Ads>
     // The current interstitial's load failed; set and read on the main thread only.
     private static bool _interstitialFailed;
 
+    // Interstitials shown and not yet closed; main thread only.
+    private static int _interstitialsOnScreen;
+
     // Where notifications from SDK threads are posted; the scene's main-thread queue.
     private static MainThreadQueue? _mainThread;
 
@@ -54,6 +57,7 @@ public sealed class All_Ads : Singleton<All_Ads>
         rewardBasedVideo = null;
         OnRewardedVideoCompleat = null;
         _interstitialFailed = false;
+        _interstitialsOnScreen = 0;
         _mainThread = null;
     });
 
@@ -118,6 +122,7 @@ public sealed class All_Ads : Singleton<All_Ads>
         {
             Log.Info("All Ads -> Show_Admob_Interstitial ->if ");
             interstitial.Show();
+            _interstitialsOnScreen++;
             Load_Interstitial();
             return true;
         }
@@ -235,6 +240,7 @@ public sealed class All_Ads : Singleton<All_Ads>
 
     public static void Interstitial_OnAdClosed(object? sender, EventArgs args) => Post(static () =>
     {
+        if (_interstitialsOnScreen > 0) _interstitialsOnScreen--;
         Log.Info("Insterstitial ads Closed");
         Log.Info(GameManager.Instance.GameState.ToString());
         AdsManager.Instance.HandleInterstitialOnClosed();
@@ -245,7 +251,9 @@ public sealed class All_Ads : Singleton<All_Ads>
         if (ReferenceEquals(sender, interstitial)) _interstitialFailed = true;
         Log.Info("Insterstitial ads Failed To Load");
         Log.Info(GameManager.Instance.GameState.ToString());
-        AdsManager.Instance.HandleInterstitialFailedToLoad();
+        // The next interstitial, loading while one is still on screen, may fail before the player closes
+        // that one: the close brings the replay, or the run would start unseen behind the ad.
+        if (_interstitialsOnScreen == 0) AdsManager.Instance.HandleInterstitialFailedToLoad();
     });
 
     private static void Post(Action action) => _mainThread?.Enqueue(action);

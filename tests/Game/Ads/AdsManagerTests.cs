@@ -193,6 +193,24 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void The_next_interstitial_failing_while_one_is_on_screen_waits_for_its_close_to_replay()
+    {
+        using var game = GameOver(gamesPlayed: 11);
+        GameManager.Instance.TryRePlayNoAd();
+        game.Network().Settings = new AdNetworkSettings(1f, 0f, 1f);
+        game.StepSeconds(1.5f);
+        Assert.True(game.Log.Contains("Insterstitial ads Failed To Load"));
+        Assert.Equal(GameState.GameOver, GameManager.Instance.GameState);
+
+        game.StepSeconds(1f);
+        game.Interstitial().CloseButton.Click();
+        game.Step();
+
+        Assert.Equal(GameState.NoAdRePlay, GameManager.Instance.GameState);
+        Assert.Equal(1, game.Log.Count("GameManager -> RePlayNoAd"));
+    }
+
+    [Fact]
     public void An_interstitial_closing_after_the_player_went_back_to_the_menu_starts_nothing()
     {
         using var game = GameOver(gamesPlayed: 11);

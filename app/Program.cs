@@ -90,6 +90,8 @@ public static class Program
             }
 
             var audio = InitialiseAudio();
+            // Only a window session opens the browser; headless runs and tests never do.
+            Application.UrlOpener = new SystemUrlOpener();
             using var game = new TwinshotGame(session, options, art, audio);
             game.Run();
             return game.ExitCode;

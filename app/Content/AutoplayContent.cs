@@ -19,6 +19,8 @@ public sealed class AutoplayContent
     public required List<string> AttackStates { get; init; }
     /// <summary>Names of the button objects the bot presses, by what it wants.</summary>
     public required Dictionary<string, List<string>> Buttons { get; init; }
+    /// <summary>Screens sat through to their end: buttons under them are never pressed (a rewarded video).</summary>
+    public required List<string> WatchThrough { get; init; }
 
     public static readonly string[] ButtonRoles = ["start", "continue", "playAgain", "home", "store", "storeClose", "resume", "buy", "dismiss"];
 

@@ -164,14 +164,16 @@ public sealed class AutoplayBot : IFrameDriver
         }
     }
 
+    /// <summary>Taps the first visible button named for the role, trying the names in their order.</summary>
     private bool Press(GameSession session, string role, double now)
     {
         var names = _c.Buttons[role];
         var objects = session.Scene.Objects;
+        for (var n = 0; n < names.Count; n++)
         for (var o = 0; o < objects.Count; o++)
         {
             var go = objects[o];
-            if (!go.ActiveInHierarchy || !Named(go.Name, names)) continue;
+            if (go.Name != names[n] || !go.ActiveInHierarchy || UnderWatchedScreen(go)) continue;
             var button = go.GetComponent<Button>();
             if (button == null || !button.Interactable || !button.IsActiveAndEnabled) continue;
             var rect = button.Rect.ScreenRect();
@@ -222,10 +224,15 @@ public sealed class AutoplayBot : IFrameDriver
         return t.Position + new Vector3(sprite.Offset.X * s.X, sprite.Offset.Y * s.Y, 0);
     }
 
-    private static bool Named(string name, List<string> names)
+    /// <summary>Screens the bot sits through, like a rewarded video, are not closed early.</summary>
+    private bool UnderWatchedScreen(Platform.Scene.GameObject go)
     {
-        for (var i = 0; i < names.Count; i++)
-            if (names[i] == name) return true;
+        for (var t = go.Transform.Parent; t != null; t = t.Parent)
+        {
+            var name = t.GameObject.Name;
+            for (var i = 0; i < _c.WatchThrough.Count; i++)
+                if (_c.WatchThrough[i] == name) return true;
+        }
         return false;
     }
 

@@ -25,6 +25,7 @@ public class AutoplayBotTests
             BuyChance = 0,
             AttackStates = ["EnemyShootAnimation"],
             Buttons = AutoplayContent.ButtonRoles.ToDictionary(r => r, r => new List<string> { r + "Button" }),
+            WatchThrough = ["video"],
         };
 
     private static (GameFixture Game, SessionRecorder Recorder, AutoplayBot Bot) Start(AutoplayContent content)
@@ -104,5 +105,30 @@ public class AutoplayBotTests
         Assert.True(bot.ButtonPresses >= 1);
         var rect = button.Rect.ScreenRect();
         Assert.True(rect.Contains(recorder.Recording.Events[0].Event.Position));
+    }
+
+    [Fact]
+    public void It_closes_what_is_in_the_way_first_but_sits_through_a_watched_screen()
+    {
+        var (game, recorder, _) = Start(Bot());
+        using var _ = game;
+        var start = game.Scene.CreateObject("startButton").AddComponent<Button>();
+        start.Rect.Position = new Vector2(400, -300);
+        var video = game.Scene.CreateObject("video");
+        video.AddComponent<UIRect>();
+        var kept = game.Scene.CreateObject("dismissButton", video).AddComponent<Button>();
+        kept.Rect.Position = new Vector2(-600, 300);
+        var popUp = game.Scene.CreateObject("dismissButton").AddComponent<Button>();
+        popUp.Rect.Position = new Vector2(0, 300);
+
+        game.Step(50);
+        var first = recorder.Recording.Events[0].Event.Position;
+        Assert.True(popUp.Rect.ScreenRect().Contains(first), $"first tap at {first}");
+        popUp.GameObject.SetActive(false);
+        game.Step(50);
+        var taps = recorder.Recording.Events.Where(e => e.Event.Kind == PointerKind.Down).Select(e => e.Event.Position).ToList();
+        Assert.True(taps.Count >= 2);
+        Assert.DoesNotContain(taps, p => kept.Rect.ScreenRect().Contains(p));
+        Assert.True(start.Rect.ScreenRect().Contains(taps[1]), $"second tap at {taps[1]}");
     }
 }

@@ -53,9 +53,13 @@ public class VolumeTests
         var first = GameFixture.Start(dataDir: dir);
         first.Step();
         var bar = OpenOptions(first);
-        bar.DecreasSound();
-        bar.DecreasSound();
-        bar.DecreasSound();
+        var save = PlayerData.instance.saveFile;
+        for (var i = 0; i < 3; i++)
+        {
+            File.Delete(save);
+            bar.DecreasSound();
+            Assert.True(File.Exists(save), $"step {i + 1} was not saved");
+        }
         var stored = PlayerData.instance.masterVolume;
         first.Log.Dispose();
 

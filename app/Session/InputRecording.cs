@@ -7,12 +7,15 @@ namespace Twinshot.App.Session;
 /// <summary>A pointer event and the frame whose step first saw it.</summary>
 public readonly record struct RecordedEvent(int Frame, PointerEvent Event);
 
+/// <summary>A key press and the frame whose step saw it.</summary>
+public readonly record struct RecordedKey(int Frame, Key Key);
+
 /// <summary>A frame time that holds from its frame on, until the next change.</summary>
 public readonly record struct RecordedStep(int Frame, float Seconds);
 
 /// <summary>
-/// Everything needed to play a session again: the seed, the frame times and every input event with its
-/// frame. Saved as plain text lines, one fact each.
+/// Everything needed to play a session again: the seed, the frame times and every input event and key
+/// press with its frame. Saved as plain text lines, one fact each.
 /// </summary>
 public sealed class InputRecording
 {
@@ -22,6 +25,7 @@ public sealed class InputRecording
     public int FrameCount { get; set; }
     public List<RecordedStep> Steps { get; } = new();
     public List<RecordedEvent> Events { get; } = new();
+    public List<RecordedKey> Keys { get; } = new();
 
     public void Save(string path)
     {
@@ -38,6 +42,7 @@ public sealed class InputRecording
             w.WriteLine($"dt {step.Frame.ToString(c)} {step.Seconds.ToString("R", c)}");
         }
         for (; e < Events.Count; e++) WriteEvent(w, Events[e], c);
+        foreach (var k in Keys) w.WriteLine($"k {k.Frame.ToString(c)} {k.Key}");
         w.WriteLine($"end {FrameCount.ToString(c)}");
     }
 
@@ -68,6 +73,9 @@ public sealed class InputRecording
                     case "e" when f.Length == 6:
                         var kind = Enum.Parse<PointerKind>(f[2]);
                         r.Events.Add(new RecordedEvent(Int(f[1]), new PointerEvent(kind, Int(f[3]), new Vector2(Float(f[4]), Float(f[5])))));
+                        break;
+                    case "k" when f.Length == 3:
+                        r.Keys.Add(new RecordedKey(Int(f[1]), Enum.Parse<Key>(f[2])));
                         break;
                     case "end" when f.Length == 2:
                         r.FrameCount = Int(f[1]);

@@ -1,14 +1,15 @@
 namespace Twinshot.App.Session;
 
 /// <summary>
-/// Plays a recording back: each frame gets the recorded frame time and exactly the recorded events, and
-/// live input is dropped, so the run repeats frame for frame. After the last recorded frame the session
+/// Plays a recording back: each frame gets the recorded frame time and exactly the recorded events and
+/// keys, and live input is dropped, so the run repeats frame for frame. After the last recorded frame the session
 /// goes on with live time and input.
 /// </summary>
 public sealed class ReplayPlayer(InputRecording recording) : IFrameDriver
 {
     private int _nextEvent;
     private int _nextStep;
+    private int _nextKey;
     private float _dt;
     private int _carried;
 
@@ -28,6 +29,9 @@ public sealed class ReplayPlayer(InputRecording recording) : IFrameDriver
         input.TruncateQueue(_carried);
         var events = Recording.Events;
         for (; _nextEvent < events.Count && events[_nextEvent].Frame <= frame; _nextEvent++) input.Enqueue(events[_nextEvent].Event);
+        input.Keys.ClearQueued();
+        var keys = Recording.Keys;
+        for (; _nextKey < keys.Count && keys[_nextKey].Frame <= frame; _nextKey++) input.Keys.Press(keys[_nextKey].Key);
         var steps = Recording.Steps;
         for (; _nextStep < steps.Count && steps[_nextStep].Frame <= frame; _nextStep++) _dt = steps[_nextStep].Seconds;
         return _dt;

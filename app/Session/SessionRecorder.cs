@@ -1,7 +1,7 @@
 namespace Twinshot.App.Session;
 
 /// <summary>
-/// Records the frame times and every input event a session's frames take in. Add it after any driver
+/// Records the frame times and every input event and key press a session's frames take in. Add it after any driver
 /// that queues input (the bot), so their events are recorded too.
 /// </summary>
 public sealed class SessionRecorder : IFrameDriver
@@ -19,6 +19,8 @@ public sealed class SessionRecorder : IFrameDriver
         var queued = session.Scene.Input.Queued;
         // Events carried over from the last frame sit at the front and were recorded then.
         for (var i = _carried; i < queued.Count; i++) Recording.Events.Add(new RecordedEvent(frame, queued[i]));
+        var keys = session.Scene.Input.Keys.Queued;
+        for (var i = 0; i < keys.Count; i++) Recording.Keys.Add(new RecordedKey(frame, keys[i]));
         if (BitConverter.SingleToInt32Bits(dt) != BitConverter.SingleToInt32Bits(_lastDt))
         {
             Recording.Steps.Add(new RecordedStep(frame, dt));

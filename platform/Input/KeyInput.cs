@@ -23,6 +23,12 @@ public sealed class KeyInput
 
     public bool GetKeyDown(Key key) => _down[(int)key];
 
+    /// <summary>Presses waiting for the next frame, in order; the recorder reads them.</summary>
+    public IReadOnlyList<Key> Queued => _queue;
+
+    /// <summary>Drops the waiting presses; a replay uses it to ignore live keys.</summary>
+    public void ClearQueued() => _queue.Clear();
+
     internal void BeginFrame()
     {
         Array.Clear(_down);

@@ -11,7 +11,7 @@ public class ReplayTests
     private static readonly float[] WindowSteps = [1f / 60, 1f / 60, 0.0213f, 1f / 144, 0.05f, 1f / 60, 0.0171f];
 
     [Fact]
-    public void A_recorded_bot_run_replays_to_the_same_state_every_frame_and_ignores_live_input()
+    public void A_recorded_bot_run_with_keys_replays_to_the_same_state_every_frame_and_ignores_live_input()
     {
         const int frames = 60 * 60;
         var file = Path.Combine(Path.GetTempPath(), "twinshot-replay-" + Guid.NewGuid().ToString("N") + ".txt");
@@ -31,10 +31,12 @@ public class ReplayTests
                 if (i % 97 == 0) game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Up, 0, new Vector2(300 + i % 500, 540)));
                 if (i % 331 == 5) game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, 3, new Vector2(1700, 200)));
                 if (i % 331 == 9) game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Up, 3, new Vector2(1700, 200)));
+                if (i % 613 == 300) game.Scene.Input.Keys.Press(Key.Escape);
                 game.Session.Step(WindowSteps[i % WindowSteps.Length]);
                 recorded.Add(StateDigest.Compute(game.Scene));
             }
             Assert.True(recorder.Recording.Events.Count > 0);
+            Assert.True(recorder.Recording.Keys.Count > 0);
             recorder.Recording.Save(file);
         }
 
@@ -48,6 +50,7 @@ public class ReplayTests
         for (var i = 0; i < frames; i++)
         {
             if (i % 50 == 0) replay.Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, 0, new Vector2(960, 1000)));
+            if (i % 70 == 0) replay.Scene.Input.Keys.Press(i % 140 == 0 ? Key.Space : Key.Escape);
             replay.Session.Step(1f / 30);
             Assert.True(recorded[i] == StateDigest.Compute(replay.Scene), $"the replay parts from the recording at frame {i}");
         }
@@ -62,6 +65,7 @@ public class ReplayTests
     [InlineData("twinshot-recording 1\nseed 1\ndt 0 NaN\nend 9\n", "line 3")]
     [InlineData("twinshot-recording 1\nseed 1\ne 3 Wiggle 0 1 4\nend 9\n", "line 3")]
     [InlineData("a text file\n", "not a Twinshot recording")]
+    [InlineData("twinshot-recording 1\nseed 1\nk 4 Tab\nend 9\n", "line 3")]
     public void A_damaged_recording_is_refused_naming_the_fault(string text, string expected)
     {
         var file = Path.Combine(Path.GetTempPath(), "twinshot-bad-" + Guid.NewGuid().ToString("N") + ".txt");

@@ -79,6 +79,18 @@ public class ScreenFlowTests
     }
 
     [Fact]
+    public void The_best_score_on_the_game_over_screen_counts_the_run_just_ended()
+    {
+        // The run scoring hears the change first, as it is built and enabled before the screens.
+        using var game = AtMenu();
+        GameManager.Instance.GameState = GameState.Playing;
+        Twinshot.Game.Scoring.ScoresManager.Instance.playerScore = 26;
+        GameManager.Instance.EndGame();
+        Assert.Equal("26", Ui.hightScore.Value);
+        Assert.Equal("26", Ui.score.Value);
+    }
+
+    [Fact]
     public void The_replay_control_follows_the_rewarded_continue_limit_and_says_so_each_time()
     {
         using var game = AtMenu();

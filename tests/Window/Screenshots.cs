@@ -5,13 +5,19 @@ public static class Screenshots
 {
     public static Png.Picture Take(WindowApp app, string artefactName)
     {
+        var picture = Png.Read(Png.KeepAsArtefact(Capture(app), artefactName));
+        Assert.True(picture.DistinctColours > 8 && picture.LitFraction > 0.05, $"{artefactName} looks blank: {picture}");
+        return picture;
+    }
+
+    /// <summary>Presses F12 and returns the file the game wrote.</summary>
+    public static string Capture(WindowApp app)
+    {
         var before = Count(app.ReadLog());
         app.Key("F12");
         var path = Path.Combine(app.DataDir, $"screenshot-{before + 1}.png");
         app.WaitForLog($"Screenshot written to {path}");
-        var picture = Png.Read(Png.KeepAsArtefact(path, artefactName));
-        Assert.True(picture.DistinctColours > 8 && picture.LitFraction > 0.05, $"{artefactName} looks blank: {picture}");
-        return picture;
+        return path;
     }
 
     private static int Count(string log)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Twinshot.Tests.Window;
 
@@ -6,6 +7,11 @@ namespace Twinshot.Tests.Window;
 public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process _server;
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal = SigTerm);
 
     private XvfbDisplay(Process server, int number)
     {
@@ -50,6 +56,8 @@ public sealed class XvfbDisplay : IDisposable
     {
         try
         {
+            // A polite stop lets the server remove its lock file and socket.
+            if (!_server.HasExited && Terminate(_server.Id) == 0) _server.WaitForExit(5000);
             if (!_server.HasExited)
             {
                 _server.Kill();

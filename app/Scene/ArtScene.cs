@@ -4,13 +4,14 @@ using Twinshot.Platform.Rendering;
 namespace Twinshot.App.Scene;
 
 /// <summary>
-/// Gives animated objects their pose frames once every builder ran. An object picks the pose set named
+/// Plays the bullet sound on every shot, and gives animated objects their pose frames once every builder ran. An object picks the pose set named
 /// after the sprite it starts with; states that already carry frames keep them.
 /// </summary>
 public static class ArtScene
 {
     public static void Build(SceneContext ctx)
     {
+        ctx.Create("ShotSound").AddComponent<ShotSound>();
         var poses = ctx.Content.Art.Poses;
         foreach (var animator in ctx.Scene.FindComponents<Animator>())
         {

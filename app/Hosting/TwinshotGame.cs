@@ -165,6 +165,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     {
         if (focused == _focused) return;
         _focused = focused;
+        Log.Info(focused ? "Window: focus back, sound on" : "Window: focus lost, sound muted");
         FocusGuard.FocusChanged(_session.Scene, focused);
     }
 

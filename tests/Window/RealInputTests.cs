@@ -80,6 +80,25 @@ public class RealInputTests
         return n;
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void Losing_focus_mutes_and_pauses_the_warm_up_but_not_the_menu()
+    {
+        var start = ScreenControls.Centre("menuStart");
+        using var app = WindowApp.Start("--frames", "10000000");
+        app.WaitForLog("Game state: PrePlaying");
+        app.FocusAway();
+        app.WaitForLog("Window: focus lost, sound muted");
+        app.FocusBack();
+        app.WaitForLog("Window: focus back, sound on");
+        Assert.DoesNotContain("Window lost focus: pausing", app.ReadLog());
+
+        app.Click(start.X, start.Y);
+        app.WaitForLog("Game state: Totorial (was PrePlaying)");
+        app.FocusAway();
+        app.WaitForLog("Window lost focus: pausing (Totorial)");
+        app.WaitForLog("Game state: Paused (was Totorial)");
+    }
+
     /// <summary>Reads the game's save file with the game's own loader, from a copy; with no folder, a new profile.</summary>
     private static PlayerData LoadProfile(string? dataDir)
     {

@@ -124,6 +124,19 @@ public sealed class WindowApp : IDisposable
         Tools.Run("xdotool", Display, "mousemove", "--window", Window(), x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
 
     /// <summary>A real key press; the pointer goes into the window first, as X sends keys to the window under it.</summary>
+    /// <summary>Gives the keyboard focus to the game's window, then takes it away to the desktop (the root window).</summary>
+    public void FocusAway()
+    {
+        Tools.Run("xdotool", Display, "windowfocus", Window());
+        Thread.Sleep(200);
+        Tools.Run("xdotool", Display, "mousemove", "1", "1");
+        var root = Tools.Run("xdotool", Display, "getmouselocation", "--shell")
+            .Split('\n').First(l => l.StartsWith("WINDOW=", StringComparison.Ordinal))["WINDOW=".Length..].Trim();
+        Tools.Run("xdotool", Display, "windowfocus", root);
+    }
+
+    public void FocusBack() => Tools.Run("xdotool", Display, "windowfocus", Window());
+
     public void Resize(int width, int height) => Tools.Run("xdotool", Display, "windowsize", Window(), width.ToString(), height.ToString());
 
     public void Key(string key) =>

@@ -74,10 +74,18 @@ public sealed class InputState
         return false;
     }
 
+    // A loop rather than FindIndex with a lambda: the lambda would capture the event and allocate per event.
+    private int IndexOfTouch(int fingerId)
+    {
+        for (var i = 0; i < _touches.Count; i++)
+            if (_touches[i].FingerId == fingerId) return i;
+        return -1;
+    }
+
     private void Apply(PointerEvent e)
     {
         EventsConsumed++;
-        var index = _touches.FindIndex(t => t.FingerId == e.PointerId);
+        var index = IndexOfTouch(e.PointerId);
         if (e.PointerId == MousePointer) MousePosition = e.Position;
         switch (e.Kind)
         {

@@ -7,7 +7,7 @@ namespace Twinshot.Bench;
 
 /// <summary>
 /// A bare MonoGame loop at the game's window size and frame pacing, drawing as many sprites as the game
-/// drew on average: the floor the game's frame time is compared with.
+/// drew on average (a full-view backdrop and enemy-sized ones): the floor the game's frame time is compared with.
 /// </summary>
 public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
 {
@@ -74,8 +74,10 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
     {
         GraphicsDevice.Clear(Color.Black);
         _batch!.Begin(samplerState: SamplerState.LinearClamp);
-        for (var i = 0; i < _sprites; i++)
-            _batch.Draw(_texture, new Rectangle(i * 37 % 1200, i * 53 % 680, 64, 64), Color.White);
+        // Like the game's frame: one backdrop over the whole view, the rest about the size of an enemy.
+        _batch.Draw(_texture, new Rectangle(0, 0, 1280, 720), Color.White);
+        for (var i = 1; i < _sprites; i++)
+            _batch.Draw(_texture, new Rectangle(i * 37 % 1100, i * 53 % 540, 180, 180), Color.White);
         _batch.End();
         base.Draw(gameTime);
     }

@@ -19,6 +19,8 @@ public sealed class FrameClock(int warmUpFrames) : IFrameDriver
     private long _stepAlloc;
 
     public List<double> FrameMs { get; } = new(4096);
+    /// <summary>The scene step's share of each measured frame; the rest is drawing and presenting.</summary>
+    public List<double> StepMs { get; } = new(4096);
     public double StartupMs { get; private set; } = double.NaN;
     public double AverageSprites => _counted == 0 ? 0 : _sprites / (double)_counted;
     /// <summary>Managed bytes the window's thread allocated per frame after the warm-up (update, draw, present).</summary>
@@ -40,7 +42,11 @@ public sealed class FrameClock(int warmUpFrames) : IFrameDriver
 
     public void AfterStep(GameSession session)
     {
-        if (session.FrameIndex > warmUpFrames + 1) _stepAlloc += GC.GetAllocatedBytesForCurrentThread() - _stepAllocStart;
+        if (session.FrameIndex > warmUpFrames + 1)
+        {
+            _stepAlloc += GC.GetAllocatedBytesForCurrentThread() - _stepAllocStart;
+            StepMs.Add(_clock.Elapsed.TotalMilliseconds);
+        }
         var objects = session.Scene.Objects;
         var n = 0;
         for (var i = 0; i < objects.Count; i++)

@@ -16,6 +16,7 @@ if (window != null)
 {
     Figures.Print("window_frame_ms_p50", window.P50, "ms");
     Figures.Print("window_frame_ms_p99", window.P99, "ms");
+    Figures.Print("window_step_ms_p50", window.StepP50, "ms");
     Figures.Print("window_sprites_per_frame", window.AverageSprites, "sprites");
     Figures.Print("window_alloc_bytes_per_frame", window.AllocatedBytesPerFrame, "bytes");
     Figures.Print("window_step_alloc_bytes_per_frame", window.StepAllocatedBytesPerFrame, "bytes");

@@ -11,13 +11,13 @@ public static class WindowBench
     // The first frames rasterise glyphs and fill caches: they are not steady play.
     private const int WarmUp = 1200;
 
-    public sealed record Result(double P50, double P99, double AverageSprites, double StartupMs, double AllocatedBytesPerFrame, double StepAllocatedBytesPerFrame);
+    public sealed record Result(double P50, double P99, double AverageSprites, double StartupMs, double AllocatedBytesPerFrame, double StepAllocatedBytesPerFrame, double StepP50);
 
     public static Result? Measure()
     {
         if (!ChildProcess.DisplayAvailable()) return null;
         var r = ChildProcess.Run(ChildFlag);
-        return r == null ? null : new Result(r[0], r[1], r[2], r[3], r[4], r[5]);
+        return r == null ? null : new Result(r[0], r[1], r[2], r[3], r[4], r[5], r[6]);
     }
 
     public static int RunChild(string[] args)
@@ -35,7 +35,8 @@ public static class WindowBench
         }
         using (var game = new TwinshotGame(session, new LaunchOptions { Frames = Frames }))
             game.Run();
-        ChildProcess.Report(Figures.Percentile(clock.FrameMs, 0.5), Figures.Percentile(clock.FrameMs, 0.99), clock.AverageSprites, clock.StartupMs, clock.AllocatedBytesPerFrame, clock.StepAllocatedBytesPerFrame);
+        ChildProcess.Report(Figures.Percentile(clock.FrameMs, 0.5), Figures.Percentile(clock.FrameMs, 0.99), clock.AverageSprites, clock.StartupMs, clock.AllocatedBytesPerFrame, clock.StepAllocatedBytesPerFrame,
+            Figures.Percentile(clock.StepMs, 0.5));
         return 0;
     }
 }

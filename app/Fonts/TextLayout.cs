@@ -28,7 +28,16 @@ public sealed class TextLayout
         _requestedSize = pixelSize;
         _boxWidth = boxWidth;
         _boxHeight = boxHeight;
-        Lines = text.Replace("\r", "").Split('\n');
+        // One line, the usual case, reuses its array: a changing score allocates nothing here.
+        if (text.IndexOf('\n') < 0 && text.IndexOf('\r') < 0)
+        {
+            if (Lines.Length != 1) Lines = new string[1];
+            Lines[0] = text;
+        }
+        else
+        {
+            Lines = text.Replace("\r", "").Split('\n');
+        }
         if (Widths.Length != Lines.Length) Widths = new float[Lines.Length];
         var size = MathF.Max(MinPixelSize, pixelSize);
         var (widest, lineHeight) = Measure(face, size);

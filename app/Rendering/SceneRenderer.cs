@@ -46,13 +46,15 @@ public sealed class SceneRenderer : IDisposable
         var map = Mapping(scene.ScreenSize);
         if (map.Scale > 0 && (map.Scale > _atlas.Scale * RebuildRatio || map.Scale * RebuildRatio < _atlas.Scale)) _atlas.Build(map.Scale);
         _device.Clear(Color.Black);
+        // The bars are black; a black camera needs no fill of its own, which saves a screenful of blending.
         if (map.View.Width <= 0 || map.View.Height <= 0) return;
         _device.ScissorRectangle = map.View;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipToView);
         var camera = scene.MainCamera;
         if (camera != null)
         {
-            _drawer.Fill(new PixelRect(map.View.X, map.View.Y, map.View.Width, map.View.Height), SpriteDrawer.ToColor(camera.Background));
+            var background = SpriteDrawer.ToColor(camera.Background);
+            if (background != Color.Black) _drawer.Fill(new PixelRect(map.View.X, map.View.Y, map.View.Width, map.View.Height), background);
             _world.Draw(scene, camera, map.View);
         }
         _ui.Draw(scene, map);

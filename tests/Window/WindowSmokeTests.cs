@@ -17,4 +17,19 @@ public class WindowSmokeTests
         Assert.Contains("Text: drawn with", log);
         Assert.Contains("Window closed after 120 frames", log);
     }
+
+    [WindowFact]
+    public void The_bot_plays_in_the_window_and_its_shots_are_heard()
+    {
+        using var app = WindowApp.Start("--autoplay", "--frames", "5000", "--seed", "3");
+        Assert.True(app.WaitForExit(180), "the game did not exit within 180 s");
+        Assert.True(app.ExitCode == 0, $"exit code {app.ExitCode}\n{app.Stderr}");
+        var log = app.ReadLog();
+        Assert.Contains("Game state: Totorial (was PrePlaying)", log);
+        var closed = log[log.IndexOf("Window closed after 5000 frames; ", StringComparison.Ordinal)..];
+        var played = int.Parse(closed["Window closed after 5000 frames; ".Length..].Split(' ')[0]);
+        Assert.True(played > 0, "no sound was played\n" + log);
+        Assert.DoesNotContain("Audio: no sound", log);
+        Assert.DoesNotContain("Art: no sprite", log);
+    }
 }

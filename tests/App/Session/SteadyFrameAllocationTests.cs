@@ -10,18 +10,27 @@ public class SteadyFrameAllocationTests
     {
         using var game = GameFixture.Start(seed: 5);
         game.Session.Drivers.Add(new AutoplayBot(GameFixture.Content.Art.Autoplay, 5));
-        Play(game, 60 * 60);
-        const int frames = 60 * 20;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play(game, frames);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-        Assert.True(perFrame < 16, $"{perFrame:0.#} bytes allocated per frame in steady play");
+        var dt = GameFixture.Content.Window.HeadlessStepSeconds;
+        Play(game, 60 * 60, dt);
+
+        // Events (a kill, a game over) may allocate a log line or a routine; an ordinary frame may not.
+        const int frames = 60 * 60;
+        var allocating = 0;
+        long total = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Play(game, 1, dt);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) allocating++;
+        }
+        Assert.True(allocating <= frames / 20, $"{allocating} of {frames} frames allocated ({total / (double)frames:0.#} bytes a frame on average)");
     }
 
     // As the window does: the host takes this frame's sounds after each step.
-    private static void Play(GameFixture game, int frames)
+    private static void Play(GameFixture game, int frames, float dt)
     {
-        var dt = GameFixture.Content.Window.HeadlessStepSeconds;
         for (var i = 0; i < frames; i++)
         {
             game.Session.Step(dt);

@@ -26,8 +26,6 @@ public static unsafe class SdlEventWatch
         lock (Gate) Pending.Clear();
     });
 
-    public static bool Installed => _installed;
-
     /// <summary>The SDL2 library name MonoGame loads on this system.</summary>
     public static string LibraryName =>
         OperatingSystem.IsWindows() ? "SDL2.dll"
@@ -61,8 +59,7 @@ public static unsafe class SdlEventWatch
         }
     }
 
-    /// <summary>Queues an event as if SDL had reported it; the autoplay bot and tests use it.</summary>
-    public static void Inject(in RawInputEvent e)
+    private static void Inject(in RawInputEvent e)
     {
         lock (Gate) Pending.Add(e);
     }

@@ -32,9 +32,6 @@ public sealed class SceneRenderer : IDisposable
         _ui = new UiCanvasDrawer(_drawer, face);
     }
 
-    public SpriteAtlas Atlas => _atlas;
-    public int LastWorldDrawCount => _world.LastDrawCount;
-
     public ViewMapping Mapping(System.Numerics.Vector2 logicalSize)
     {
         var pp = _device.PresentationParameters;

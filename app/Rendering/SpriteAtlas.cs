@@ -32,7 +32,6 @@ public sealed class SpriteAtlas : IDisposable
 
     /// <summary>Logical-to-window pixel scale the art was last rasterised at.</summary>
     public float Scale { get; private set; }
-    public int PageCount => _pages.Count;
 
     public bool TryGet(string name, out AtlasRegion region) => _regions.TryGetValue(name, out region);
 

@@ -30,8 +30,6 @@ public sealed class UiCanvasDrawer
         _face = face;
     }
 
-    public ITextFace Face => _face;
-
     public void Draw(Platform.Scene.Scene scene, ViewMapping map)
     {
         _map = map;

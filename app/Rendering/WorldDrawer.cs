@@ -26,16 +26,12 @@ public sealed class WorldDrawer
 
     public WorldDrawer(SpriteDrawer drawer) => _drawer = drawer;
 
-    /// <summary>How many sprites and particles the last frame drew.</summary>
-    public int LastDrawCount { get; private set; }
-
     public void Draw(Platform.Scene.Scene scene, Camera camera, Rectangle view)
     {
         Collect(scene);
         var unitsToPixels = view.Height / (2 * camera.HalfHeight);
         var cam = camera.Transform.Position;
         var centre = new Vector2(view.X + view.Width / 2f, view.Y + view.Height / 2f);
-        var drawn = 0;
         for (var i = 0; i < _sprites.Count; i++)
         {
             var s = _sprites[i].Renderer;
@@ -47,7 +43,6 @@ public sealed class WorldDrawer
             var h = s.Size.Y * scale.Y * unitsToPixels;
             var sprite = SpriteOf(s);
             _drawer.Draw(sprite, at, w, h, -t.Rotation * MathF.PI / 180f, SpriteDrawer.ToColor(s.Color));
-            drawn++;
         }
         for (var i = 0; i < _particles.Count; i++)
         {
@@ -60,10 +55,8 @@ public sealed class WorldDrawer
                 var at = new Vector2(centre.X + (p.Position.X - cam.X) * unitsToPixels, centre.Y - (p.Position.Y - cam.Y) * unitsToPixels);
                 var size = p.Size * unitsToPixels;
                 _drawer.Draw(sprite, at, size, size, -p.Rotation * MathF.PI / 180f, SpriteDrawer.ToColor(ps.ColorOf(p)));
-                drawn++;
             }
         }
-        LastDrawCount = drawn;
     }
 
     private static string SpriteOf(SpriteRenderer s)

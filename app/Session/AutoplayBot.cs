@@ -21,7 +21,6 @@ public sealed class AutoplayBot : IFrameDriver
     {
         public Animator Animator;
         public double TapAt;
-        public bool Tapped;
         public bool Seen;
     }
 
@@ -105,11 +104,10 @@ public sealed class AutoplayBot : IFrameDriver
 
         var next = -1;
         for (var i = 0; i < _threats.Count; i++)
-            if (!_threats[i].Tapped && now >= _threats[i].TapAt && (next < 0 || _threats[i].TapAt < _threats[next].TapAt)) next = i;
+            if (now >= _threats[i].TapAt && (next < 0 || _threats[i].TapAt < _threats[next].TapAt)) next = i;
         if (next < 0 || scene.MainCamera == null) return;
 
         var threat = _threats[next];
-        threat.Tapped = true;
         // Still attacking after a while means the shot missed: look again.
         threat.TapAt = now + 0.5 + Draw(_c.ReactionSeconds);
         _threats[next] = threat;
@@ -128,8 +126,6 @@ public sealed class AutoplayBot : IFrameDriver
         }
         Taps++;
         Tap(session, at, now);
-        threat.Tapped = false;
-        _threats[next] = threat;
     }
 
     private void UseScreens(GameSession session, GameState state, double now)

@@ -37,6 +37,9 @@ public sealed class UiContent : IContentSection
     public required string SoundOffSprite { get; init; }
     /// <summary>Bullet-hole pictures, one picked at random for each mark left on the menu.</summary>
     public required List<string> BulletHoleSprites { get; init; }
+    /// <summary>How long a bullet hole stays on the menu, its fade at the end included.</summary>
+    public required float BulletHoleSeconds { get; init; }
+    public required float BulletHoleFadeSeconds { get; init; }
     /// <summary>How fast the Berserk flash fades, in alpha per second.</summary>
     public required float FlashFadeSpeed { get; init; }
     public required string ShadeColour { get; init; }
@@ -62,6 +65,8 @@ public sealed class UiContent : IContentSection
         check.NotEmpty($"{path}.soundOnSprite", SoundOnSprite);
         check.NotEmpty($"{path}.soundOffSprite", SoundOffSprite);
         check.NotEmpty($"{path}.bulletHoleSprites", BulletHoleSprites);
+        check.Positive($"{path}.bulletHoleSeconds", BulletHoleSeconds);
+        check.InRange($"{path}.bulletHoleFadeSeconds", BulletHoleFadeSeconds, 0f, BulletHoleSeconds);
         check.Positive($"{path}.flashFadeSpeed", FlashFadeSpeed);
         check.Colour($"{path}.shadeColour", ShadeColour);
         check.Colour($"{path}.textColour", TextColour);

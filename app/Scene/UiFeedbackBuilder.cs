@@ -53,6 +53,9 @@ internal static class UiFeedbackBuilder
         var manager = ctx.CreateShared("UIShootManager").AddComponent<UIShootManager>();
         var template = b.Element("bulletHole", manager.GameObject, active: false);
         template.AddComponent<UIShootManagerCaller>().sprites = b.Ui.BulletHoleSprites.ToArray();
+        var fade = template.AddComponent<UIShootMarkFade>();
+        fade.lifetime = b.Ui.BulletHoleSeconds;
+        fade.fadeSeconds = b.Ui.BulletHoleFadeSeconds;
         manager.GunShootPref = template;
         manager.UIRoot = marks.Transform;
     }

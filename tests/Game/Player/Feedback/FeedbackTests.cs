@@ -162,6 +162,28 @@ public class FeedbackTests
     }
 
     [Fact]
+    public void Menu_marks_fade_and_go_once_their_time_is_up_so_they_never_pile_up()
+    {
+        using var game = AtMenu();
+        var shoot = UIShootManager.Instance;
+        var ui = game.Session.Content.Ui;
+        for (var i = 0; i < 3; i++)
+        {
+            game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, InputState.MousePointer, new Vector2(400 + i * 50, 500)));
+            game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Up, InputState.MousePointer, new Vector2(400 + i * 50, 500)));
+            game.Step(2);
+        }
+        Assert.Equal(3, shoot.ShootInScene.Count);
+        var first = shoot.ShootInScene[0].GameObject;
+        var halfWayThroughFade = (int)((ui.BulletHoleSeconds - ui.BulletHoleFadeSeconds / 2) * 60);
+        game.Step(halfWayThroughFade - 6);
+        Assert.InRange(first.GetComponent<Twinshot.Platform.UI.Image>()!.Color.A, 0.2f, 0.8f);
+        game.Step((int)(ui.BulletHoleSeconds * 60));
+        Assert.Empty(shoot.ShootInScene);
+        Assert.True(first.IsDestroyed);
+    }
+
+    [Fact]
     public void The_flash_fades_and_a_new_one_jumps_back_to_full_alpha()
     {
         using var game = AtMenu();

@@ -14,6 +14,7 @@ public static class Program
     public const int ExitBadArguments = 2;
     public const int ExitBadContent = 3;
     public const int ExitNoDisplay = 4;
+    public const int ExitBadDataFolder = 5;
 
     public static int Main(string[] args)
     {
@@ -24,8 +25,17 @@ public static class Program
             return ExitBadArguments;
         }
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
-        Directory.CreateDirectory(dataDir);
+        string dataDir;
+        try
+        {
+            dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Twinshot: the data folder {options.DataDir ?? DataFolder.Default()} cannot be used: {e.Message}");
+            return ExitBadDataFolder;
+        }
         Application.PersistentDataPath = dataDir;
 
         GameContent content;

@@ -33,6 +33,19 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_is_named_in_one_line()
+    {
+        Directory.CreateDirectory(_dataDir);
+        var blocker = Path.Combine(_dataDir, "a file");
+        File.WriteAllText(blocker, "not a folder");
+        var r = AppProcess.Run(new[] { "--headless", "--frames", "1", "--data-dir", Path.Combine(blocker, "data") }, AppProcess.NoDisplay());
+        Assert.Equal(5, r.ExitCode);
+        var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("cannot be used", lines[0]);
+    }
+
+    [Fact]
     public void Without_a_display_the_window_refuses_in_one_line()
     {
         var r = AppProcess.Run(new[] { "--frames", "5", "--data-dir", _dataDir }, AppProcess.NoDisplay());

@@ -22,6 +22,7 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
     private Texture2D? _texture;
     private int _frame;
     private long _allocStart;
+    private long _allocEnd;
 
     private BareLoopBench(int sprites)
     {
@@ -47,7 +48,7 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
         var sprites = int.Parse(args[1], CultureInfo.InvariantCulture);
         using var game = new BareLoopBench(sprites);
         game.Run();
-        var alloc = (GC.GetAllocatedBytesForCurrentThread() - game._allocStart) / (double)Math.Max(1, game._frameMs.Count);
+        var alloc = (game._allocEnd - game._allocStart) / (double)Math.Max(1, game._frameMs.Count);
         ChildProcess.Report(Figures.Percentile(game._frameMs, 0.5), alloc);
         return 0;
     }
@@ -64,7 +65,12 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (_frame == WarmUp) _allocStart = GC.GetAllocatedBytesForCurrentThread();
-        if (_frame > WarmUp) _frameMs.Add(_clock.Elapsed.TotalMilliseconds);
+        if (_frame > WarmUp)
+        {
+            _frameMs.Add(_clock.Elapsed.TotalMilliseconds);
+            // Read every frame so the exit that follows the last one is not counted.
+            _allocEnd = GC.GetAllocatedBytesForCurrentThread();
+        }
         _clock.Restart();
         if (++_frame > Frames) Exit();
         base.Update(gameTime);

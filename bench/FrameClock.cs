@@ -15,6 +15,7 @@ public sealed class FrameClock(int warmUpFrames) : IFrameDriver
     private long _sprites;
     private int _counted;
     private long _allocStart;
+    private long _allocEnd;
     private long _stepAllocStart;
     private long _stepAlloc;
 
@@ -23,15 +24,22 @@ public sealed class FrameClock(int warmUpFrames) : IFrameDriver
     public List<double> StepMs { get; } = new(4096);
     public double StartupMs { get; private set; } = double.NaN;
     public double AverageSprites => _counted == 0 ? 0 : _sprites / (double)_counted;
-    /// <summary>Managed bytes the window's thread allocated per frame after the warm-up (update, draw, present).</summary>
-    public double AllocatedBytesPerFrame => FrameMs.Count == 0 ? double.NaN : (GC.GetAllocatedBytesForCurrentThread() - _allocStart) / (double)FrameMs.Count;
+    /// <summary>
+    /// Managed bytes the window's thread allocated per frame after the warm-up (update, draw, present), up to
+    /// the last frame's step: closing the window and disposing the device are not frames.
+    /// </summary>
+    public double AllocatedBytesPerFrame => FrameMs.Count == 0 ? double.NaN : (_allocEnd - _allocStart) / (double)FrameMs.Count;
 
     public float BeforeStep(GameSession session, float dt)
     {
         var frame = session.FrameIndex;
         if (frame == 1) StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (frame == warmUpFrames) _allocStart = GC.GetAllocatedBytesForCurrentThread();
-        if (frame > warmUpFrames) FrameMs.Add(_clock.Elapsed.TotalMilliseconds);
+        if (frame > warmUpFrames)
+        {
+            FrameMs.Add(_clock.Elapsed.TotalMilliseconds);
+            _allocEnd = GC.GetAllocatedBytesForCurrentThread();
+        }
         _clock.Restart();
         _stepAllocStart = GC.GetAllocatedBytesForCurrentThread();
         return dt;

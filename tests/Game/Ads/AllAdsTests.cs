@@ -94,6 +94,7 @@ public class AllAdsTests
         Assert.Equal(0, PlayerData.instance.numberOfReplayes);
         game.StepSeconds(1f);
         Assert.True(game.Network().LoadsStarted > loads);
+        Assert.True(game.Log.Contains(Dots70 + "Reward Video Failed" + Dots46));
         Assert.True(game.Log.Contains("Add_Loading Failed :\n" + AdNetwork.NetworkErrorMessage));
     }
 

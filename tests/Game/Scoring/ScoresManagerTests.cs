@@ -3,6 +3,8 @@ using Twinshot.Game.Player;
 using Twinshot.Game.Profile;
 using Twinshot.Game.Scoring;
 using Twinshot.Tests.Game.Player;
+using Twinshot.Tests.Game.Profile;
+using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Game.Scoring;
 
@@ -20,6 +22,18 @@ public class ScoresManagerTests
             ScoresManager.ScoreOver50Event += Over50.Add;
             ModeManager.ModeStateChanged += (n, _) => Modes.Add(n);
         }
+    }
+
+    [Fact]
+    public void The_first_frame_logs_the_profiles_gold_and_best_score()
+    {
+        using var game = GameFixture.Start(prepareDataDir: dir => File.WriteAllBytes(Path.Combine(dir, PlayerData.FileName),
+            new SaveBytes().Int(11).CommonHead(gold: 37, gun: "Derringer", scores: [("Kestrovane", 80), ("Kestrovane", 12)])
+                .Text("Kestrovane").Bool(false).Float(1f).Float(1f).Float(1f).Int(0).Int(0)
+                .Bool(false).Bool(true).Bool(false).Int(0).ToArray()));
+        game.Step();
+        Assert.True(game.Log.Contains("Player Gold is : 37"));
+        Assert.True(game.Log.Contains("Player The Player Highst Score is : 80"));
     }
 
     [Theory]

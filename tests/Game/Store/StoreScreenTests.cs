@@ -25,6 +25,7 @@ public class StoreScreenTests
 
         Assert.Equal(100, PlayerProfile.gold);
         Assert.Equal("100", Ui.StoreGold.Value);
+        Assert.Equal("500", Ui.MainMenuGold.Value);
         Assert.Equal(new[] { "Revolver" }, ShownGuns(Shop.gunsGameObjects));
         Assert.False(Ui.BuyButton.Interactable);
         Assert.True(Ui.SelectedButtonText.ActiveSelf);
@@ -33,6 +34,7 @@ public class StoreScreenTests
         Ui.BuyButton.Click();
         Assert.True(Ui.notEnoughGold.ActiveInHierarchy);
         Ui.CloseStore();
+        Assert.Equal("100", Ui.MainMenuGold.Value);
         Assert.Equal(new[] { "Revolver" }, ShownGuns(Shop.mainMenuGunsGameObjects));
         Assert.Equal(Gun("Revolver").EmptyBulletAmount, Twinshot.Game.Scoring.ScoresManager.Instance.maxNumberOfEmptyBullet);
         Assert.Equal(1, SavedProfile().UsedGun);

@@ -1,5 +1,7 @@
 using Twinshot.Game.Core;
+using Twinshot.Game.Enemies;
 using Twinshot.Game.Profile;
+using Twinshot.Game.Scoring;
 using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Game.Core;
@@ -115,5 +117,45 @@ public class GameFlowTests
         else gm.RePlay();
         Assert.Equal(expected, gm.GameState);
         Assert.True(game.Log.ContainsPart($"GameManager -> {operation} : ", Twinshot.Platform.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
+    public void Going_to_the_menu_asks_for_an_interstitial_unless_the_menu_came_just_before()
+    {
+        using var game = GameFixture.Start();
+        var asked = () => game.Log.Lines.Count(l => l.Text.StartsWith("All Ads -> Show_Admob_Interstitial"));
+        PlayerData.instance.numberOFGamesPlayed = 20;
+        PlayerData.instance.showAds = true;
+        game.Step();
+        Assert.Equal(1, asked());
+        var gm = GameManager.Instance;
+        gm.Torotrial();
+        gm.PrePlayGame();
+        Assert.Equal(1, asked());
+        gm.Torotrial();
+        gm.EndGame();
+        gm.PrePlayGame();
+        Assert.Equal(2, asked());
+    }
+
+    [Fact]
+    public void The_kill_that_ends_the_warm_up_raises_playing_before_the_enemies_return_and_the_game_is_counted()
+    {
+        using var game = GameFixture.Start();
+        game.Step();
+        var gm = GameManager.Instance;
+        var played = PlayerData.instance.numberOFGamesPlayed;
+        gm.Torotrial();
+        var enemies = game.Scene.FindComponents<ManagerAIStateMachine>().ToList();
+        var seen = new List<(GameState, int, int)>();
+        GameManager.GameStateChanged += (n, _) =>
+            seen.Add((n, enemies.Count(e => e.GameObject.ActiveSelf), PlayerData.instance.numberOFGamesPlayed));
+        var scores = ScoresManager.Instance;
+        scores.OnPlayerKillEnemy(false);
+        scores.OnPlayerKillEnemy(false);
+        Assert.Equal(new[] { (GameState.Playing, 2, played) }, seen);
+        Assert.Equal(6, enemies.Count(e => e.GameObject.ActiveSelf));
+        Assert.Equal(played + 1, PlayerData.instance.numberOFGamesPlayed);
+        Assert.Equal(0, scores.numberOfKill);
     }
 }

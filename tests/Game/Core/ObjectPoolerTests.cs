@@ -60,4 +60,24 @@ public class ObjectPoolerTests
         Assert.Equal(countAfter, pool.pooledObjects.Count);
         if (extra != null) Assert.False(extra.ActiveSelf);
     }
+
+    [Fact]
+    public void A_full_tag_grows_from_the_first_item_of_that_tag_that_may_grow()
+    {
+        var s = TestScene.Create();
+        var pool = s.Object("pool").AddComponent<ObjectPooler>();
+        foreach (var (layer, expand) in new[] { (1, false), (2, true), (3, true) })
+        {
+            var template = s.Object("coin " + layer);
+            template.Tag = "Coin";
+            template.Layer = layer;
+            template.SetActive(false);
+            pool.itemsToPool.Add(new ObjectPooler.ObjectPoolItem { objectToPool = template, amountToPool = 1, shouldExpand = expand });
+        }
+        s.Load().Step();
+        foreach (var o in pool.pooledObjects) o.SetActive(true);
+        var extra = pool.GetPooledObject("Coin")!;
+        Assert.Equal(2, extra.Layer);
+        Assert.Equal(4, pool.pooledObjects.Count);
+    }
 }

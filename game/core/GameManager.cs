@@ -48,7 +48,7 @@ public sealed class GameManager : Singleton<GameManager>
     protected override void Start()
     {
         PrePlayGame();
-        PlayerData.instance.Save();
+        PlayerData.instance.TrySave();
     }
 
     public void PrePlayGame()
@@ -63,7 +63,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         GameState = GameState.Totorial;
         PlayerData.instance.ReSetRePlayNumber();
-        PlayerData.instance.Save();
+        PlayerData.instance.TrySave();
         AdsManager.Instance.DestroyAllBanner();
     }
 

@@ -16,7 +16,8 @@ public sealed partial class PlayerData
         try
         {
             if (ReadVersion() <= SaveFileFormat.LastUnreadableVersion) ApplyNewSave();
-            ReadWholeFile();
+            // Still the old file when the new save could not be written: the new save's values stand.
+            if (ReadVersion() > SaveFileFormat.LastUnreadableVersion) ReadWholeFile();
         }
         catch (Exception e) when (e is SaveFileDamagedException or IOException or UnauthorizedAccessException)
         {

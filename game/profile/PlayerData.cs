@@ -97,9 +97,28 @@ public sealed partial class PlayerData
         muteMusic = false;
         numberOFGamesPlayed = 0;
         masterVolume = 1f;
-        Save();
+        TrySave();
     }
 
     /// <summary>Writes the whole profile; the file then holds exactly these bytes.</summary>
     public void Save() => AtomicFile.Write(saveFile, stream => SaveFileFormat.Write(stream, this, s_Version));
+
+    /// <summary>
+    /// Saves, or logs why the file cannot be written (a full disk, a folder gone read-only, a file held by
+    /// another program) and goes on: the old file stays as it was, the profile stays in memory and the
+    /// next save tries again. False when the save failed.
+    /// </summary>
+    public bool TrySave()
+    {
+        try
+        {
+            Save();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"PlayerData -> Save : {saveFile} cannot be written: {e.Message}. The profile is kept in memory and written at the next save.");
+            return false;
+        }
+    }
 }

@@ -149,7 +149,7 @@ public sealed class ScoresManager : Singleton<ScoresManager>
         }
         profile.InsertScore(playerScore, HighscoreName);
         _enteredScore = playerScore;
-        profile.Save();
+        profile.TrySave();
     }
 
     private void ModeManager_ModeStateChanged(ModeState newMode, ModeState oldMode)

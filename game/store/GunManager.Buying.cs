@@ -29,7 +29,7 @@ public sealed partial class GunManager
         }
         if (CheckIfGunIsSelected(name)) return;
         Profile.usedGun = Profile.guns.IndexOf(name);
-        Profile.Save();
+        Profile.TrySave();
         SetCurrentUsedGun();
     }
 
@@ -60,7 +60,7 @@ public sealed partial class GunManager
     {
         var gun = FindByName(gunName)!;
         Profile.guns.Add(gun.Name);
-        Profile.Save();
+        Profile.TrySave();
         SetCurrentUsedGun();
     }
 
@@ -77,7 +77,7 @@ public sealed partial class GunManager
         var profile = Profile;
         profile.guns.Add(gunName);
         profile.usedGun = profile.guns.IndexOf(gunName);
-        profile.Save();
+        profile.TrySave();
         Instance.SetCurrentUsedGun();
     }
 
@@ -87,7 +87,7 @@ public sealed partial class GunManager
         profile.gold -= gun.Price;
         profile.guns.Add(gun.Name);
         profile.usedGun = profile.guns.IndexOf(gun.Name);
-        profile.Save();
+        profile.TrySave();
         UIManager.Instance.EnableStoreUI();
         SetCurrentUsedGun();
     }

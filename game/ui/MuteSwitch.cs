@@ -17,7 +17,7 @@ public sealed class MuteSwitch : Behaviour
     {
         var profile = PlayerData.instance;
         profile.muteMusic = !profile.muteMusic;
-        profile.Save();
+        profile.TrySave();
         Show();
     }
 

@@ -24,7 +24,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void SetMasterVoulme(float value)
     {
         PlayerData.instance.masterVolume = Math.Clamp(value, 0f, 1f);
-        PlayerData.instance.Save();
+        PlayerData.instance.TrySave();
     }
 
     public void IncreaseVolume(float maskFill)

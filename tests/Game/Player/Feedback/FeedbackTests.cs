@@ -199,4 +199,27 @@ public class FeedbackTests
         ModeManager.Instance.ModeState = ModeState.Normal;
         Assert.True(flash.flash);
     }
+
+    [Theory]
+    [InlineData(GameState.Playing, true, true)]
+    [InlineData(GameState.Totorial, true, true)]
+    [InlineData(GameState.PrePlaying, false, true)]
+    [InlineData(GameState.RePlaying, true, false)]
+    [InlineData(GameState.NoAdRePlay, true, false)]
+    [InlineData(GameState.Continu, false, false)]
+    [InlineData(GameState.GameOver, false, false)]
+    [InlineData(GameState.Paused, false, false)]
+    public void Each_state_puts_the_death_effect_away_or_binds_the_guns_muzzles_by_the_table(GameState state, bool putAway, bool bound)
+    {
+        using var game = AtMenu();
+        var particles = game.Scene.FindComponent<PlayerParticlesSystem>()!;
+        GameManager.Instance.GameState = GameState.PreGameOver;
+        particles.playerDeathParticles.GameObject.SetActive(true);
+        particles.LeftHandShootParticles = null;
+        particles.RightHandShootParticles = null;
+        GameManager.Instance.GameState = state;
+        Assert.Equal(!putAway, particles.playerDeathParticles.GameObject.ActiveSelf);
+        Assert.Equal(bound, particles.LeftHandShootParticles != null);
+        Assert.Equal(bound, particles.RightHandShootParticles != null);
+    }
 }

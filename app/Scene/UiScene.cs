@@ -37,6 +37,7 @@ public static class UiScene
         UiFeedbackBuilder.BuildFlash(b, canvas);
         var screens = UiScreensBuilder.Build(b, canvas, m);
         var popUps = UiPopUpsBuilder.Build(b, canvas, m);
+        StartBarSoundWithTheScreen(ctx, m);
 
         // Pop-ups first, so a key goes to what is in front; then the screens' own way back or forward.
         keys.Bind(Key.Escape, popUps.RateUsLater);
@@ -66,6 +67,17 @@ public static class UiScene
         var manager = o.AddComponent<SoundManager>();
         manager.BarFilling = Source(ctx, o, "BarFilling", sounds.BarFilling);
         manager.BarFilled = Source(ctx, o, "BarFilled", sounds.BarFilled);
+    }
+
+    // The fill routine only stops the filling sound; the game-over screen starts it as the bar begins to move.
+    private static void StartBarSoundWithTheScreen(SceneContext ctx, UIManager m)
+    {
+        var relay = m.EndGameUIRoot.AddComponent<OnEnableEventSystem>();
+        var barFilling = ctx.Get("SoundManager").GetComponent<SoundManager>()!.BarFilling;
+        relay.DilayedOnEnabledEvent = new EventList();
+        relay.DilayedOnEnabledEvent.Add(barFilling.Play);
+        relay.amountOfDelay = ctx.Content.Ui.Sounds.BarFillingDelaySeconds;
+        relay.SamountOfDelay = ctx.Content.Ui.Sounds.BarFillingDelaySeconds;
     }
 
     private static AudioSource Source(SceneContext ctx, GameObject parent, string name, string clip)

@@ -40,7 +40,7 @@ public sealed class DeathState : Behaviour, IState
     {
         if (ModeManager.Instance.ModeState == ModeState.Berserk) DropCoin();
         AIManager.Instance.RemovingEnemy(Transform);
-        _backToWaiting ??= () => mManager.ChangeState(mManager.waitingState);
+        _backToWaiting ??= () => mManager.ReturnToWaiting();
         IEnumeratorTools.Instance.DelayedCall(_backToWaiting, BackToWaiting);
         SetUIData();
     }

@@ -67,6 +67,17 @@ public sealed class ManagerAIStateMachine : Behaviour
 
     public void SetWaittingState() => ChangeState(waitingState);
 
+    /// <summary>
+    /// Back into hiding to wait for the next attack, unless the game is paused or in the menu, where every
+    /// enemy stays stopped. A late return (from a death or the end of Berserk) must not wake an enemy
+    /// there: it would step out, and its attack could end a run the player cannot touch.
+    /// </summary>
+    public void ReturnToWaiting()
+    {
+        var state = GameManager.Instance.GameState;
+        ChangeState(state is GameState.Paused or GameState.PrePlaying ? stopState : waitingState);
+    }
+
     public void SetAttackState() => ChangeState(attackState);
 
     public void StopTheEnemy() => ChangeState(stopState);
@@ -99,6 +110,6 @@ public sealed class ManagerAIStateMachine : Behaviour
 
     private void ModeManager_ModeStateChanged(ModeState newMode, ModeState oldMode)
     {
-        if (newMode == ModeState.Normal) ChangeState(waitingState);
+        if (newMode == ModeState.Normal) ReturnToWaiting();
     }
 }

@@ -1,4 +1,3 @@
-using Twinshot.Game.Profile;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 
@@ -14,7 +13,7 @@ public sealed class SoundClick : Behaviour
 
     protected override void Start()
     {
-        fill = 1 - PlayerData.instance.masterVolume;
+        fill = 1 - SoundManager.ProfileVolume();
         soundMask.FillAmount = fill;
     }
 

@@ -14,9 +14,22 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     protected override void Awake() => base.Awake();
 
+    /// <summary>
+    /// The profile's volume as the game uses it. Profiles saved before volumes were stored carry the
+    /// lowest float instead of a volume; they play at full volume, as a new save does, rather than
+    /// silently with a bar that no step can move.
+    /// </summary>
+    public static float ProfileVolume()
+    {
+        var stored = PlayerData.instance.masterVolume;
+        return stored is >= 0f and <= 1f ? stored : 1f;
+    }
+
     protected override void Start()
     {
-        var volume = PlayerData.instance.masterVolume;
+        var stored = PlayerData.instance.masterVolume;
+        var volume = ProfileVolume();
+        if (volume != stored) Log.Error("SoundManager -> Sart : the profile's master volume " + stored.ToString(CultureInfo.InvariantCulture) + " is not a volume; using 1");
         Scene.Audio.MasterVolume = volume;
         Log.Info("SoundManager -> Sart : The Master Volume is = " + volume.ToString(CultureInfo.InvariantCulture));
     }

@@ -29,6 +29,27 @@ public class VolumeTests
     }
 
     [Fact]
+    public void A_profile_from_before_volumes_were_stored_plays_at_full_volume_and_its_bar_moves()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "twinshot-test-" + Guid.NewGuid().ToString("N"));
+        var old = GameFixture.Start(dataDir: dir);
+        old.Step();
+        // What an old file leaves in the field: the lowest float, never a volume.
+        PlayerData.instance.masterVolume = float.MinValue;
+        PlayerData.instance.Save();
+        old.Log.Dispose();
+        using var game = GameFixture.Start(dataDir: dir);
+        game.Step();
+        Assert.Equal(1f, game.Scene.Audio.MasterVolume);
+        Assert.True(game.Log.ContainsPart("is not a volume; using 1", Twinshot.Platform.Diagnostics.LogLevel.Error));
+        var bar = OpenOptions(game);
+        Assert.Equal(0f, bar.fill);
+        bar.DecreasSound();
+        Assert.Equal(0.1f, bar.fill, 5);
+        Assert.Equal(0.9f, PlayerData.instance.masterVolume, 5);
+    }
+
+    [Fact]
     public void Ten_steps_down_reach_a_stored_zero_an_eleventh_does_nothing_and_ten_up_return_to_one()
     {
         using var game = AtMenu();

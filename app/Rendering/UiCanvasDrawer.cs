@@ -166,7 +166,7 @@ public sealed class UiCanvasDrawer
         }
         layout.Update(_face, text.Value, text.FontSize * _map.Scale, box.Width, box.Height);
         var color = SpriteDrawer.ToColor(text.Color, alpha);
-        var outline = SpriteDrawer.ToColor(text.OutlineColor, alpha);
+        var outline = SpriteDrawer.ToColor(text.OutlineColor with { A = 1f }, OutlineCopyAlpha(text.OutlineColor.A * alpha, OutlineCopies));
         var outlinePx = text.OutlineWidth * _map.Scale;
         var y = box.Y + (box.Height - layout.Height) / 2;
         var lines = layout.Lines;
@@ -183,14 +183,27 @@ public sealed class UiCanvasDrawer
             if (outlinePx > 0.25f && outline.A > 0)
             {
                 var d = MathF.Max(1f, outlinePx);
-                for (var k = 0; k < 8; k++)
+                for (var k = 0; k < OutlineCopies; k++)
                 {
-                    var angle = k * MathF.PI / 4;
+                    var angle = k * 2 * MathF.PI / OutlineCopies;
                     _face.Draw(_drawer.Batch, lines[i], at + new Vector2(MathF.Cos(angle) * d, MathF.Sin(angle) * d), layout.PixelSize, outline);
                 }
             }
             _face.Draw(_drawer.Batch, lines[i], at, layout.PixelSize, color);
         }
+    }
+
+    private const int OutlineCopies = 8;
+
+    /// <summary>
+    /// The alpha for each of the outline's stacked copies, so that together they cover as much as one copy
+    /// at <paramref name="alpha"/> would: a fading label keeps its outline in step with its fill instead of
+    /// turning into a dark smudge.
+    /// </summary>
+    public static float OutlineCopyAlpha(float alpha, int copies)
+    {
+        var a = Math.Clamp(alpha, 0f, 1f);
+        return a >= 1f ? 1f : 1f - MathF.Pow(1f - a, 1f / copies);
     }
 
     private static Color Multiply(Color a, Color b) =>

@@ -16,7 +16,7 @@ public sealed class EnemiesContent : IContentSection
     public required string AttackState { get; init; }
     public required float AttackSeconds { get; init; }
     public required float DanceSeconds { get; init; }
-    public required DeathBurstContent DeathBurst { get; init; }
+    public required ParticleBurstContent DeathBurst { get; init; }
     /// <summary>One enemy per slot, in slot order.</summary>
     public required List<EnemyContent> Enemies { get; init; }
 

@@ -93,12 +93,13 @@ public static class EnemiesScene
     }
 
     /// <summary>Starts inactive: the first death activates it, which starts the burst.</summary>
-    private static ParticleSystem DeathBurst(SceneContext ctx, GameObject enemy, EnemyContent e, DeathBurstContent c)
+    private static ParticleSystem DeathBurst(SceneContext ctx, GameObject enemy, EnemyContent e, ParticleBurstContent c)
     {
         var o = ctx.Create(enemy.Name + " death burst", enemy);
         o.Transform.LocalPosition = new Vector3(e.BodyOffsetVector, 0);
         var particles = o.AddComponent<ParticleSystem>();
         c.Apply(particles);
+        particles.PlayOnEnable = true;
         o.SetActive(false);
         return particles;
     }

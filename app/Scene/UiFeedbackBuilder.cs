@@ -83,17 +83,10 @@ internal static class UiFeedbackBuilder
         return animator;
     }
 
-    private static GameObject Effect(SceneContext ctx, GameObject parent, string name, UiParticlesContent c)
+    private static GameObject Effect(SceneContext ctx, GameObject parent, string name, ParticleBurstContent c)
     {
         var o = ctx.Create(name, parent);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.Sprite = c.Sprite;
-        ps.StartColor = Rgba.Parse(c.StartColour);
-        ps.EndColor = Rgba.Parse(c.EndColour);
-        ps.BurstCount = c.Burst;
-        (ps.MinSpeed, ps.MaxSpeed) = (c.Speed[0], c.Speed[1]);
-        (ps.MinLifetime, ps.MaxLifetime) = (c.Lifetime[0], c.Lifetime[1]);
-        (ps.StartSize, ps.EndSize) = (c.Size[0], c.Size[1]);
+        c.Apply(o.AddComponent<ParticleSystem>());
         return o;
     }
 

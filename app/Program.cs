@@ -71,9 +71,10 @@ public static class Program
 
         using var logFile = new FileLogSink(Path.Combine(dataDir, "player.log"));
         var seed = replay?.Seed ?? options.Seed;
-        var sceneOptions = new SceneOptions { Seed = seed, AdsPreset = options.Ads };
         Log.AddSink(Log.ToConsole);
         Log.AddSink(logFile.Write);
+        var settings = SettingsFile.Load(dataDir, new UserSettings { WindowWidth = content.Window.Width, WindowHeight = content.Window.Height });
+        var sceneOptions = new SceneOptions { Seed = seed, AdsPreset = options.Ads, Settings = settings };
         var session = GameSession.Start(content, sceneOptions);
         if (replay != null) session.Drivers.Add(new ReplayPlayer(replay));
         if (options.Autoplay) session.Drivers.Add(new AutoplayBot(content.Art.Autoplay, seed));

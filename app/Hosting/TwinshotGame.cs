@@ -22,16 +22,16 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private readonly GameSession _session;
     private readonly ArtLibrary _art;
     private readonly bool _audioDevice;
-    private readonly string _settingsPath;
+    private readonly UserSettings _settings;
     private readonly List<RawInputEvent> _raw = new(64);
     private readonly List<PointerEvent> _pointers = new(64);
     private readonly PointerTranslator _translator = new();
     private readonly StateLogger _stateLogger = new();
-    private WindowSettings _settings;
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
     private SoundLibrary? _sounds;
     private bool _resizePending;
+    private bool _settingsChanged;
     private double _saveSettingsAt = -1;
     private bool _focused = true;
     private int _framesDrawn;
@@ -51,12 +51,11 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _art = art;
         _audioDevice = audioDevice;
         var window = session.Content.Window;
-        _settingsPath = Path.Combine(Application.PersistentDataPath, WindowSettings.FileName);
-        _settings = WindowSettings.Load(_settingsPath, new WindowSettings(window.Width, window.Height, false));
+        _settings = session.Scene.Settings;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = _settings.Width,
-            PreferredBackBufferHeight = _settings.Height,
+            PreferredBackBufferWidth = _settings.WindowWidth,
+            PreferredBackBufferHeight = _settings.WindowHeight,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             IsFullScreen = _settings.Fullscreen,
@@ -78,6 +77,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => _resizePending = true;
         Activated += (_, _) => OnFocus(true);
         Deactivated += (_, _) => OnFocus(false);
+        // Any change, from a key or the options screen, is written once it has settled.
+        _settings.Changed += () => _settingsChanged = true;
     }
 
     protected override void LoadContent()
@@ -89,11 +90,18 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_resizePending || BackBufferStale()) ApplyResize(gameTime);
+        if (_resizePending || BackBufferStale()) ApplyResize();
+        if (_settings.Fullscreen != _graphics.IsFullScreen) ApplyFullscreen(_settings.Fullscreen);
+        if (_settingsChanged)
+        {
+            // A drag sends many sizes: write the file once they have settled.
+            _settingsChanged = false;
+            _saveSettingsAt = gameTime.TotalGameTime.TotalSeconds + SettingsSaveDelaySeconds;
+        }
         if (_saveSettingsAt >= 0 && gameTime.TotalGameTime.TotalSeconds >= _saveSettingsAt)
         {
             _saveSettingsAt = -1;
-            _settings.Save(_settingsPath);
+            SettingsFile.Save(Application.PersistentDataPath, _settings);
         }
         FeedInput();
         _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -120,7 +128,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        _settings.Save(_settingsPath);
+        if (_saveSettingsAt >= 0 || _settingsChanged) SettingsFile.Save(Application.PersistentDataPath, _settings);
         Log.Info($"Window closed after {_framesDrawn} frames; {_sound?.Played ?? 0} sounds played");
         base.OnExiting(sender, args);
     }
@@ -177,18 +185,16 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         return bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight);
     }
 
-    private void ApplyResize(GameTime time)
+    private void ApplyResize()
     {
         _resizePending = false;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         // The windowed size is what is remembered; fullscreen only follows the screen.
-        if (!_graphics.IsFullScreen && bounds.Width >= WindowSettings.MinWidth && bounds.Height >= WindowSettings.MinHeight
-            && (bounds.Width != _settings.Width || bounds.Height != _settings.Height))
+        if (!_graphics.IsFullScreen && bounds.Width >= UserSettings.MinWindowWidth && bounds.Height >= UserSettings.MinWindowHeight)
         {
-            _settings = _settings with { Width = bounds.Width, Height = bounds.Height };
-            // A drag sends many sizes: write the file once it has settled.
-            _saveSettingsAt = time.TotalGameTime.TotalSeconds + SettingsSaveDelaySeconds;
+            _settings.WindowWidth = bounds.Width;
+            _settings.WindowHeight = bounds.Height;
         }
         var pp = GraphicsDevice.PresentationParameters;
         if (bounds.Width == pp.BackBufferWidth && bounds.Height == pp.BackBufferHeight) return;
@@ -197,14 +203,17 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _graphics.ApplyChanges();
     }
 
-    private void ToggleFullscreen()
+    private void ToggleFullscreen() => _settings.Fullscreen = !_settings.Fullscreen;
+
+    /// <summary>Follows the setting, whoever changed it: F11, Alt+Enter or the options screen.</summary>
+    private void ApplyFullscreen(bool fullscreen)
     {
-        if (_graphics.IsFullScreen) LeaveFullscreen();
-        else EnterFullscreen();
-        _settings.Save(_settingsPath);
-        Log.Info(_settings.Fullscreen
+        if (fullscreen) EnterFullscreen();
+        else LeaveFullscreen();
+        SettingsFile.Save(Application.PersistentDataPath, _settings);
+        Log.Info(fullscreen
             ? $"Window: fullscreen {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}"
-            : $"Window: windowed {_settings.Width}x{_settings.Height}");
+            : $"Window: windowed {_settings.WindowWidth}x{_settings.WindowHeight}");
     }
 
     private void EnterFullscreen()
@@ -214,16 +223,14 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferHeight = display.Height;
         _graphics.IsFullScreen = true;
         _graphics.ApplyChanges();
-        _settings = _settings with { Fullscreen = true };
     }
 
     private void LeaveFullscreen()
     {
         _graphics.IsFullScreen = false;
-        _graphics.PreferredBackBufferWidth = _settings.Width;
-        _graphics.PreferredBackBufferHeight = _settings.Height;
+        _graphics.PreferredBackBufferWidth = _settings.WindowWidth;
+        _graphics.PreferredBackBufferHeight = _settings.WindowHeight;
         _graphics.ApplyChanges();
-        _settings = _settings with { Fullscreen = false };
     }
 
     private void SaveScreenshot(string path)

@@ -11,7 +11,7 @@ public static class GameSceneBuilder
 {
     public static Platform.Scene.Scene Build(GameContent content, SceneOptions options)
     {
-        var scene = new Platform.Scene.Scene(options.Seed);
+        var scene = new Platform.Scene.Scene(options.Seed) { Settings = options.Settings };
         var ctx = new SceneContext(scene, content, options);
         CoreScene.Build(ctx);
         EnemiesScene.Build(ctx);

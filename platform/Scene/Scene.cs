@@ -45,6 +45,8 @@ public sealed class Scene
     public TweenRunner Tweens { get; }
     public AudioOutput Audio { get; } = new();
     public Camera? MainCamera { get; set; }
+    /// <summary>The player's settings of this machine (window, comfort, music); the host loads and keeps them.</summary>
+    public UserSettings Settings { get; set; } = new();
     /// <summary>The logical screen, in pixels, that input positions and the UI canvas use. Origin bottom-left.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
 

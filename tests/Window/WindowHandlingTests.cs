@@ -5,7 +5,7 @@ namespace Twinshot.Tests.Window;
 public class WindowHandlingTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("twinshot-window-kept-").FullName;
-    private string Settings => Path.Combine(_dataDir, "window.json");
+    private string Settings => Path.Combine(_dataDir, "settings.json");
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
@@ -17,17 +17,17 @@ public class WindowHandlingTests : IDisposable
         {
             app.WaitForLog("Game state: PrePlaying");
             app.Resize(1000, 1000);
-            app.WaitFor(() => File.Exists(Settings) && File.ReadAllText(Settings).Contains("\"Width\": 1000"), "the new size in window.json", 20);
+            app.WaitFor(() => File.Exists(Settings) && File.ReadAllText(Settings).Contains("\"windowWidth\": 1000"), "the new size in settings.json", 20);
             var shot = Screenshots.Take(app, "resized.png");
             Assert.Equal((1000, 1000), (shot.Width, shot.Height));
             AssertLetterboxed(Path.Combine(_dataDir, "screenshot-1.png"), barHeight: 219);
 
             app.Key("F11");
             app.WaitForLog("Window: fullscreen");
-            Assert.Contains("\"Fullscreen\": true", File.ReadAllText(Settings));
+            Assert.Contains("\"fullscreen\": true", File.ReadAllText(Settings));
             app.Key("alt+Return");
             app.WaitForLog("Window: windowed 1000x1000");
-            Assert.Contains("\"Fullscreen\": false", File.ReadAllText(Settings));
+            Assert.Contains("\"fullscreen\": false", File.ReadAllText(Settings));
 
             // The start control, found through the letterbox of the square window.
             app.Click(start.X, start.Y);

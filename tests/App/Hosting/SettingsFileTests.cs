@@ -1,0 +1,105 @@
+using Twinshot.App.Hosting;
+using Twinshot.Platform.Diagnostics;
+using Twinshot.Platform.Services;
+
+namespace Twinshot.Tests.App.Hosting;
+
+public class SettingsFileTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("twinshot-settings-").FullName;
+    private string SettingsPath => Path.Combine(_dir, SettingsFile.FileName);
+    private string OldPath => Path.Combine(_dir, SettingsFile.OldWindowFileName);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static UserSettings Defaults() => new() { WindowWidth = 1280, WindowHeight = 720 };
+
+    [Fact]
+    public void Every_setting_comes_back_and_none_reaches_the_save_file()
+    {
+        var chosen = new UserSettings
+        {
+            WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, ReduceMotion = true,
+            ReduceFlashing = true, MusicOn = false, MusicVolume = 0.25f,
+        };
+        Assert.True(SettingsFile.Save(_dir, chosen));
+
+        var read = SettingsFile.Load(_dir, Defaults());
+        Assert.Equal((1600, 900, true, true, true, false, 0.25f),
+            (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.ReduceMotion, read.ReduceFlashing, read.MusicOn, read.MusicVolume));
+        Assert.False(File.Exists(Path.Combine(_dir, "save.bin")));
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_quietly_and_writes_nothing()
+    {
+        using var log = new LogCapture();
+        var read = SettingsFile.Load(_dir, Defaults());
+        Assert.Equal((1280, 720, false, true), (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.MusicOn));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.False(File.Exists(SettingsPath));
+    }
+
+    [Fact]
+    public void A_file_from_an_older_game_keeps_the_defaults_for_fields_it_lacks()
+    {
+        File.WriteAllText(SettingsPath, "{\"windowWidth\": 1000, \"windowHeight\": 800}");
+        var read = SettingsFile.Load(_dir, Defaults());
+        Assert.Equal((1000, 800, false, true, 0.7f), (read.WindowWidth, read.WindowHeight, read.ReduceMotion, read.MusicOn, read.MusicVolume));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"windowWidth\": 10, \"windowHeight\": 10}")]
+    [InlineData("{\"windowWidth\": 99999, \"windowHeight\": 720}")]
+    [InlineData("{\"windowWidth\": 1000}")]
+    [InlineData("{\"musicVolume\": 7}")]
+    [InlineData("{\"musicOn\": \"loud\"}")]
+    public void A_damaged_file_is_ignored_with_one_line_and_written_again(string text)
+    {
+        File.WriteAllText(SettingsPath, text);
+        using var log = new LogCapture();
+        var read = SettingsFile.Load(_dir, Defaults());
+        Assert.Equal((1280, 720, 0.7f), (read.WindowWidth, read.WindowHeight, read.MusicVolume));
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(SettingsFile.FileName, error.Text);
+        Assert.Equal(1280, SettingsFile.Load(_dir, Defaults()).WindowWidth);
+        Assert.Contains("\"windowWidth\": 1280", File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
+    public void The_old_window_file_is_read_once_then_replaced()
+    {
+        File.WriteAllText(OldPath, "{\"Width\": 1000, \"Height\": 1000, \"Fullscreen\": true}");
+        var read = SettingsFile.Load(_dir, Defaults());
+        Assert.Equal((1000, 1000, true), (read.WindowWidth, read.WindowHeight, read.Fullscreen));
+        Assert.False(File.Exists(OldPath));
+        Assert.Equal(1000, SettingsFile.Load(_dir, Defaults()).WindowHeight);
+    }
+
+    [Fact]
+    public void A_damaged_old_window_file_gives_the_defaults_with_one_line()
+    {
+        File.WriteAllText(OldPath, "{\"Width\": 10, \"Height\": 10, \"Fullscreen\": false}");
+        using var log = new LogCapture();
+        var read = SettingsFile.Load(_dir, Defaults());
+        Assert.Equal((1280, 720), (read.WindowWidth, read.WindowHeight));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_change_is_announced_once_and_a_value_set_again_is_not()
+    {
+        var settings = Defaults();
+        var changes = 0;
+        settings.Changed += () => changes++;
+        settings.ReduceMotion = true;
+        settings.ReduceMotion = true;
+        settings.MusicVolume = float.NaN;
+        Assert.Equal(2, changes);
+        Assert.Equal(1f, settings.MusicVolume);
+    }
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinshot.App.Content;
 using Twinshot.Game.Core;
+using Twinshot.Game.Enemies;
 using Twinshot.Platform.Animation;
 using Twinshot.Platform.Input;
 using Twinshot.Platform.Rendering;
@@ -13,7 +14,8 @@ namespace Twinshot.App.Session;
 /// Plays the game through the same input queue a player's mouse fills: it starts runs, taps enemies
 /// that are attacking after a human-like reaction time, sometimes misses, continues, plays again and
 /// visits the store now and then. Its choices come from its own seeded random numbers, so the game's
-/// stream is untouched and a seed always plays the same way.
+/// stream is untouched and a seed always plays the same way. With a <see cref="BotProfile"/> it plays as
+/// that kind of player instead: it notices enemies as they step into view and taps one at a time.
 /// </summary>
 public sealed class AutoplayBot : IFrameDriver
 {
@@ -25,6 +27,7 @@ public sealed class AutoplayBot : IFrameDriver
     }
 
     private readonly AutoplayContent _c;
+    private readonly BotProfile? _profile;
     private readonly SeededRandom _random;
     private readonly List<Threat> _threats = new(8);
     private GameState _lastState = GameState.Prepare;
@@ -32,10 +35,12 @@ public sealed class AutoplayBot : IFrameDriver
     private double _releaseAt = -1;
     private Vector2 _heldAt;
     private int _storeStep;
+    private double _nextTapNotBefore;
 
-    public AutoplayBot(AutoplayContent content, int seed)
+    public AutoplayBot(AutoplayContent content, int seed, BotProfile? profile = null)
     {
         _c = content;
+        _profile = profile;
         _random = new SeededRandom(seed ^ 0x5EED_B07);
     }
 
@@ -88,10 +93,10 @@ public sealed class AutoplayBot : IFrameDriver
             var go = objects[o];
             if (!go.ActiveInHierarchy) continue;
             var animator = go.GetComponent<Animator>();
-            if (animator == null || !IsAttacking(animator)) continue;
+            if (animator == null || !(_profile == null ? IsAttacking(animator) : StepsOutInView(go, animator, scene.MainCamera))) continue;
             var known = IndexOf(animator);
             if (known < 0)
-                _threats.Add(new Threat { Animator = animator, TapAt = now + Draw(_c.ReactionSeconds), Seen = true });
+                _threats.Add(new Threat { Animator = animator, TapAt = now + Draw(_profile?.ReactionSeconds ?? _c.ReactionSeconds), Seen = true });
             else
             {
                 var t = _threats[known];
@@ -106,14 +111,16 @@ public sealed class AutoplayBot : IFrameDriver
         for (var i = 0; i < _threats.Count; i++)
             if (now >= _threats[i].TapAt && (next < 0 || _threats[i].TapAt < _threats[next].TapAt)) next = i;
         if (next < 0 || scene.MainCamera == null) return;
+        if (_profile != null && now < _nextTapNotBefore) return;
 
         var threat = _threats[next];
         // Still attacking after a while means the shot missed: look again.
-        threat.TapAt = now + 0.5 + Draw(_c.ReactionSeconds);
+        threat.TapAt = now + (_profile == null ? 0.5 + Draw(_c.ReactionSeconds) : Draw(_profile.RetrySeconds));
         _threats[next] = threat;
+        if (_profile != null) _nextTapNotBefore = now + Draw(_profile.ReAimSeconds);
         var size = scene.ScreenSize;
         Vector2 at;
-        if (_random.Value < _c.MissChance)
+        if (_random.Value < (_profile?.MissChance ?? _c.MissChance))
         {
             // Straight up or down from the centre: no enemy stands there.
             at = new Vector2(size.X / 2 + _random.Range(-80f, 80f), _random.Value < 0.5f ? size.Y * 0.95f : size.Y * 0.05f);
@@ -202,6 +209,15 @@ public sealed class AutoplayBot : IFrameDriver
         for (var i = 0; i < _c.AttackStates.Count; i++)
             if (_c.AttackStates[i] == name) return true;
         return false;
+    }
+
+    /// <summary>An enemy stepping out or attacking, noticed once half its body shows inside the view.</summary>
+    private static bool StepsOutInView(Platform.Scene.GameObject go, Animator animator, Camera? camera)
+    {
+        var machine = go.GetComponent<ManagerAIStateMachine>();
+        if (machine == null || camera == null || !ReferenceEquals(machine.currentState, machine.attackState)) return false;
+        var centre = Centre(animator) - camera.Transform.Position;
+        return MathF.Abs(centre.X) <= camera.HalfWidth && MathF.Abs(centre.Y) <= camera.HalfHeight;
     }
 
     private int IndexOf(Animator animator)

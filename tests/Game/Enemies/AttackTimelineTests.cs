@@ -111,6 +111,24 @@ public class AttackTimelineTests
     }
 
     [Fact]
+    public void An_enemy_shot_in_the_last_tenth_of_a_second_of_its_attack_does_not_end_the_run_while_it_stands_dead()
+    {
+        var (game, m) = Start(GameState.Playing);
+        using var _ = game;
+        var animator = m.animationController.animator;
+        Assert.True(game.StepUntil(() => animator.CurrentStateName == "EnemyShootAnimation", 200));
+        // Four frames before the clip plays through: the 0.1 s in the death state outlasts it.
+        Assert.True(game.StepUntil(() => animator.GetCurrentAnimatorStateInfo().NormalizedTime >= 1f - 4f / 60 / AttackSeconds, 200));
+        m.SetDeathState(false);
+        game.Step(5);
+        Assert.True(animator.GetCurrentAnimatorStateInfo().NormalizedTime >= 1f, "the clip played through while the enemy stood dead");
+        Assert.Equal(GameState.Playing, GameManager.Instance.GameState);
+        game.Step(3);
+        Assert.IsType<WaitingState>(m.currentState);
+        Assert.Equal(GameState.Playing, GameManager.Instance.GameState);
+    }
+
+    [Fact]
     public void At_game_over_a_middle_enemy_dances_and_walks_out_to_its_slot_and_another_freezes_mid_step()
     {
         var (game, m) = Start(GameState.Playing);

@@ -1,5 +1,6 @@
 using ScottPlot;
 using SkiaSharp;
+using Twinshot.App.Session;
 
 namespace Twinshot.Balance;
 
@@ -29,10 +30,19 @@ public static class BalancePlots
         return written;
     }
 
-    private static List<Summary> Rows(IReadOnlyList<Summary> summaries, string profile) =>
-        summaries.Where(s => s.Profile == profile && s.Count > 0).ToList();
+    /// <summary>
+    /// A profile's lines, one per allowance: guns differ in play only by their allowance, so guns that share
+    /// one play the same runs and share a line (named after all of them) instead of hiding each other.
+    /// </summary>
+    private static List<Line> Rows(IReadOnlyList<Summary> summaries, string profile) =>
+        summaries.Where(s => s.Profile == profile && s.Count > 0)
+            .GroupBy(s => s.Allowance)
+            .Select(g => new Line(g.First(), $"{string.Join(" / ", g.Select(s => s.Gun))} ({g.Key} misses)"))
+            .ToList();
 
-    private static void Save(string path, List<List<Summary>> rows)
+    private sealed record Line(Summary Runs, string Label);
+
+    private static void Save(string path, List<List<Line>> rows)
     {
         var info = new SKImageInfo(PanelWidth * 2, PanelHeight * rows.Count);
         using var surface = SKSurface.Create(info);
@@ -61,18 +71,19 @@ public static class BalancePlots
         canvas.Restore();
     }
 
-    private static Plot KillsPanel(List<Summary> rows)
+    private static Plot KillsPanel(List<Line> rows)
     {
         var plot = new Plot();
-        var top = rows.Max(s => Summary.Quantile(s.Kills, 0.95));
+        var top = rows.Max(l => Summary.Quantile(l.Runs.Kills, 0.98));
         var bin = NiceStep(Math.Max(top, 10) / 30);
         var bins = (int)Math.Ceiling(Math.Max(top, 10) * 1.1 / bin);
         var highest = 0.0;
         for (var g = 0; g < rows.Count; g++)
         {
-            var s = rows[g];
+            var s = rows[g].Runs;
             var counts = new double[bins];
-            foreach (var k in s.Kills) counts[Math.Min((int)(k / bin), bins - 1)]++;
+            foreach (var k in s.Kills)
+                if (k < bins * bin) counts[(int)(k / bin)]++;
             var xs = new List<double>();
             var ys = new List<double>();
             for (var b = 0; b < bins; b++)
@@ -86,34 +97,34 @@ public static class BalancePlots
             }
             var line = plot.Add.ScatterLine(xs, ys, Colour(g));
             line.LineWidth = 2;
-            line.LegendText = Label(s);
+            line.LegendText = rows[g].Label;
         }
         var yTop = highest * 1.2;
         foreach (var m in Milestones) Milestone(plot, m, yTop, m == 125 ? "125: Berserk" : $"{m}");
-        plot.Title($"{rows[0].Profile}: kills per run");
-        plot.XLabel($"kills in the run (bins of {bin:0.#})");
+        plot.Title($"{Describe(rows[0].Runs.Profile)}: kills per run");
+        plot.XLabel($"kills in the run (bins of {bin:0.#}; the longest 2 % of runs lie beyond the right edge)");
         plot.YLabel("share of runs (%)");
         plot.Axes.SetLimits(0, bins * bin, 0, yTop);
         plot.ShowLegend(Edge.Bottom);
         return plot;
     }
 
-    private static Plot SurvivalPanel(List<Summary> rows)
+    private static Plot SurvivalPanel(List<Line> rows)
     {
         var plot = new Plot();
-        var end = rows.Max(s => Summary.Quantile(s.Seconds, 0.98));
+        var end = rows.Max(l => Summary.Quantile(l.Runs.Seconds, 0.98));
         end = Math.Max(20, end);
         var times = new double[241];
         for (var i = 0; i < times.Length; i++) times[i] = end * i / (times.Length - 1);
         for (var g = 0; g < rows.Count; g++)
         {
-            var alive = rows[g].AliveAt(times).Select(a => a * 100).ToArray();
+            var alive = rows[g].Runs.AliveAt(times).Select(a => a * 100).ToArray();
             var line = plot.Add.ScatterLine(times, alive, Colour(g));
             line.LineWidth = 2;
-            line.LegendText = Label(rows[g]);
+            line.LegendText = rows[g].Label;
         }
         Milestone(plot, 10, 108, "10 s");
-        plot.Title($"{rows[0].Profile}: runs still going");
+        plot.Title($"{Describe(rows[0].Runs.Profile)}: runs still going");
         plot.XLabel("seconds since the warm-up ended");
         plot.YLabel("share of runs alive (%)");
         plot.Axes.SetLimits(0, end, 0, 110);
@@ -131,7 +142,11 @@ public static class BalancePlots
         label.LabelAlignment = Alignment.UpperLeft;
     }
 
-    private static string Label(Summary s) => $"{s.Gun} ({s.Allowance} misses)";
+    private static string Describe(string profile)
+    {
+        var p = BotProfile.Find(profile);
+        return p == null ? profile : $"{p.Name} ({p.ReactionSeconds[0]:0.0#}–{p.ReactionSeconds[1]:0.0#} s, {p.MissChance * 100:0} % misses)";
+    }
 
     private static Color Colour(int i) => new ScottPlot.Palettes.Category10().GetColor(i);
 

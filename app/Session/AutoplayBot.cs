@@ -115,7 +115,7 @@ public sealed class AutoplayBot : IFrameDriver
 
         var threat = _threats[next];
         // Still attacking after a while means the shot missed: look again.
-        threat.TapAt = now + (_profile == null ? 0.5 + Draw(_c.ReactionSeconds) : Draw(_profile.RetrySeconds));
+        threat.TapAt = _profile == null ? now + 0.5 + Draw(_c.ReactionSeconds) : now + Draw(_profile.RetrySeconds);
         _threats[next] = threat;
         if (_profile != null) _nextTapNotBefore = now + Draw(_profile.ReAimSeconds);
         var size = scene.ScreenSize;

@@ -27,6 +27,11 @@ public sealed class BalanceOptions
         for (var i = 0; i < args.Length; i++)
         {
             var name = args[i];
+            if (name is "--help" or "-h")
+            {
+                error = "";
+                return false;
+            }
             if (i + 1 >= args.Length)
             {
                 error = $"{name} needs a value";

@@ -10,6 +10,11 @@ if (args.Length >= 1 && args[0] == Worker.Flag) return Worker.Run(args);
 
 if (!BalanceOptions.TryParse(args, out var options, out var error))
 {
+    if (error.Length == 0)
+    {
+        Console.WriteLine(BalanceOptions.Usage);
+        return 0;
+    }
     Console.Error.WriteLine($"balance: {error}");
     Console.Error.WriteLine(BalanceOptions.Usage);
     return 2;
@@ -45,13 +50,22 @@ for (var i = 0; i < options.Runs; i++)
 
 var clock = Stopwatch.StartNew();
 var lastShown = 0L;
-var results = WorkerPool.Run(jobs, options.Workers, options.LongestRunSeconds, done =>
+List<RunResult> results;
+try
 {
-    var now = clock.ElapsedMilliseconds;
-    if (done < jobs.Count && now - Interlocked.Read(ref lastShown) < 2000) return;
-    Interlocked.Exchange(ref lastShown, now);
-    Console.Error.WriteLine($"balance: {done}/{jobs.Count} runs, {clock.Elapsed.TotalSeconds:0} s");
-});
+    results = WorkerPool.Run(jobs, options.Workers, options.LongestRunSeconds, done =>
+    {
+        var now = clock.ElapsedMilliseconds;
+        if (done < jobs.Count && now - Interlocked.Read(ref lastShown) < 2000) return;
+        Interlocked.Exchange(ref lastShown, now);
+        Console.Error.WriteLine($"balance: {done}/{jobs.Count} runs, {clock.Elapsed.TotalSeconds:0} s");
+    });
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine($"balance: {e.Message}");
+    return 1;
+}
 var elapsed = clock.Elapsed;
 
 var summaries = new List<Summary>();

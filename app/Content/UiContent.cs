@@ -17,8 +17,13 @@ public sealed class UiContent : IContentSection
         "gameOverReplay", "gameOverPlayAgain", "gameOverMenu",
         "storePanel", "storeTitle", "storeGoldBox", "storeGoldIcon", "storeGold", "storeTiles",
         "storeBuy", "storeBuyCaption", "storeSelectCaption", "storeSelectedCaption", "storeClose",
-        "optionsPanel", "optionsTitle", "optionsVolumeCaption", "optionsVolumeBar", "optionsVolumeMask",
-        "optionsVolumeDown", "optionsVolumeUp", "optionsMuteCaption", "optionsMute", "optionsClose",
+        "optionsPanel", "optionsTitle", "optionsSoundHeader", "optionsDisplayHeader", "optionsDivider",
+        "optionsVolumeCaption", "optionsVolumeBar", "optionsVolumeMask", "optionsVolumeDown", "optionsVolumeUp",
+        "optionsMuteCaption", "optionsMute", "optionsMusicCaption", "optionsMusic",
+        "optionsMusicVolumeCaption", "optionsMusicVolumeBar", "optionsMusicVolumeMask", "optionsMusicVolumeDown", "optionsMusicVolumeUp",
+        "optionsFullscreenCaption", "optionsFullscreen", "optionsReduceMotionCaption", "optionsReduceMotion",
+        "optionsReduceFlashingCaption", "optionsReduceFlashing", "optionsSwitchCaption", "optionsControls", "optionsClose",
+        "menuQuit", "quitPanel", "quitText", "quitLeave", "quitStay",
         "pausePanel", "pauseTitle", "pauseCountdownNumber", "pauseResume", "pauseMenu",
         "rateUsPanel", "rateUsText", "rateUsRate", "rateUsLater",
         "notEnoughGoldPanel", "notEnoughGoldText", "notEnoughGoldClose",
@@ -33,8 +38,9 @@ public sealed class UiContent : IContentSection
     public required int LoadingSliderMax { get; init; }
     public required string EmptyBulletSprite { get; init; }
     public required string SpentBulletSprite { get; init; }
-    public required string SoundOnSprite { get; init; }
-    public required string SoundOffSprite { get; init; }
+    /// <summary>The options screen's on/off switches, each side's track.</summary>
+    public required string SwitchOnSprite { get; init; }
+    public required string SwitchOffSprite { get; init; }
     /// <summary>Bullet-hole pictures, one picked at random for each mark left on the menu.</summary>
     public required List<string> BulletHoleSprites { get; init; }
     /// <summary>How long a bullet hole stays on the menu, its fade at the end included.</summary>
@@ -50,6 +56,7 @@ public sealed class UiContent : IContentSection
     public required UiSoundsContent Sounds { get; init; }
     public required UiFeedbackContent Feedback { get; init; }
     public required MenuCharacterContent MenuCharacter { get; init; }
+    public required FocusRingContent FocusRing { get; init; }
     /// <summary>The enemies' shared object names, as the warm-up's Enemy1 to Enemy6 (3 and 4 stay).</summary>
     public required List<string> TutorialEnemies { get; init; }
     public required Dictionary<string, UiElementContent> Elements { get; init; }
@@ -62,8 +69,8 @@ public sealed class UiContent : IContentSection
         check.InRange($"{path}.loadingSliderMax", LoadingSliderMax, 1, 1000);
         check.NotEmpty($"{path}.emptyBulletSprite", EmptyBulletSprite);
         check.NotEmpty($"{path}.spentBulletSprite", SpentBulletSprite);
-        check.NotEmpty($"{path}.soundOnSprite", SoundOnSprite);
-        check.NotEmpty($"{path}.soundOffSprite", SoundOffSprite);
+        check.NotEmpty($"{path}.switchOnSprite", SwitchOnSprite);
+        check.NotEmpty($"{path}.switchOffSprite", SwitchOffSprite);
         check.NotEmpty($"{path}.bulletHoleSprites", BulletHoleSprites);
         check.Positive($"{path}.bulletHoleSeconds", BulletHoleSeconds);
         check.InRange($"{path}.bulletHoleFadeSeconds", BulletHoleFadeSeconds, 0f, BulletHoleSeconds);
@@ -76,6 +83,7 @@ public sealed class UiContent : IContentSection
         Sounds.Validate(check, $"{path}.sounds");
         Feedback.Validate(check, $"{path}.feedback");
         MenuCharacter.Validate(check, $"{path}.menuCharacter");
+        FocusRing.Validate(check, $"{path}.focusRing");
         if (TutorialEnemies.Count != 6) check.Fail($"{path}.tutorialEnemies", $"must name six enemies (got {TutorialEnemies.Count})");
         foreach (var name in RequiredElements)
             if (!Elements.ContainsKey(name)) check.Fail($"{path}.elements.{name}", "is missing");

@@ -7,12 +7,12 @@ namespace Twinshot.App.Hosting;
 public static class FocusGuard
 {
     /// <summary>Pauses the game if a run or the warm-up is going on; returns whether it did.</summary>
-    public static bool PauseIfRunning()
+    public static bool PauseIfRunning(string reason = "Window lost focus")
     {
         var manager = GameManager.Instance;
         var state = manager.GameState;
         if (!state.IsRunState() && state != GameState.Totorial) return false;
-        Log.Info($"Window lost focus: pausing ({state})");
+        Log.Info($"{reason}: pausing ({state})");
         manager.Paused();
         return true;
     }

@@ -26,6 +26,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private readonly List<RawInputEvent> _raw = new(64);
     private readonly List<PointerEvent> _pointers = new(64);
     private readonly PointerTranslator _translator = new();
+    private readonly GamePadReader _pad = new();
     private readonly StateLogger _stateLogger = new();
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
@@ -73,6 +74,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         if (_settings.Fullscreen) EnterFullscreen();
         SdlEventWatch.Install();
+        WindowIcon.Apply(Window.Handle, _art);
         // Changing the back buffer inside the size event re-enters it; note it and apply it next update.
         Window.ClientSizeChanged += (_, _) => _resizePending = true;
         Activated += (_, _) => OnFocus(true);
@@ -109,6 +111,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _sound!.Play(_session.Scene.Audio);
         _session.Scene.Audio.Clear();
         base.Update(gameTime);
+        if (Application.QuitRequested) Exit();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -147,6 +150,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     {
         _raw.Clear();
         _pointers.Clear();
+        _pad.Poll(_session.Scene.Input.Pad);
         SdlEventWatch.Drain(_raw);
         if (_raw.Count == 0) return;
         var bounds = Window.ClientBounds;
@@ -166,7 +170,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (e.Repeat) return;
         if (HostKeys.IsFullscreenToggle(e.Key, e.Modifiers)) ToggleFullscreen();
         else if (e.Key == HostKeys.F12) _screenshotRequested = true;
-        else if (HostKeys.TryGameKey(e.Key, e.Modifiers, out var key)) _session.Scene.Input.Keys.Press(key);
+        else if (HostKeys.TryGameKey(e.Key, e.Scancode, e.Modifiers, out var key)) _session.Scene.Input.Keys.Press(key);
     }
 
     private void OnFocus(bool focused)

@@ -14,7 +14,8 @@ public enum RawInputKind
 
 /// <summary>
 /// One input event as SDL reported it. Mouse positions are window pixels; finger positions are 0..1
-/// over the window. <see cref="FromTouch"/> marks mouse events SDL made up from a finger.
+/// over the window. <see cref="FromTouch"/> marks mouse events SDL made up from a finger. A key has its
+/// key code (what the layout prints on it) and its scancode (where it sits).
 /// </summary>
 public readonly record struct RawInputEvent(
     RawInputKind Kind,
@@ -25,5 +26,6 @@ public readonly record struct RawInputEvent(
     int Button = 0,
     bool FromTouch = false,
     int Key = 0,
+    int Scancode = 0,
     int Modifiers = 0,
     bool Repeat = false);

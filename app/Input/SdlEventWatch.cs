@@ -89,7 +89,7 @@ public static unsafe class SdlEventWatch
             case KeyDown:
             case KeyUp:
                 Inject(new RawInputEvent(type == KeyDown ? RawInputKind.KeyDown : RawInputKind.KeyUp, 0, 0,
-                    Key: *(int*)(p + 20), Modifiers: *(ushort*)(p + 24), Repeat: p[13] != 0));
+                    Key: *(int*)(p + 20), Scancode: *(int*)(p + 16), Modifiers: *(ushort*)(p + 24), Repeat: p[13] != 0));
                 break;
         }
         return 1;

@@ -111,10 +111,12 @@ public sealed class UiCanvasDrawer
         if (fill <= 0f) return;
         // A radial fill is shown as a vertical one: the bars and timers read the same way.
         var horizontal = image.Fill == FillMethod.Horizontal;
+        // Window y grows downwards: a fill from the start grows up from the bottom, one from the end down from the top.
+        var skip = image.FillFromEnd == horizontal ? 1 - fill : 0f;
         var dest = horizontal
-            ? new PixelRect(box.X, box.Y, box.Width * fill, box.Height)
-            : new PixelRect(box.X, box.Y + box.Height * (1 - fill), box.Width, box.Height * fill);
-        var part = horizontal ? new PixelRect(0, 0, fill, 1) : new PixelRect(0, 1 - fill, 1, fill);
+            ? new PixelRect(box.X + box.Width * skip, box.Y, box.Width * fill, box.Height)
+            : new PixelRect(box.X, box.Y + box.Height * skip, box.Width, box.Height * fill);
+        var part = horizontal ? new PixelRect(skip, 0, fill, 1) : new PixelRect(0, skip, 1, fill);
         if (sprite == null) _drawer.Fill(dest, color);
         else _drawer.DrawPart(sprite, dest, part, color);
     }

@@ -39,23 +39,8 @@ public static class UiScene
         var popUps = UiPopUpsBuilder.Build(b, canvas, m);
         StartBarSoundWithTheScreen(ctx, m);
 
-        // Pop-ups first, so a key goes to what is in front; then the screens' own way back or forward.
-        keys.Bind(Key.Escape, popUps.RateUsLater);
-        keys.Bind(Key.Escape, popUps.NotEnoughGoldClose);
-        keys.Bind(Key.Escape, popUps.AchievementClose);
-        keys.Bind(Key.Escape, popUps.Resume);
-        keys.Bind(Key.Escape, screens.StoreClose);
-        keys.Bind(Key.Escape, screens.OptionsClose);
-        keys.Bind(Key.Escape, hud.PauseButton);
-        foreach (var key in new[] { Key.Space, Key.Enter })
-        {
-            keys.Bind(key, popUps.RateUsLater);
-            keys.Bind(key, popUps.NotEnoughGoldClose);
-            keys.Bind(key, popUps.AchievementClose);
-            keys.Bind(key, popUps.Resume);
-            keys.Bind(key, menu.Start);
-            keys.Bind(key, screens.PlayAgain);
-        }
+        var quit = UiQuitBuilder.Build(b, canvas, m);
+        UiKeysBuilder.Build(b, canvas, keys, new UiKeysBuilder.Parts(menu, hud, screens, popUps, quit));
 
         ctx.AfterBuild(() => WireTutorial(ctx));
     }

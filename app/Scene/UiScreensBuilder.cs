@@ -14,7 +14,7 @@ internal static class UiScreensBuilder
     {
         var (playAgain, replay) = GameOver(b, canvas, m);
         var storeClose = Store(b, canvas, m);
-        var optionsClose = Options(b, canvas, m);
+        var optionsClose = UiOptionsBuilder.Build(b, canvas, m);
         return new Controls(playAgain, replay, storeClose, optionsClose);
     }
 
@@ -70,28 +70,5 @@ internal static class UiScreensBuilder
         m.SelectButtonText = b.Label("storeSelectCaption", m.BuyButton.GameObject, active: false).GameObject;
         m.SelectedButtonText = b.Label("storeSelectedCaption", m.BuyButton.GameObject, active: false).GameObject;
         return b.Control("storeClose", panel, m.CloseStore);
-    }
-
-    private static Button Options(UiBuilder b, GameObject canvas, UIManager m)
-    {
-        var root = b.Group("OptionRoot", canvas, active: false);
-        m.OptionRoot = root;
-        var panel = b.Element("optionsPanel", root);
-        b.Element("optionsTitle", panel);
-        b.Label("optionsVolumeCaption", panel);
-        var bar = b.Element("optionsVolumeBar", panel);
-        var volume = bar.AddComponent<SoundClick>();
-        volume.soundMask = b.Picture("optionsVolumeMask", bar);
-        b.Control("optionsVolumeDown", panel, volume.DecreasSound);
-        b.Control("optionsVolumeUp", panel, volume.IncreasSound);
-
-        b.Label("optionsMuteCaption", panel);
-        var mute = b.Control("optionsMute", panel);
-        var toggle = mute.GameObject.AddComponent<MuteSwitch>();
-        toggle.icon = mute.GameObject.GetComponent<Image>()!;
-        toggle.onSprite = b.Ui.SoundOnSprite;
-        toggle.offSprite = b.Ui.SoundOffSprite;
-        mute.OnClick.Add(toggle.Toggle);
-        return b.Control("optionsClose", panel, m.CloseOptionUI);
     }
 }

@@ -10,12 +10,15 @@ public readonly record struct RecordedEvent(int Frame, PointerEvent Event);
 /// <summary>A key press and the frame whose step saw it.</summary>
 public readonly record struct RecordedKey(int Frame, Key Key);
 
+/// <summary>A game controller state and the frame whose step took it in.</summary>
+public readonly record struct RecordedPad(int Frame, PadState State);
+
 /// <summary>A frame time that holds from its frame on, until the next change.</summary>
 public readonly record struct RecordedStep(int Frame, float Seconds);
 
 /// <summary>
-/// Everything needed to play a session again: the seed, the frame times and every input event and key
-/// press with its frame. Saved as plain text lines, one fact each.
+/// Everything needed to play a session again: the seed, the frame times and every input event, key
+/// press and game controller state with its frame. Saved as plain text lines, one fact each.
 /// </summary>
 public sealed class InputRecording
 {
@@ -26,6 +29,7 @@ public sealed class InputRecording
     public List<RecordedStep> Steps { get; } = new();
     public List<RecordedEvent> Events { get; } = new();
     public List<RecordedKey> Keys { get; } = new();
+    public List<RecordedPad> Pad { get; } = new();
 
     public void Save(string path)
     {
@@ -43,6 +47,7 @@ public sealed class InputRecording
         }
         for (; e < Events.Count; e++) WriteEvent(w, Events[e], c);
         foreach (var k in Keys) w.WriteLine($"k {k.Frame.ToString(c)} {k.Key}");
+        foreach (var p in Pad) w.WriteLine($"p {p.Frame.ToString(c)} {(p.State.Connected ? 1 : 0).ToString(c)} {((int)p.State.Buttons).ToString(c)}");
         w.WriteLine($"end {FrameCount.ToString(c)}");
     }
 
@@ -76,6 +81,11 @@ public sealed class InputRecording
                         break;
                     case "k" when f.Length == 3:
                         r.Keys.Add(new RecordedKey(Int(f[1]), Enum.Parse<Key>(f[2])));
+                        break;
+                    case "p" when f.Length == 4:
+                        var connected = Int(f[2]);
+                        if (connected is not (0 or 1)) throw new FormatException("connected is 0 or 1");
+                        r.Pad.Add(new RecordedPad(Int(f[1]), new PadState(connected == 1, (PadButtons)Int(f[3]))));
                         break;
                     case "end" when f.Length == 2:
                         r.FrameCount = Int(f[1]);

@@ -1,8 +1,8 @@
 namespace Twinshot.App.Session;
 
 /// <summary>
-/// Plays a recording back: each frame gets the recorded frame time and exactly the recorded events and
-/// keys, and live input is dropped, so the run repeats frame for frame. After the last recorded frame the session
+/// Plays a recording back: each frame gets the recorded frame time and exactly the recorded events,
+/// keys and pad states, and live input is dropped, so the run repeats frame for frame. After the last recorded frame the session
 /// goes on with live time and input.
 /// </summary>
 public sealed class ReplayPlayer(InputRecording recording) : IFrameDriver
@@ -10,6 +10,7 @@ public sealed class ReplayPlayer(InputRecording recording) : IFrameDriver
     private int _nextEvent;
     private int _nextStep;
     private int _nextKey;
+    private int _nextPad;
     private float _dt;
     private int _carried;
 
@@ -32,6 +33,9 @@ public sealed class ReplayPlayer(InputRecording recording) : IFrameDriver
         input.Keys.ClearQueued();
         var keys = Recording.Keys;
         for (; _nextKey < keys.Count && keys[_nextKey].Frame <= frame; _nextKey++) input.Keys.Press(keys[_nextKey].Key);
+        input.Pad.ClearQueued();
+        var pad = Recording.Pad;
+        for (; _nextPad < pad.Count && pad[_nextPad].Frame <= frame; _nextPad++) input.Pad.Enqueue(pad[_nextPad].State);
         var steps = Recording.Steps;
         for (; _nextStep < steps.Count && steps[_nextStep].Frame <= frame; _nextStep++) _dt = steps[_nextStep].Seconds;
         return _dt;

@@ -1,7 +1,7 @@
 namespace Twinshot.App.Session;
 
 /// <summary>
-/// Records the frame times and every input event and key press a session's frames take in. Add it after any driver
+/// Records the frame times and every input event, key press and pad state a session's frames take in. Add it after any driver
 /// that queues input (the bot), so their events are recorded too.
 /// </summary>
 public sealed class SessionRecorder : IFrameDriver
@@ -21,6 +21,8 @@ public sealed class SessionRecorder : IFrameDriver
         for (var i = _carried; i < queued.Count; i++) Recording.Events.Add(new RecordedEvent(frame, queued[i]));
         var keys = session.Scene.Input.Keys.Queued;
         for (var i = 0; i < keys.Count; i++) Recording.Keys.Add(new RecordedKey(frame, keys[i]));
+        var pad = session.Scene.Input.Pad.Queued;
+        for (var i = 0; i < pad.Count; i++) Recording.Pad.Add(new RecordedPad(frame, pad[i]));
         if (BitConverter.SingleToInt32Bits(dt) != BitConverter.SingleToInt32Bits(_lastDt))
         {
             Recording.Steps.Add(new RecordedStep(frame, dt));

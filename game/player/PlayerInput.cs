@@ -14,7 +14,8 @@ namespace Twinshot.Game.Player;
 /// <summary>
 /// Turns taps into shots. A tap casts a ray from the centre, where the gunman stands, towards the
 /// tapped point; the nearest enemy on that line dies, shot by the hand on the tapped side. A tap that
-/// hits nothing is a miss. Also times the intervals between kills for the run's average.
+/// hits nothing is a miss. The six shot keys (and the pad's shot buttons) shoot at the slots the same way.
+/// Also times the intervals between kills for the run's average.
 /// </summary>
 public sealed class PlayerInput : Behaviour
 {
@@ -51,6 +52,7 @@ public sealed class PlayerInput : Behaviour
     public BoxCollider2D PuseButton = null!;
 
     private PlayerParticlesSystem _particles = null!;
+    private readonly Vector3[] _slotAims = new Vector3[6];
 
     /// <summary>The run's average time between kills, as last handed to scoring; 0 when no kill was timed.</summary>
     public float AverageTimeBetweenKills { get; private set; }
@@ -61,21 +63,32 @@ public sealed class PlayerInput : Behaviour
 
     protected override void OnDisable() => GameManager.GameStateChanged -= GameManager_GameStateChanged;
 
-    protected override void Start() => GetMaxDistaenceForHit();
+    protected override void Start()
+    {
+        GetMaxDistaenceForHit();
+        FindSlotAims();
+        Scene.Input.ShotsOpen = TakesShots(GameManager.Instance.GameState);
+    }
 
     protected override void Update()
     {
         var state = GameManager.Instance.GameState;
-        if (state is GameState.GameOver or GameState.PrePlaying or GameState.Paused) return;
+        if (!TakesShots(state)) return;
         var scores = ScoresManager.Instance;
         if (scores.emptyBullet >= scores.maxNumberOfEmptyBullet) return;
         TimerBetweeenTuches += Time.DeltaTime;
         var input = Scene.Input;
-        if (input.TouchCount == 0) return;
         var camera = Scene.MainCamera!;
-        HandleTouch(camera, input.GetTouch(0));
-        if (input.TouchCount >= 2) HandleTouch(camera, input.GetTouch(1));
+        if (input.TouchCount > 0)
+        {
+            HandleTouch(camera, input.GetTouch(0));
+            if (input.TouchCount >= 2) HandleTouch(camera, input.GetTouch(1));
+        }
+        HandleShotKeys(camera, input.Keys, scores);
     }
+
+    /// <summary>Input is live in every state but these three.</summary>
+    public static bool TakesShots(GameState state) => state is not (GameState.GameOver or GameState.PrePlaying or GameState.Paused);
 
     private void HandleTouch(Platform.Rendering.Camera camera, Touch touch)
     {
@@ -84,13 +97,60 @@ public sealed class PlayerInput : Behaviour
         if (!CheckIfWeClickedOverAUIElement(ray.Origin)) HandlePlayerAttack(ray);
     }
 
+    // Every press is a shot, in slot order, until the run's empty bullets run out.
+    private void HandleShotKeys(Platform.Rendering.Camera camera, KeyInput keys, ScoresManager scores)
+    {
+        for (var slot = 0; slot < KeyInput.ShotKeyCount; slot++)
+        {
+            var presses = keys.Presses(KeyInput.ShotKey(slot));
+            for (var i = 0; i < presses; i++)
+            {
+                if (!TakesShots(GameManager.Instance.GameState)) return;
+                if (scores.emptyBullet >= scores.maxNumberOfEmptyBullet) return;
+                ShootSlot(camera, (CameraCornar)slot);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A key or pad shot at a slot: a tap on the middle of that slot's enemy body, as it stands at its
+    /// slot, resolved as a tap is; aimed at the body, it is never a perfect hit.
+    /// </summary>
+    public void ShootSlot(Platform.Rendering.Camera camera, CameraCornar slot)
+    {
+        var ray = camera.ScreenPointToRay(camera.WorldToScreenPoint(_slotAims[(int)slot]));
+        HandlePlayerAttack(ray, perfectAllowed: false);
+    }
+
+    /// <summary>Where each slot's enemy body stands once it has stepped out, on the play plane.</summary>
+    public Vector3 SlotAim(CameraCornar slot) => _slotAims[(int)slot];
+
+    private void FindSlotAims()
+    {
+        var director = AIManager.Instance;
+        for (var i = 0; i < _slotAims.Length; i++)
+        {
+            var slot = (CameraCornar)i;
+            _slotAims[i] = director.HasCorner(slot) ? director.GetCornerPosition(slot) : Vector3.Zero;
+        }
+        foreach (var attack in Scene.FindComponents<AttackState>())
+        {
+            var box = attack.GameObject.GetComponent<BoxCollider>();
+            if (box != null && director.HasCorner(attack.cameraCornar))
+                _slotAims[(int)attack.cameraCornar] = director.GetCornerPosition(attack.cameraCornar) + box.Center with { Z = 0 };
+        }
+    }
+
     public void GetMaxDistaenceForHit() =>
         maxDistenceForAttack = (ReachOverTopSlot * AIManager.Instance.GetCornerPosition(CameraCornar.TopLift)).Length();
 
     public bool CheckIfWeClickedOverAUIElement(Vector3 point) =>
         PuseButton != null && PuseButton.Bounds.Contains(point with { Z = 0 });
 
-    public void HandlePlayerAttack(Ray ray)
+    public void HandlePlayerAttack(Ray ray) => HandlePlayerAttack(ray, perfectAllowed: true);
+
+    /// <summary>One shot along the ray; <paramref name="perfectAllowed"/> is false for shots not aimed by hand.</summary>
+    public void HandlePlayerAttack(Ray ray, bool perfectAllowed)
     {
         var p = new Vector3(ray.Origin.X, ray.Origin.Y, 0);
         var direction = p.Length() > 1e-5f ? Vector3.Normalize(p) : Vector3.Zero;
@@ -98,7 +158,7 @@ public sealed class PlayerInput : Behaviour
         {
             var enemy = hit.Collider.GameObject;
             Log.Info(enemy.Name);
-            HandleHands(ray, enemy, hit);
+            HandleHands(ray, enemy, hit, perfectAllowed);
             SavePlayerInputTime();
             return;
         }
@@ -108,7 +168,9 @@ public sealed class PlayerInput : Behaviour
         OnPlayerInputFailed?.Invoke();
     }
 
-    public void HandleHands(Ray ray, GameObject enemy, RaycastHit hit)
+    public void HandleHands(Ray ray, GameObject enemy, RaycastHit hit) => HandleHands(ray, enemy, hit, perfectAllowed: true);
+
+    private void HandleHands(Ray ray, GameObject enemy, RaycastHit hit, bool perfectAllowed)
     {
         var d = Vector3.Dot(Normalized(ray.Origin), Vector3.UnitX);
         var rig = GameManager.Instance.playerController;
@@ -134,7 +196,7 @@ public sealed class PlayerInput : Behaviour
             OnPalyerAttack?.Invoke(AttackDirection.Lift);
             distance = CalculatPlayerAttackOnTheLeftPoint(enemy, hit);
         }
-        AttackEnamy(enemy, distance);
+        AttackEnamy(enemy, perfectAllowed ? distance : float.PositiveInfinity);
     }
 
     private Vector3 AimPoint(Transform pivot, Vector3 towards)
@@ -201,6 +263,7 @@ public sealed class PlayerInput : Behaviour
 
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
+        Scene.Input.ShotsOpen = TakesShots(newState);
         switch (newState)
         {
             case GameState.Playing:

@@ -1,15 +1,12 @@
 using Twinshot.Game.Profile;
 using Twinshot.Platform.Scene;
-using Twinshot.Platform.UI;
 
 namespace Twinshot.Game.UI;
 
-/// <summary>The options screen's sound switch: flips the profile's mute flag and saves it.</summary>
+/// <summary>The options screen's sound-effects switch: flips the profile's mute flag and saves it.</summary>
 public sealed class MuteSwitch : Behaviour
 {
-    public Image icon = null!;
-    public string onSprite = "";
-    public string offSprite = "";
+    public SwitchFace face = new();
 
     protected override void OnEnable() => Show();
 
@@ -21,5 +18,5 @@ public sealed class MuteSwitch : Behaviour
         Show();
     }
 
-    private void Show() => icon.Sprite = PlayerData.instance.muteMusic ? offSprite : onSprite;
+    private void Show() => face.Show(!PlayerData.instance.muteMusic);
 }

@@ -17,8 +17,17 @@ public sealed class InputState
     private readonly List<int> _touchedThisFrame = new();
     private bool _mouseDown, _mouseUp, _mouseHeld;
 
-    /// <summary>Escape, Space and Enter presses of this frame.</summary>
+    /// <summary>This frame's key presses, the pad's included (see <see cref="PadKeys"/>).</summary>
     public KeyInput Keys { get; } = new();
+
+    /// <summary>The game controller's states.</summary>
+    public PadInput Pad { get; } = new();
+
+    /// <summary>
+    /// Whether shot keys and the pad's shot buttons shoot: the game opens it while a run takes shots. It is
+    /// read as each frame begins, so a key pressed on a screen never shoots, even in the frame that leaves it.
+    /// </summary>
+    public bool ShotsOpen { get; set; }
 
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
@@ -51,7 +60,9 @@ public sealed class InputState
             _touches[i] = _touches[i] with { Phase = TouchPhase.Stationary };
         _mouseDown = _mouseUp = false;
         _touchedThisFrame.Clear();
-        Keys.BeginFrame();
+        Keys.BeginFrame(ShotsOpen);
+        Pad.BeginFrame();
+        PadKeys.AddPresses(Pad, Keys, ShotsOpen);
 
         _carry.Clear();
         foreach (var e in _queue)

@@ -8,12 +8,16 @@ public interface IUrlOpener
     void Open(string url);
 }
 
-/// <summary>Process-wide host facts: the persistent data folder and the address opener.</summary>
+/// <summary>Process-wide host facts: the persistent data folder, the address opener and the request to quit.</summary>
 public static class Application
 {
     private static string? _dataPath;
 
-    static Application() => StaticState.Register(() => UrlOpener = null);
+    static Application() => StaticState.Register(() =>
+    {
+        UrlOpener = null;
+        QuitRequested = false;
+    });
 
     /// <summary>The folder for the profile and the log. Set by the host; defaults to the user's folder.</summary>
     public static string PersistentDataPath
@@ -23,6 +27,16 @@ public static class Application
     }
 
     public static IUrlOpener? UrlOpener { get; set; }
+
+    /// <summary>Set when the player chose to leave; the host ends the program after the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("Application -> Quit : the player left the game");
+    }
 
     public static void OpenURL(string url)
     {

@@ -41,6 +41,8 @@ public sealed class Image : UIWidget
     public string? Sprite { get; set; }
     public Rgba Color { get; set; } = Rgba.White;
     public FillMethod Fill { get; set; }
+    /// <summary>Fill from the right (or the top) instead of the left (or the bottom): a mask over a bar's empty end.</summary>
+    public bool FillFromEnd { get; set; }
     private float _fillAmount = 1f;
 
     public float FillAmount

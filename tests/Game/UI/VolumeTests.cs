@@ -103,7 +103,7 @@ public class VolumeTests
         first.Step();
         first.Click("optionsMute");
         Assert.True(PlayerData.instance.muteMusic);
-        Assert.Equal(first.Session.Content.Ui.SoundOffSprite, first.Control("optionsMute").GetComponent<Twinshot.Platform.UI.Image>()!.Sprite);
+        Assert.Equal(first.Session.Content.Ui.SwitchOffSprite, first.Control("optionsMute").GetComponent<Twinshot.Platform.UI.Image>()!.Sprite);
         first.Log.Dispose();
 
         using var second = GameFixture.Start(dataDir: dir);

@@ -1,0 +1,85 @@
+using Twinshot.App.Input;
+using Twinshot.Platform.Input;
+using Twinshot.Platform.Rendering;
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.UI;
+
+namespace Twinshot.App.Scene;
+
+/// <summary>
+/// What keys and the pad press on the screens, the focus they move, the ring that shows it, and the
+/// pause on a pad plugged in or out mid-run.
+/// </summary>
+internal static class UiKeysBuilder
+{
+    public sealed record Parts(
+        UiMenuBuilder.Controls Menu, UiHudBuilder.Controls Hud, UiScreensBuilder.Controls Screens,
+        UiPopUpsBuilder.Controls PopUps, UiQuitBuilder.Controls Quit);
+
+    public static void Build(UiBuilder b, GameObject canvas, KeyShortcuts keys, Parts s)
+    {
+        // Pop-ups first, so a key goes to what is in front; then the screens' own way back or forward.
+        keys.Bind(Key.Escape, s.Quit.Stay);
+        keys.Bind(Key.Escape, s.PopUps.RateUsLater);
+        keys.Bind(Key.Escape, s.PopUps.NotEnoughGoldClose);
+        keys.Bind(Key.Escape, s.PopUps.AchievementClose);
+        keys.Bind(Key.Escape, s.PopUps.Resume);
+        keys.Bind(Key.Escape, s.Screens.StoreClose);
+        keys.Bind(Key.Escape, s.Screens.OptionsClose);
+        keys.Bind(Key.Escape, s.Hud.PauseButton);
+        // Esc on the main menu asks whether to quit.
+        keys.Bind(Key.Escape, s.Quit.Ask);
+        foreach (var key in new[] { Key.Space, Key.Enter })
+        {
+            keys.Bind(key, s.Quit.Leave);
+            keys.Bind(key, s.PopUps.RateUsLater);
+            keys.Bind(key, s.PopUps.NotEnoughGoldClose);
+            keys.Bind(key, s.PopUps.AchievementClose);
+            keys.Bind(key, s.PopUps.Resume);
+            keys.Bind(key, s.Menu.Start);
+            keys.Bind(key, s.Screens.PlayAgain);
+        }
+        keys.Bind(Key.Pause, s.PopUps.Resume);
+        keys.Bind(Key.Pause, s.Hud.PauseButton);
+
+        var focus = canvas.AddComponent<FocusNavigator>();
+        focus.Shortcuts = keys;
+        keys.Focus = focus;
+        // A run's pause has its own keys (Esc, Start); a frame on it would only sit in the way.
+        focus.Exclude(s.Hud.PauseButton);
+        canvas.AddComponent<PadPause>();
+
+        var look = b.Ui.FocusRing;
+        b.Ctx.AfterBuild(() =>
+        {
+            // Made after every other screen, the house ads included, so it is drawn over them.
+            var o = b.Ctx.Create("FocusRing");
+            o.AddComponent<UIRect>();
+            var ring = o.AddComponent<FocusRing>();
+            ring.Colour = Rgba.Parse(look.Colour);
+            ring.EdgeColour = Rgba.Parse(look.EdgeColour);
+            ring.Margin = look.Margin;
+            ring.Thickness = look.Thickness;
+            ring.EdgeThickness = look.EdgeThickness;
+            focus.Ring = ring;
+            BindHouseAds(b.Ctx, keys);
+        });
+    }
+
+    // A house ad covers every screen; without these a player on keys or a pad could not close it.
+    private static void BindHouseAds(SceneContext ctx, KeyShortcuts keys)
+    {
+        foreach (var o in ctx.Scene.Objects)
+        {
+            var button = o.GetComponent<Button>();
+            if (button == null) continue;
+            if (o.Name is "houseInterstitialClose" or "houseTestSuiteClose")
+            {
+                keys.Bind(Key.Escape, button);
+                keys.Bind(Key.Enter, button);
+                keys.Bind(Key.Space, button);
+            }
+            else if (o.Name == "houseVideoClose") keys.Bind(Key.Escape, button);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using Twinshot.Game.Profile;
+using Twinshot.Game.UI;
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.Services;
+using Twinshot.Platform.UI;
+
+namespace Twinshot.App.Scene;
+
+/// <summary>
+/// The options screen: sound on the left (volume, sound effects, music, music volume), display and
+/// comfort on the right (fullscreen, reduce motion, reduce flashing) with a reminder of the controls.
+/// The volume and the sound effects live in the profile; the rest in this machine's settings.
+/// </summary>
+internal static class UiOptionsBuilder
+{
+    public static Button Build(UiBuilder b, GameObject canvas, UIManager m)
+    {
+        var root = b.Group("OptionRoot", canvas, active: false);
+        m.OptionRoot = root;
+        var panel = b.Element("optionsPanel", root);
+        b.Element("optionsTitle", panel);
+        b.Label("optionsSoundHeader", panel);
+        b.Label("optionsDisplayHeader", panel);
+        b.Element("optionsDivider", panel);
+
+        b.Label("optionsVolumeCaption", panel);
+        var volume = b.Element("optionsVolumeBar", panel).AddComponent<SoundClick>();
+        volume.soundMask = Mask(b, "optionsVolumeMask", volume.GameObject);
+        b.Control("optionsVolumeDown", panel, volume.DecreasSound);
+        b.Control("optionsVolumeUp", panel, volume.IncreasSound);
+
+        b.Label("optionsMuteCaption", panel);
+        var mute = b.Control("optionsMute", panel);
+        var sound = mute.GameObject.AddComponent<MuteSwitch>();
+        sound.face = Face(b, mute, b.Ui.SwitchOnSprite, b.Ui.SwitchOffSprite);
+        mute.OnClick.Add(sound.Toggle);
+
+        var settings = b.Ctx.Scene.Settings;
+        Switch(b, panel, "optionsMusic", () => settings.MusicOn, v => settings.MusicOn = v);
+        b.Label("optionsMusicVolumeCaption", panel);
+        var music = b.Element("optionsMusicVolumeBar", panel).AddComponent<MusicVolumeBar>();
+        music.mask = Mask(b, "optionsMusicVolumeMask", music.GameObject);
+        b.Control("optionsMusicVolumeDown", panel, music.Quieter);
+        b.Control("optionsMusicVolumeUp", panel, music.Louder);
+
+        Switch(b, panel, "optionsFullscreen", () => settings.Fullscreen, v => settings.Fullscreen = v);
+        Switch(b, panel, "optionsReduceMotion", () => settings.ReduceMotion, v => settings.ReduceMotion = v);
+        Switch(b, panel, "optionsReduceFlashing", () => settings.ReduceFlashing, v => settings.ReduceFlashing = v);
+        b.Label("optionsControls", panel);
+        return b.Control("optionsClose", panel, m.CloseOptionUI);
+    }
+
+    /// <summary>A labelled switch for one setting; its caption element is the name plus "Caption".</summary>
+    private static void Switch(UiBuilder b, GameObject panel, string name, Func<bool> read, Action<bool> write)
+    {
+        b.Label(name + "Caption", panel);
+        var control = b.Control(name, panel);
+        var setting = control.GameObject.AddComponent<SettingSwitch>();
+        setting.read = read;
+        setting.write = write;
+        setting.face = Face(b, control, b.Ui.SwitchOnSprite, b.Ui.SwitchOffSprite);
+        control.OnClick.Add(setting.Toggle);
+    }
+
+    private static SwitchFace Face(UiBuilder b, Button control, string on, string off) => new()
+    {
+        track = control.GameObject.GetComponent<Image>()!,
+        caption = b.Label("optionsSwitchCaption", control.GameObject),
+        onSprite = on,
+        offSprite = off,
+    };
+
+    // The bar's silent share, covering it from the right.
+    private static Image Mask(UiBuilder b, string name, GameObject bar)
+    {
+        var mask = b.Picture(name, bar);
+        mask.FillFromEnd = true;
+        return mask;
+    }
+}

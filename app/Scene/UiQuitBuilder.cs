@@ -1,0 +1,24 @@
+using Twinshot.Game.UI;
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.Services;
+using Twinshot.Platform.UI;
+
+namespace Twinshot.App.Scene;
+
+/// <summary>The main menu's quit control and the pop-up that asks before the game closes.</summary>
+internal static class UiQuitBuilder
+{
+    public sealed record Controls(Button Ask, Button Leave, Button Stay);
+
+    public static Controls Build(UiBuilder b, GameObject canvas, UIManager m)
+    {
+        var popUp = b.Group("QuitPopUp", canvas, active: false);
+        b.Shade("QuitPopUpShade", popUp);
+        var panel = b.Element("quitPanel", popUp);
+        b.Label("quitText", panel);
+        var leave = b.Control("quitLeave", panel, Application.Quit);
+        var stay = b.Control("quitStay", panel, () => popUp.SetActive(false));
+        var ask = b.Control("menuQuit", m.MainMenuUIRoot, () => popUp.SetActive(true));
+        return new Controls(ask, leave, stay);
+    }
+}

@@ -69,10 +69,13 @@ public static class Program
             }
         }
 
-        using var logFile = new FileLogSink(Path.Combine(dataDir, "player.log"));
+        var notKept = LogFiles.KeepPrevious(dataDir);
+        using var logFile = new FileLogSink(Path.Combine(dataDir, LogFiles.Current));
         var seed = replay?.Seed ?? options.Seed;
-        Log.AddSink(Log.ToConsole);
+        // The console stays quiet unless asked: the log is in the data folder.
+        if (options.Verbose) Log.AddSink(Log.ToConsole);
         Log.AddSink(logFile.Write);
+        if (notKept != null) Log.Error(notKept);
         var settings = SettingsFile.Load(dataDir, new UserSettings { WindowWidth = content.Window.Width, WindowHeight = content.Window.Height });
         var sceneOptions = new SceneOptions { Seed = seed, AdsPreset = options.Ads, Settings = settings };
         var session = GameSession.Start(content, sceneOptions);

@@ -14,6 +14,7 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
+    public bool Verbose { get; init; }
 }
 
 public static class CommandLine
@@ -29,6 +30,7 @@ public static class CommandLine
           --autoplay         a bot plays the game
           --record FILE      write the seed and every input event with its frame to FILE
           --replay FILE      play a recording back (its seed and inputs), frame for frame
+          --verbose          also write the log to the console
         """;
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
@@ -80,6 +82,9 @@ public static class CommandLine
                     var replay = Value();
                     if (string.IsNullOrEmpty(replay) || replay.StartsWith("--", StringComparison.Ordinal)) return Fail(out error, "--replay needs a file name");
                     options = options with { Replay = replay };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

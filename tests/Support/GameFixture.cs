@@ -28,7 +28,8 @@ public sealed class GameFixture : IDisposable
     public LogCapture Log { get; }
     public static GameContent Content => _content ??= ContentLoader.LoadDefault();
 
-    public static GameFixture Start(int seed = 1, string? dataDir = null, Action<string>? prepareDataDir = null, string? ads = null)
+    public static GameFixture Start(int seed = 1, string? dataDir = null, Action<string>? prepareDataDir = null, string? ads = null,
+        UserSettings? settings = null)
     {
         StaticState.ResetAll();
         var log = new LogCapture();
@@ -36,7 +37,7 @@ public sealed class GameFixture : IDisposable
         Directory.CreateDirectory(dataDir);
         prepareDataDir?.Invoke(dataDir);
         Application.PersistentDataPath = dataDir;
-        var session = GameSession.Start(Content, new SceneOptions { Seed = seed, AdsPreset = ads });
+        var session = GameSession.Start(Content, new SceneOptions { Seed = seed, AdsPreset = ads, Settings = settings ?? new UserSettings() });
         return new GameFixture(session, dataDir, log);
     }
 

@@ -3,10 +3,15 @@ using System.Runtime.InteropServices;
 
 namespace Twinshot.Tests.Window;
 
-/// <summary>A private X server on a free display number, so window tests need no DISPLAY of their own.</summary>
+/// <summary>
+/// A private X server on a free display number, so window tests need no DISPLAY of their own, with
+/// Debian's openbox managing its windows when it is installed, so fullscreen, focus, minimising and
+/// resizing behave as on a desktop.
+/// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process _server;
+    private Process? _windowManager;
 
     private const int SigTerm = 15;
 
@@ -23,6 +28,10 @@ public sealed class XvfbDisplay : IDisposable
     public string Name => $":{Number}";
 
     public static bool Installed => Tools.Find("Xvfb") != null;
+    public static bool WindowManagerInstalled => Tools.Find("openbox") != null;
+
+    /// <summary>Whether openbox runs on this display.</summary>
+    public bool Managed => _windowManager is { HasExited: false };
 
     public static XvfbDisplay Start()
     {
@@ -43,7 +52,12 @@ public sealed class XvfbDisplay : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !server.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{number}")) return new XvfbDisplay(server, number);
+                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                {
+                    var display = new XvfbDisplay(server, number);
+                    display.StartWindowManager();
+                    return display;
+                }
                 Thread.Sleep(50);
             }
             if (!server.HasExited) server.Kill();
@@ -52,21 +66,51 @@ public sealed class XvfbDisplay : IDisposable
         throw new InvalidOperationException("no free X display number for Xvfb");
     }
 
-    public void Dispose()
+    /// <summary>Starts openbox and waits until it has taken the screen (it runs its start-up command then).</summary>
+    private void StartWindowManager()
+    {
+        var openbox = Tools.Find("openbox");
+        if (openbox == null) return;
+        var ready = Path.Combine(Path.GetTempPath(), $"twinshot-openbox-{Environment.ProcessId}-{Number}.ready");
+        File.Delete(ready);
+        var info = new ProcessStartInfo(openbox)
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        info.Environment["DISPLAY"] = Name;
+        info.ArgumentList.Add("--startup");
+        info.ArgumentList.Add($"touch {ready}");
+        _windowManager = Process.Start(info)!;
+        _windowManager.BeginErrorReadLine();
+        _windowManager.BeginOutputReadLine();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline && !_windowManager.HasExited && !File.Exists(ready)) Thread.Sleep(50);
+        File.Delete(ready);
+    }
+
+    private static void Stop(Process process)
     {
         try
         {
-            // A polite stop lets the server remove its lock file and socket.
-            if (!_server.HasExited && Terminate(_server.Id) == 0) _server.WaitForExit(5000);
-            if (!_server.HasExited)
+            if (!process.HasExited && Terminate(process.Id) == 0) process.WaitForExit(5000);
+            if (!process.HasExited)
             {
-                _server.Kill();
-                _server.WaitForExit(5000);
+                process.Kill();
+                process.WaitForExit(5000);
             }
         }
         catch (InvalidOperationException)
         {
         }
-        _server.Dispose();
+        process.Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (_windowManager != null) Stop(_windowManager);
+        // A polite stop lets the server remove its lock file and socket.
+        Stop(_server);
     }
 }

@@ -25,7 +25,7 @@ public class RecordReplayCommandLineTests : IDisposable
         var again = Path.Combine(_dir, "again.txt");
         var p = AppProcess.Run(["--headless", "--replay", file, "--record", again, "--data-dir", Path.Combine(_dir, "b")], AppProcess.NoDisplay());
         Assert.True(p.ExitCode == 0, p.Stderr);
-        Assert.Contains("Recording of 900 frames written to", p.Stdout);
+        Assert.Contains("Recording of 900 frames written to", File.ReadAllText(Path.Combine(_dir, "b", "player.log")));
         Assert.Equal(File.ReadAllText(file), File.ReadAllText(again));
     }
 

@@ -36,18 +36,25 @@ public sealed class WindowApp : IDisposable
     public static WindowApp Start(params string[] args) => StartIn(null, args);
 
     /// <summary>Starts the game on a data folder the caller keeps (and deletes), or on a fresh one when null.</summary>
-    public static WindowApp StartIn(string? keptDataDir, params string[] args)
+    public static WindowApp StartIn(string? keptDataDir, params string[] args) => StartProgram(null, keptDataDir, args);
+
+    /// <summary>
+    /// Starts <paramref name="executable"/> (a published build's own launcher) or, when null, the built
+    /// game through dotnet.
+    /// </summary>
+    public static WindowApp StartProgram(string? executable, string? keptDataDir, params string[] args)
     {
         var display = XvfbDisplay.Start();
         var dataDir = keptDataDir ?? Directory.CreateTempSubdirectory("twinshot-window-").FullName;
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(executable ?? "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = dataDir,
         };
-        info.ArgumentList.Add(Path.Combine(AppProcess.AppFolder, "Twinshot.dll"));
+        if (executable == null) info.ArgumentList.Add(Path.Combine(AppProcess.AppFolder, "Twinshot.dll"));
+        else NoDotnet(info);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(dataDir);
@@ -61,6 +68,16 @@ public sealed class WindowApp : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return app;
+    }
+
+    /// <summary>An environment with no .NET in reach, as on a player's machine: no dotnet on the path, a root that does not exist.</summary>
+    public static void NoDotnet(ProcessStartInfo info)
+    {
+        info.Environment["PATH"] = "/nonexistent";
+        foreach (var name in info.Environment.Keys.Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal)).ToList()) info.Environment.Remove(name);
+        info.Environment.Remove("MSBuildExtensionsPath");
+        info.Environment.Remove("MSBuildSDKsPath");
+        info.Environment["DOTNET_ROOT"] = "/nonexistent";
     }
 
     public string ReadLog()

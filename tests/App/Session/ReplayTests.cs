@@ -59,6 +59,25 @@ public class ReplayTests
         Assert.True(player.Finished);
     }
 
+    [Fact]
+    public void Pad_states_are_saved_and_read_back_with_their_frames()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "twinshot-pad-" + Guid.NewGuid().ToString("N") + ".txt");
+        var recording = new InputRecording { Seed = 4, FrameCount = 30 };
+        recording.Pad.Add(new RecordedPad(0, new PadState(true, PadButtons.None)));
+        recording.Pad.Add(new RecordedPad(12, new PadState(true, PadButtons.A | PadButtons.DPadLeft)));
+        recording.Pad.Add(new RecordedPad(20, new PadState(false, PadButtons.None)));
+        try
+        {
+            recording.Save(file);
+            Assert.Equal(recording.Pad, InputRecording.Load(file).Pad);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Theory]
     [InlineData("twinshot-recording 1\nseed 1\n", "no end line")]
     [InlineData("twinshot-recording 1\nseed 1\ne 3 Down 0 x 4\nend 9\n", "line 3")]
@@ -66,6 +85,8 @@ public class ReplayTests
     [InlineData("twinshot-recording 1\nseed 1\ne 3 Wiggle 0 1 4\nend 9\n", "line 3")]
     [InlineData("a text file\n", "not a Twinshot recording")]
     [InlineData("twinshot-recording 1\nseed 1\nk 4 Tab\nend 9\n", "line 3")]
+    [InlineData("twinshot-recording 1\nseed 1\np 4 2 1\nend 9\n", "line 3")]
+    [InlineData("twinshot-recording 1\nseed 1\np 4 1\nend 9\n", "line 3")]
     public void A_damaged_recording_is_refused_naming_the_fault(string text, string expected)
     {
         var file = Path.Combine(Path.GetTempPath(), "twinshot-bad-" + Guid.NewGuid().ToString("N") + ".txt");

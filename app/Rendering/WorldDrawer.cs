@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Twinshot.Platform.Animation;
 using Twinshot.Platform.Particles;
 using Twinshot.Platform.Rendering;
 
@@ -41,8 +40,7 @@ public sealed class WorldDrawer
             var at = new Vector2(centre.X + (world.X - cam.X) * unitsToPixels, centre.Y - (world.Y - cam.Y) * unitsToPixels);
             var w = s.Size.X * scale.X * unitsToPixels * (s.FlipX ? -1 : 1);
             var h = s.Size.Y * scale.Y * unitsToPixels;
-            var sprite = SpriteOf(s);
-            _drawer.Draw(sprite, at, w, h, -t.Rotation * MathF.PI / 180f, SpriteDrawer.ToColor(s.Color));
+            _drawer.Draw(s.Sprite!, at, w, h, -t.Rotation * MathF.PI / 180f, SpriteDrawer.ToColor(s.Color));
         }
         for (var i = 0; i < _particles.Count; i++)
         {
@@ -57,17 +55,6 @@ public sealed class WorldDrawer
                 _drawer.Draw(sprite, at, size, size, -p.Rotation * MathF.PI / 180f, SpriteDrawer.ToColor(ps.ColorOf(p)));
             }
         }
-    }
-
-    private static string SpriteOf(SpriteRenderer s)
-    {
-        var animator = s.GameObject.GetComponent<Animator>();
-        if (animator != null && animator.IsActiveAndEnabled)
-        {
-            var frame = animator.CurrentFrame;
-            if (frame != null) return frame;
-        }
-        return s.Sprite!;
     }
 
     private void Collect(Platform.Scene.Scene scene)

@@ -24,10 +24,7 @@ public static class ArtScene
                 state.Frames.AddRange(frames);
                 posed = true;
             }
-            if (!posed || animator.GameObject.GetComponent<AnimatorPose>() != null) continue;
-            var pose = animator.GameObject.AddComponent<AnimatorPose>();
-            pose.Animator = animator;
-            pose.Renderer = renderer;
+            if (posed) animator.Pose = renderer;
         }
     }
 }

@@ -1,3 +1,4 @@
+using Twinshot.Platform.Rendering;
 using Twinshot.Platform.Scene;
 
 namespace Twinshot.Platform.Animation;
@@ -6,7 +7,8 @@ namespace Twinshot.Platform.Animation;
 /// Plays one named state at a time. <see cref="Play"/> takes effect at the animator's next update in
 /// the frame: the old state's listeners hear that it is left, the new one's that it is entered. Time then
 /// runs by scaled frame time; normalised time is elapsed / length and keeps growing past 1 (a looping
-/// clip adds 1 per loop, a one-shot clip holds its last pose).
+/// clip adds 1 per loop, a one-shot clip holds its last pose). With a <see cref="Pose"/> sprite, each
+/// advance puts the current state's pose frame on it, so what is drawn is the frame just played.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -20,6 +22,8 @@ public sealed class Animator : Behaviour
     public float Speed { get; set; } = 1f;
     public string? DefaultState { get; set; }
     public IReadOnlyDictionary<string, AnimatorState> States => _states;
+    /// <summary>The sprite that shows the pose frames of the states that have them.</summary>
+    public SpriteRenderer? Pose { get; set; }
 
     public AnimatorState AddState(AnimatorState state)
     {
@@ -96,6 +100,7 @@ public sealed class Animator : Behaviour
         var now = Info(_current);
         var listeners = _current.Listeners;
         for (var i = 0; i < listeners.Count; i++) listeners[i].OnStateUpdate(this, now, 0);
+        if (Pose != null && CurrentFrame is { } frame) Pose.Sprite = frame;
     }
 
     private AnimatorStateInfo Info(AnimatorState s) => new(s.Name, (float)(_elapsed / s.Length), s.Length, s.Loop);

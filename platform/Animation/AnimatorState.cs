@@ -15,7 +15,7 @@ public sealed class AnimatorState
     public float Length { get; }
     public bool Loop { get; }
     public List<StateMachineBehaviour> Listeners { get; } = new();
-    /// <summary>Sprites shown over the clip, evenly spaced; the host picks one by normalised time.</summary>
+    /// <summary>Sprites shown over the clip, evenly spaced; the animator puts one on its pose sprite by normalised time.</summary>
     public List<string> Frames { get; } = new();
 
     internal AnimatorState CloneWithFreshListeners()

@@ -23,13 +23,16 @@ public class PoseTests
         Assert.Equal("enemy1_rest", sprite.Sprite);
 
         animator.Play("EnemyShootAnimation");
-        var seen = new List<string>();
-        for (var i = 0; i < 90; i++)
+        // The frame shown is the one just played, not the one of the frame before.
+        t.Step();
+        Assert.Equal("enemy1_attack_0", sprite.Sprite);
+        var seen = new List<string> { sprite.Sprite! };
+        for (var i = 0; i < 89; i++)
         {
             t.Step();
             if (seen.Count == 0 || seen[^1] != sprite.Sprite) seen.Add(sprite.Sprite!);
         }
-        Assert.Equal(new[] { "enemy1_rest", "enemy1_attack_0", "enemy1_attack_1", "enemy1_attack_2", "enemy1_attack_3" }, seen);
+        Assert.Equal(new[] { "enemy1_attack_0", "enemy1_attack_1", "enemy1_attack_2", "enemy1_attack_3" }, seen);
     }
 
     [Fact]

@@ -54,6 +54,7 @@ public static class ContentLoader
         if (content == null) throw new ContentException($"{fileName}: is empty");
         var check = new ContentCheck(fileName);
         foreach (var (path, section) in content.Sections()) section.Validate(check, path);
+        content.ValidateAcross(check);
         return content;
     }
 

@@ -1,7 +1,7 @@
 namespace Twinshot.App.Content;
 
 /// <summary>The six enemies, their slots, hiding places and the attack director's tuning; also the camera.</summary>
-public sealed class EnemiesContent : IContentSection
+public sealed record EnemiesContent : IContentSection
 {
     /// <summary>Half the camera's view height, in world units. The slots follow from it.</summary>
     public required float CameraSize { get; init; }

@@ -4,7 +4,7 @@ using Twinshot.Game.Enemies;
 namespace Twinshot.App.Content;
 
 /// <summary>One enemy: its slot, look, hiding place and cover.</summary>
-public sealed class EnemyContent
+public sealed record EnemyContent
 {
     public required CameraCornar Slot { get; init; }
     /// <summary>The rest sprite it starts with; its pose set is named after it.</summary>
@@ -21,6 +21,8 @@ public sealed class EnemyContent
     /// <summary>The sound played when its attack lands; none when empty.</summary>
     public string? LaughSound { get; init; }
 
+    /// <summary>The enemy's scene object is named after its slot; other content names it so.</summary>
+    public string ObjectName => "Enemy " + Slot;
     public Vector2 BodyOffsetVector => ContentVectors.Of(BodyOffset);
     public Vector2 HideVector => ContentVectors.Of(Hide);
 

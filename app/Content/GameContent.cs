@@ -28,4 +28,14 @@ public sealed class GameContent
         yield return ("ads", Ads);
         yield return ("art", Art);
     }
+
+    /// <summary>Checks what one section says about another: the enemies the warm-up names must exist.</summary>
+    public void ValidateAcross(ContentCheck check)
+    {
+        for (var i = 0; i < Ui.TutorialEnemies.Count; i++)
+        {
+            var name = Ui.TutorialEnemies[i];
+            if (!Enemies.Enemies.Exists(e => e.ObjectName == name)) check.Fail($"ui.tutorialEnemies[{i}]", $"names no enemy (got \"{name}\")");
+        }
+    }
 }

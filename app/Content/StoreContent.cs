@@ -16,8 +16,6 @@ public sealed class StoreContent : IContentSection
     public required GunModelsContent RunModels { get; init; }
     /// <summary>Gun models in the menu character's hands (the store preview).</summary>
     public required GunModelsContent MenuModels { get; init; }
-    /// <summary>The shared store screen control that buys or equips the previewed gun.</summary>
-    public required string BuyControlObject { get; init; }
     public required StoreTilesContent Tiles { get; init; }
     /// <summary>First to fourth: the gun each gives and the final score that reaches it.</summary>
     public required List<AchievementContent> Achievements { get; init; }
@@ -39,7 +37,6 @@ public sealed class StoreContent : IContentSection
         else if (first.Special) check.Fail($"{path}.guns", $"must not mark \"{FirstGunName}\" special: every new save equips it");
         RunModels.Validate(check, $"{path}.runModels");
         MenuModels.Validate(check, $"{path}.menuModels");
-        check.NotEmpty($"{path}.buyControlObject", BuyControlObject);
         Tiles.Validate(check, $"{path}.tiles");
         ValidateAchievements(check, $"{path}.achievements");
     }

@@ -5,8 +5,6 @@ namespace Twinshot.App.Content;
 /// <summary>The grid of gun tiles on the store screen, in canvas pixels.</summary>
 public sealed class StoreTilesContent
 {
-    /// <summary>The shared object of the store screen the tiles go in; the store screen's root when there is none.</summary>
-    public required string ParentObject { get; init; }
     public required int Columns { get; init; }
     /// <summary>The top-left tile's centre, from the screen's centre.</summary>
     public required float[] FirstTile { get; init; }
@@ -28,7 +26,6 @@ public sealed class StoreTilesContent
 
     public void Validate(ContentCheck check, string path)
     {
-        check.NotEmpty($"{path}.parentObject", ParentObject);
         check.InRange($"{path}.columns", Columns, 1, 8);
         ContentVectors.Check(check, $"{path}.firstTile", FirstTile);
         ContentVectors.CheckPositive(check, $"{path}.size", Size);

@@ -1,38 +1,62 @@
 using Twinshot.App.Content;
+using Twinshot.Platform.Physics;
 using Twinshot.Platform.Rendering;
+using Twinshot.Platform.UI;
 
 namespace Twinshot.App.Scene;
 
+/// <summary>Everything the game scene was built from, by subsystem.</summary>
+public sealed record GameParts(
+    SceneContext Context,
+    CoreParts Core,
+    EnemiesParts Enemies,
+    PlayerParts Player,
+    ScoringParts Scoring,
+    StoreParts Store,
+    UiManagersParts UiManagers,
+    PlayerFeedbackParts Feedback,
+    InterfaceParts Interface,
+    AdsParts Ads,
+    SpriteRenderer Backdrop,
+    BoxCollider2D PauseGuard,
+    FocusRing FocusRing,
+    ShotSound ShotSound)
+{
+    public Platform.Scene.Scene Scene => Context.Scene;
+}
+
 /// <summary>
-/// Builds the one game scene from the content. Builders run in this order, which is also the order
-/// in which behaviours are created, enabled and subscribed to the game's events.
+/// Builds the one game scene from the content. Each builder takes the parts made before it and returns
+/// its own; the order below is the order in which behaviours are created, enabled and subscribed to the
+/// game's events, so a new builder goes where its behaviours should hear the events.
 /// </summary>
 public static class GameSceneBuilder
 {
-    public static Platform.Scene.Scene Build(GameContent content, SceneOptions options)
+    public static GameParts Build(GameContent content, SceneOptions options)
     {
-        var scene = new Platform.Scene.Scene(options.Seed) { Settings = options.Settings };
-        var ctx = new SceneContext(scene, content, options);
-        CoreScene.Build(ctx);
-        EnemiesScene.Build(ctx);
-        PlayerScene.Build(ctx);
-        ScoringScene.Build(ctx);
-        StoreScene.Build(ctx);
-        UiScene.Build(ctx);
-        AdsScene.Build(ctx);
-        ctx.RunAfterBuild();
-        ArtScene.Build(ctx);
-        return scene;
-    }
+        var ctx = new SceneContext(new Platform.Scene.Scene(options.Seed) { Settings = options.Settings }, content, options);
+        var core = CoreBuilder.Build(ctx);
+        var enemies = EnemiesBuilder.Build(ctx);
+        var player = PlayerBuilder.Build(ctx, core);
+        var scoring = ScoringBuilder.Build(ctx, enemies);
+        var store = StoreBuilder.Build(ctx);
+        var managers = UiManagersBuilder.Build(ctx, enemies);
+        var feedback = PlayerFeedbackBuilder.Build(ctx, player);
+        var ui = InterfaceBuilder.Build(ctx, enemies.Camera, managers);
+        var ads = AdsBuilder.Build(ctx);
 
-    internal static Camera CreateCamera(SceneContext ctx, float orthographicSize)
-    {
-        var o = ctx.CreateShared("Main Camera");
-        o.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
-        var camera = o.AddComponent<Camera>();
-        camera.OrthographicSize = orthographicSize;
-        camera.Aspect = 16f / 9f;
-        ctx.Scene.MainCamera = camera;
-        return camera;
+        // Wiring that needs both ends, now that both exist.
+        store.RunModels.HangOn(player.Right.Target, player.Left.Target);
+        store.MenuModels.HangOn(ui.MenuCharacter.RightHand, ui.MenuCharacter.LeftHand);
+        store.Tiles.HangOn(ui.Screens.StoreTiles);
+        UiKeysBuilder.BindHouseAds(ui.Keys, ads.House);
+
+        // Made last, as they always were: the backdrop, the pause button's shot guard, the focus ring
+        // (drawn over every screen, the house ads included), the shots' sound.
+        var backdrop = CoreBuilder.Backdrop(ctx, enemies.Camera);
+        var pauseGuard = PlayerBuilder.GuardPauseButton(ctx, player, ui.Hud.PauseButton, enemies.Camera);
+        var focusRing = UiKeysBuilder.BuildFocusRing(ctx, ui.Focus);
+        var shotSound = PlayerFeedbackBuilder.ShotSound(ctx);
+        return new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound);
     }
 }

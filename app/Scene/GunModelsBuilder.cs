@@ -7,8 +7,8 @@ using Twinshot.Platform.Scene;
 
 namespace Twinshot.App.Scene;
 
-/// <summary>Every gun's models and muzzle bursts for one character's two hands.</summary>
-internal sealed class GunModelsBuilder
+/// <summary>Every gun's models and muzzle bursts for one character's two hands, in a holder a hand.</summary>
+public sealed class GunModelsBuilder
 {
     private readonly SceneContext _ctx;
     private readonly GunModelsContent _c;
@@ -20,9 +20,7 @@ internal sealed class GunModelsBuilder
         _ctx = ctx;
         _c = c;
         _right = ctx.Create(character + "RightGuns");
-        _right.Transform.LocalPosition = new Vector3(c.RightPositionVector, 0);
         _left = ctx.Create(character + "LeftGuns");
-        _left.Transform.LocalPosition = new Vector3(c.LeftPositionVector, 0);
     }
 
     public GunsGameObject Add(StoreGunContent gun, string rightSprite, string leftSprite)
@@ -39,29 +37,20 @@ internal sealed class GunModelsBuilder
         };
     }
 
-    /// <summary>Hangs the holders below the hands (so the hands' aim turns the guns), or below the root.</summary>
-    public void HangOnHands()
+    /// <summary>Hangs the holders below the hands, so the hands' aim turns the guns.</summary>
+    public void HangOn(GameObject rightHand, GameObject leftHand)
     {
-        Hang(_right, _c.RightHandObject);
-        Hang(_left, _c.LeftHandObject);
+        Hang(_right, rightHand);
+        Hang(_left, leftHand);
     }
 
-    private void Hang(GameObject holder, string handName)
+    private static void Hang(GameObject holder, GameObject hand)
     {
-        if (_ctx.TryGet(handName, out var hand))
-        {
-            holder.Transform.SetParent(hand.Transform, worldPositionStays: false);
-            holder.Transform.LocalPosition = Vector3.Zero;
-            // The hand drew a gun of its own until the store had models for it.
-            var own = hand.GetComponent<SpriteRenderer>();
-            if (own != null) own.Enabled = false;
-        }
-        else if (_c.Root.Length > 0)
-        {
-            // With no character in the scene to hold them, the models would float over the other one.
-            if (_ctx.TryGet(_c.Root, out var root)) holder.Transform.SetParent(root.Transform, worldPositionStays: false);
-            else holder.SetActive(false);
-        }
+        holder.Transform.SetParent(hand.Transform, worldPositionStays: false);
+        holder.Transform.LocalPosition = Vector3.Zero;
+        // A hand that draws a gun of its own stops: the models show the equipped gun.
+        var own = hand.GetComponent<SpriteRenderer>();
+        if (own != null) own.Enabled = false;
     }
 
     private GameObject Model(GameObject holder, StoreGunContent gun, string sprite, bool mirrored)

@@ -8,12 +8,15 @@ using Twinshot.Platform.UI;
 
 namespace Twinshot.App.Scene;
 
+/// <summary>The controls that close the house ads, which keys and the pad must reach too.</summary>
+public sealed record HouseAdControls(Button InterstitialClose, Button VideoClose, Button TestSuiteClose);
+
 /// <summary>Builds the house ads as UI objects on their own canvas above every screen.</summary>
 internal static class HouseAdsBuilder
 {
-    public static IAdDisplay Build(SceneContext ctx, HouseAdsContent house)
+    public static (IAdDisplay Display, HouseAdControls Controls) Build(SceneContext ctx, HouseAdsContent house)
     {
-        var canvas = ctx.CreateShared("AdsCanvas");
+        var canvas = ctx.Create("AdsCanvas");
         canvas.AddComponent<UIRect>().Stretch = true;
         var colours = new Palette(Rgba.Parse(house.BackdropColour), Rgba.Parse(house.CardColour), Rgba.Parse(house.AccentColour), Rgba.Parse(house.TextColour));
 
@@ -42,7 +45,7 @@ internal static class HouseAdsBuilder
         suite.List = Label(ctx, suiteCard, "Identifiers", "", house.TextSize, colours.Text, Vector2.Zero);
         suite.CloseButton = CloseButton(ctx, suiteCard, "houseTestSuiteClose", house, colours);
 
-        return new HouseAdDisplay(interstitial, video, banner, suite);
+        return (new HouseAdDisplay(interstitial, video, banner, suite), new HouseAdControls(interstitial.CloseButton, video.CloseButton, suite.CloseButton));
     }
 
     private static GameObject BuildBanner(SceneContext ctx, GameObject canvas, HouseAdsContent house, Palette colours)

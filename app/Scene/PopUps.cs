@@ -30,7 +30,7 @@ public static class PopUps
 
     private static GameObject Element(SceneContext ctx, string name, PopUpContent c, float[] position, float[] size)
     {
-        var o = ctx.CreateShared(name);
+        var o = ctx.Create(name);
         var rect = o.AddComponent<UIRect>();
         rect.Anchor = c.AnchorVector;
         rect.Position = ContentVectors.Of(position);

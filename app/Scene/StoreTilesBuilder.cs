@@ -7,7 +7,7 @@ using Twinshot.Platform.UI;
 namespace Twinshot.App.Scene;
 
 /// <summary>The store screen's gun tiles: picture, price label, and the control that previews the gun.</summary>
-internal sealed class StoreTilesBuilder
+public sealed class StoreTilesBuilder
 {
     private readonly SceneContext _ctx;
     private readonly StoreTilesContent _c;
@@ -20,7 +20,7 @@ internal sealed class StoreTilesBuilder
         _ctx = ctx;
         _c = c;
         _tileSprite = tileSprite;
-        _root = ctx.CreateShared("StoreTiles");
+        _root = ctx.Create("StoreTiles");
         var rect = _root.AddComponent<UIRect>();
         rect.Stretch = true;
     }
@@ -54,5 +54,6 @@ internal sealed class StoreTilesBuilder
         return (tile, price);
     }
 
-    public void HangOn(GameObject storeRoot) => _root.Transform.SetParent(storeRoot.Transform, worldPositionStays: false);
+    /// <summary>Puts the tiles in the store screen's tile area.</summary>
+    public void HangOn(GameObject area) => _root.Transform.SetParent(area.Transform, worldPositionStays: false);
 }

@@ -7,7 +7,7 @@ using Twinshot.Platform.UI;
 namespace Twinshot.App.Scene;
 
 /// <summary>Makes screen elements from their content entries: a rectangle, a picture, a label, a control.</summary>
-internal sealed class UiBuilder(SceneContext ctx, UiContent ui)
+public sealed class UiBuilder(SceneContext ctx, UiContent ui)
 {
     public SceneContext Ctx { get; } = ctx;
     public UiContent Ui { get; } = ui;

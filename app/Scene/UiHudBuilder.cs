@@ -6,7 +6,7 @@ using Twinshot.Platform.UI;
 namespace Twinshot.App.Scene;
 
 /// <summary>The heads-up display of a run: score, empty-bullet slots, pause, tutorial and Berserk texts.</summary>
-internal static class UiHudBuilder
+public static class UiHudBuilder
 {
     public sealed record Controls(Button PauseButton);
 
@@ -27,9 +27,8 @@ internal static class UiHudBuilder
 
         var pause = b.Control("hudPause", root, () => GameManager.Instance.Paused());
         m.PauseButton = pause.GameObject;
-        // The touch input keeps taps on the pause button from shooting; it finds it by this name.
+        // Named after the screens' manager's field, as tests and tools look it up.
         pause.GameObject.Name = "PauseButton";
-        b.Ctx.Share(pause.GameObject);
 
         m.TotorialText1 = b.Label("tutorialHint", root, active: false);
         m.TotorialText2 = b.Label("tutorialDone", root, active: false);

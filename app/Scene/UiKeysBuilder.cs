@@ -10,13 +10,13 @@ namespace Twinshot.App.Scene;
 /// What keys and the pad press on the screens, the focus they move, the ring that shows it, and the
 /// pause on a pad plugged in or out mid-run.
 /// </summary>
-internal static class UiKeysBuilder
+public static class UiKeysBuilder
 {
     public sealed record Parts(
         UiMenuBuilder.Controls Menu, UiHudBuilder.Controls Hud, UiScreensBuilder.Controls Screens,
         UiPopUpsBuilder.Controls PopUps, UiQuitBuilder.Controls Quit);
 
-    public static void Build(UiBuilder b, GameObject canvas, KeyShortcuts keys, Parts s)
+    public static FocusNavigator Build(UiBuilder b, GameObject canvas, KeyShortcuts keys, Parts s)
     {
         // Pop-ups first, so a key goes to what is in front; then the screens' own way back or forward.
         keys.Bind(Key.Escape, s.Quit.Stay);
@@ -48,38 +48,34 @@ internal static class UiKeysBuilder
         // A run's pause has its own keys (Esc, Start); a frame on it would only sit in the way.
         focus.Exclude(s.Hud.PauseButton);
         canvas.AddComponent<PadPause>();
-
-        var look = b.Ui.FocusRing;
-        b.Ctx.AfterBuild(() =>
-        {
-            // Made after every other screen, the house ads included, so it is drawn over them.
-            var o = b.Ctx.Create("FocusRing");
-            o.AddComponent<UIRect>();
-            var ring = o.AddComponent<FocusRing>();
-            ring.Colour = Rgba.Parse(look.Colour);
-            ring.EdgeColour = Rgba.Parse(look.EdgeColour);
-            ring.Margin = look.Margin;
-            ring.Thickness = look.Thickness;
-            ring.EdgeThickness = look.EdgeThickness;
-            focus.Ring = ring;
-            BindHouseAds(b.Ctx, keys);
-        });
+        return focus;
     }
 
-    // A house ad covers every screen; without these a player on keys or a pad could not close it.
-    private static void BindHouseAds(SceneContext ctx, KeyShortcuts keys)
+    /// <summary>The ring that shows the focus; make it after every other screen, the house ads included, so it is drawn over them.</summary>
+    public static FocusRing BuildFocusRing(SceneContext ctx, FocusNavigator focus)
     {
-        foreach (var o in ctx.Scene.Objects)
+        var look = ctx.Content.Ui.FocusRing;
+        var o = ctx.Create("FocusRing");
+        o.AddComponent<UIRect>();
+        var ring = o.AddComponent<FocusRing>();
+        ring.Colour = Rgba.Parse(look.Colour);
+        ring.EdgeColour = Rgba.Parse(look.EdgeColour);
+        ring.Margin = look.Margin;
+        ring.Thickness = look.Thickness;
+        ring.EdgeThickness = look.EdgeThickness;
+        focus.Ring = ring;
+        return ring;
+    }
+
+    /// <summary>A house ad covers every screen; without these a player on keys or a pad could not close it.</summary>
+    public static void BindHouseAds(KeyShortcuts keys, HouseAdControls house)
+    {
+        foreach (var button in new[] { house.InterstitialClose, house.VideoClose, house.TestSuiteClose })
         {
-            var button = o.GetComponent<Button>();
-            if (button == null) continue;
-            if (o.Name is "houseInterstitialClose" or "houseTestSuiteClose")
-            {
-                keys.Bind(Key.Escape, button);
-                keys.Bind(Key.Enter, button);
-                keys.Bind(Key.Space, button);
-            }
-            else if (o.Name == "houseVideoClose") keys.Bind(Key.Escape, button);
+            keys.Bind(Key.Escape, button);
+            if (button == house.VideoClose) continue;
+            keys.Bind(Key.Enter, button);
+            keys.Bind(Key.Space, button);
         }
     }
 }

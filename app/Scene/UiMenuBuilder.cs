@@ -6,7 +6,7 @@ using Twinshot.Platform.UI;
 namespace Twinshot.App.Scene;
 
 /// <summary>The main menu: title, start, store and options controls, gold and best score.</summary>
-internal static class UiMenuBuilder
+public static class UiMenuBuilder
 {
     public sealed record Controls(Button Start, Button Store, Button Options);
 

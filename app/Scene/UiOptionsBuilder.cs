@@ -11,7 +11,7 @@ namespace Twinshot.App.Scene;
 /// comfort on the right (fullscreen, reduce motion, reduce flashing) with a reminder of the controls.
 /// The volume and the sound effects live in the profile; the rest in this machine's settings.
 /// </summary>
-internal static class UiOptionsBuilder
+public static class UiOptionsBuilder
 {
     public static Button Build(UiBuilder b, GameObject canvas, UIManager m)
     {

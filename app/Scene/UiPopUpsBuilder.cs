@@ -7,7 +7,7 @@ using Twinshot.Platform.UI;
 namespace Twinshot.App.Scene;
 
 /// <summary>Pause with its countdown, rate-us, not-enough-gold, achievement, loading and network error.</summary>
-internal static class UiPopUpsBuilder
+public static class UiPopUpsBuilder
 {
     public sealed record Controls(Button Resume, Button RateUsLater, Button NotEnoughGoldClose, Button AchievementClose);
 

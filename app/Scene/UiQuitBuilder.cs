@@ -6,7 +6,7 @@ using Twinshot.Platform.UI;
 namespace Twinshot.App.Scene;
 
 /// <summary>The main menu's quit control and the pop-up that asks before the game closes.</summary>
-internal static class UiQuitBuilder
+public static class UiQuitBuilder
 {
     public sealed record Controls(Button Ask, Button Leave, Button Stay);
 

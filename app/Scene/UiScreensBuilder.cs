@@ -1,4 +1,5 @@
 using Twinshot.Game.Core;
+using Twinshot.Game.Store;
 using Twinshot.Game.UI;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
@@ -6,16 +7,17 @@ using Twinshot.Platform.UI;
 namespace Twinshot.App.Scene;
 
 /// <summary>The game-over screen with its achievement bar, the store and the options screen.</summary>
-internal static class UiScreensBuilder
+public static class UiScreensBuilder
 {
-    public sealed record Controls(Button PlayAgain, Button Replay, Button StoreClose, Button OptionsClose);
+    /// <summary>The screens' controls, and the store screen's area that takes the gun tiles.</summary>
+    public sealed record Controls(Button PlayAgain, Button Replay, Button StoreClose, Button OptionsClose, GameObject StoreTiles);
 
     public static Controls Build(UiBuilder b, GameObject canvas, UIManager m)
     {
         var (playAgain, replay) = GameOver(b, canvas, m);
-        var storeClose = Store(b, canvas, m);
+        var (storeClose, storeTiles) = Store(b, canvas, m);
         var optionsClose = UiOptionsBuilder.Build(b, canvas, m);
-        return new Controls(playAgain, replay, storeClose, optionsClose);
+        return new Controls(playAgain, replay, storeClose, optionsClose, storeTiles);
     }
 
     private static (Button PlayAgain, Button Replay) GameOver(UiBuilder b, GameObject canvas, UIManager m)
@@ -51,24 +53,22 @@ internal static class UiScreensBuilder
         return (playAgain, m.replayButton);
     }
 
-    private static Button Store(UiBuilder b, GameObject canvas, UIManager m)
+    private static (Button Close, GameObject Tiles) Store(UiBuilder b, GameObject canvas, UIManager m)
     {
         var root = b.Group("StoreUIRoot", canvas, active: false);
-        b.Ctx.Share(root);
         m.StoreUIRoot = root;
         var panel = b.Element("storePanel", root);
         b.Element("storeTitle", panel);
         var goldBox = b.Element("storeGoldBox", panel);
         b.Element("storeGoldIcon", goldBox);
         m.StoreGold = b.Label("storeGold", goldBox);
-        // The gun store hangs its tiles here.
-        b.Ctx.Share(b.Element("storeTiles", panel));
+        // The gun store's tiles go here.
+        var tiles = b.Element("storeTiles", panel);
 
-        m.BuyButton = b.Control("storeBuy", panel);
-        b.Ctx.Share(m.BuyButton.GameObject);
+        m.BuyButton = b.Control("storeBuy", panel, () => GunManager.Instance.HandleTheBuyButtonOnClcik());
         m.BuyButtonText = b.Label("storeBuyCaption", m.BuyButton.GameObject).GameObject;
         m.SelectButtonText = b.Label("storeSelectCaption", m.BuyButton.GameObject, active: false).GameObject;
         m.SelectedButtonText = b.Label("storeSelectedCaption", m.BuyButton.GameObject, active: false).GameObject;
-        return b.Control("storeClose", panel, m.CloseStore);
+        return (b.Control("storeClose", panel, m.CloseStore), tiles);
     }
 }

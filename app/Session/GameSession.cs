@@ -10,15 +10,17 @@ namespace Twinshot.App.Session;
 /// </summary>
 public sealed class GameSession
 {
-    private GameSession(GameContent content, Platform.Scene.Scene scene, SceneOptions options)
+    private GameSession(GameContent content, GameParts parts, SceneOptions options)
     {
         Content = content;
-        Scene = scene;
+        Parts = parts;
         Options = options;
     }
 
     public GameContent Content { get; }
-    public Platform.Scene.Scene Scene { get; }
+    /// <summary>What the scene was built from, by subsystem.</summary>
+    public GameParts Parts { get; }
+    public Platform.Scene.Scene Scene => Parts.Scene;
     public SceneOptions Options { get; }
     /// <summary>Frames stepped so far; the frame about to be stepped has this index.</summary>
     public int FrameIndex { get; private set; }
@@ -31,9 +33,9 @@ public sealed class GameSession
     /// </summary>
     public static GameSession Start(GameContent content, SceneOptions options)
     {
-        var scene = GameSceneBuilder.Build(content, options);
-        scene.Load();
-        return new GameSession(content, scene, options);
+        var parts = GameSceneBuilder.Build(content, options);
+        parts.Scene.Load();
+        return new GameSession(content, parts, options);
     }
 
     /// <summary>Steps one frame with the real elapsed time, cut to the content's longest frame.</summary>

@@ -18,7 +18,7 @@ public class PoseTests
         animator.AddState(new AnimatorState("New State", 1f, loop: true));
         animator.AddState(new AnimatorState("EnemyShootAnimation", 1.2f));
         animator.DefaultState = "New State";
-        ArtScene.Build(new SceneContext(t.Scene, GameFixture.Content, new SceneOptions()));
+        Poses.Apply(GameFixture.Content.Art, animator, sprite);
         t.Load().Step(3);
         Assert.Equal("enemy1_rest", sprite.Sprite);
 
@@ -40,11 +40,12 @@ public class PoseTests
     {
         var t = TestScene.Create();
         var enemy = t.Object("Enemy");
-        enemy.AddComponent<SpriteRenderer>().Sprite = "enemy2_rest";
+        var sprite = enemy.AddComponent<SpriteRenderer>();
+        sprite.Sprite = "enemy2_rest";
         var animator = enemy.AddComponent<Animator>();
         var attack = animator.AddState(new AnimatorState("EnemyShootAnimation", 1f));
         attack.Frames.Add("custom_frame");
-        ArtScene.Build(new SceneContext(t.Scene, GameFixture.Content, new SceneOptions()));
+        Poses.Apply(GameFixture.Content.Art, animator, sprite);
         Assert.Equal(new[] { "custom_frame" }, attack.Frames);
     }
 }

@@ -24,6 +24,8 @@ public sealed class GameFixture : IDisposable
 
     public GameSession Session { get; }
     public Scene Scene => Session.Scene;
+    /// <summary>The parts the scene was built from, for tests that build more through the same builders.</summary>
+    public GameParts Parts => Session.Parts;
     public string DataDir { get; }
     public LogCapture Log { get; }
     public static GameContent Content => _content ??= ContentLoader.LoadDefault();

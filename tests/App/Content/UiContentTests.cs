@@ -24,6 +24,7 @@ public class UiContentTests
         { Edit(ui => ui["rateUrl"] = "http://twinshot.example/rate"), "ui.rateUrl must be an https address" },
         { Edit(ui => ui["rateUrl"] = "javascript:alert(1)"), "ui.rateUrl must be an https address" },
         { Edit(ui => ui["tutorialEnemies"] = new JsonArray("Enemy TopLift")), "ui.tutorialEnemies must name six enemies" },
+        { Edit(ui => ui["tutorialEnemies"]![2] = "Enemy Middle"), "ui.tutorialEnemies[2] names no enemy (got \"Enemy Middle\")" },
         { Edit(ui => ui["flashFadeSpeed"] = 0), "ui.flashFadeSpeed must be a positive number" },
         { Edit(ui => ui["feedback"]!["bodyFireSeconds"] = 0), "ui.feedback.bodyFireSeconds" },
     };

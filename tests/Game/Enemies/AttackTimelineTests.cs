@@ -14,9 +14,7 @@ public class AttackTimelineTests
     private static (GameFixture Game, ManagerAIStateMachine Enemy) Start(GameState state, ModeState mode = ModeState.Normal)
     {
         var game = EnemyRig.FrozenScene();
-        var o = game.Scene.CreateObject("test enemy");
-        o.Transform.Position = Hide;
-        var machine = EnemyRig.Equip(o, CameraCornar.CenterRight, AttackSeconds);
+        var machine = EnemyRig.Add(game, Hide, CameraCornar.CenterRight, AttackSeconds).Machine;
         game.Step();
         if (state == GameState.Totorial) GameManager.Instance.Torotrial();
         else GameManager.Instance.GameState = state;
@@ -133,9 +131,7 @@ public class AttackTimelineTests
     {
         var (game, m) = Start(GameState.Playing);
         using var _ = game;
-        var o = game.Scene.CreateObject("top enemy");
-        o.Transform.Position = new Vector3(-30, 5, 0);
-        var top = EnemyRig.Equip(o, CameraCornar.TopLift);
+        var top = EnemyRig.Add(game, new Vector3(-30, 5, 0), CameraCornar.TopLift, name: "top enemy").Machine;
         game.Step();
         AIManager.Instance.maxNumberOfEnemyAtOnce = 2;
         top.SetAttackState();

@@ -41,7 +41,7 @@ public class DeathStateTests
         Machine(enemy).SetDeathState(false);
         Assert.True(death.textUIElement.GameObject.ActiveSelf);
         Assert.Equal(restarts + 1, praise.RestartCount);
-        Assert.Contains(death.textUIElement.GameObject.GetComponent<Twinshot.Platform.UI.Image>()!.Sprite, new[] { "good", "veryGood", "continueGood" });
+        Assert.Contains(death.textUIElement.GameObject.GetComponent<Twinshot.Platform.UI.Image>()!.Sprite, Support.GameFixture.Content.Scoring.Praise.Select(p => p.Sprite));
     }
 
     [Fact]

@@ -1,64 +1,35 @@
+using System.Numerics;
+using Twinshot.App.Scene;
 using Twinshot.Game.Enemies;
-using Twinshot.Platform.Animation;
-using Twinshot.Platform.Rendering;
-using Twinshot.Platform.Scene;
+using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Game.Enemies;
 
-/// <summary>Gives a test object everything an enemy carries; it hides where it stands now.</summary>
+/// <summary>Test enemies, built by the scene's own enemy builder, hiding where a test puts them.</summary>
 public static class EnemyRig
 {
     public const string Dance = "Dance";
 
     /// <summary>The real scene after its first frame, with its own enemies left hiding and never ticked.</summary>
-    public static Support.GameFixture FrozenScene(int seed = 1)
+    public static GameFixture FrozenScene(int seed = 1)
     {
-        var game = Support.GameFixture.Start(seed);
+        var game = GameFixture.Start(seed);
         game.Step();
         foreach (var enemy in game.Scene.FindComponents<ManagerAIStateMachine>()) enemy.isDead = true;
         return game;
     }
 
-    public static ManagerAIStateMachine Equip(GameObject o, CameraCornar slot = CameraCornar.CenterRight, float attackSeconds = 1.2f)
+    /// <summary>
+    /// An enemy of the given slot hiding at <paramref name="hide"/>, showing the scene's kill label. Every test
+    /// enemy dances after a lost run and none laughs, whatever its slot does in the content.
+    /// </summary>
+    public static EnemyParts Add(GameFixture game, Vector3 hide, CameraCornar slot = CameraCornar.CenterRight, float attackSeconds = 1.2f, string name = "test enemy")
     {
-        var hide = o.Scene.CreateObject(o.Name + " hiding place");
-        hide.Transform.Position = o.Transform.Position;
-        if (o.GetComponent<SpriteRenderer>() == null) o.AddComponent<SpriteRenderer>();
-        var animator = o.AddComponent<Animator>();
-        animator.AddState(new AnimatorState(EnemyAnimationController.RestStateName, 1f, loop: true));
-        animator.AddState(new AnimatorState("EnemyShootAnimation", attackSeconds)).Listeners.Add(new EnemyMachineBehaviour());
-        animator.AddState(new AnimatorState(Dance, 0.5f, loop: true));
-        o.AddComponent<EnemyAnimationController>().DanceAnimation = Dance;
-        if (o.GetComponent<EnemyParticalSystem>() == null) o.AddComponent<EnemyParticalSystem>();
-        var machine = o.AddComponent<ManagerAIStateMachine>();
-        machine.stopState = o.AddComponent<StopState>();
-        machine.stopState.haidPosition = hide.Transform;
-        machine.waitingState = o.AddComponent<WaitingState>();
-        machine.waitingState.haidPosition = hide.Transform;
-        machine.attackState = o.AddComponent<AttackState>();
-        machine.attackState.cameraCornar = slot;
-        machine.deathState = o.AddComponent<DeathState>();
-        CopyKillLabel(o.Scene, machine.deathState);
-        machine.playerLost = o.AddComponent<PlayerLostState>();
-        return machine;
-    }
-
-    /// <summary>The scene's enemies share one kill label; a test enemy shows it too.</summary>
-    private static void CopyKillLabel(Scene scene, DeathState death)
-    {
-        foreach (var other in scene.FindComponents<DeathState>())
-        {
-            if (other == death || other.scoreText == null) continue;
-            death.textUIElement = other.textUIElement;
-            death.numberUIElement = other.numberUIElement;
-            death.scoreText = other.scoreText;
-            death.good = other.good;
-            death.veryGood = other.veryGood;
-            death.continueGood = other.continueGood;
-            death.goodMaterial = other.goodMaterial;
-            death.veryGoodMaterial = other.veryGoodMaterial;
-            death.continueGoodMaterial = other.continueGoodMaterial;
-            return;
-        }
+        var enemies = GameFixture.Content.Enemies with { AttackSeconds = attackSeconds };
+        var enemy = enemies.Enemies.Single(e => e.Slot == slot) with { Hide = [hide.X, hide.Y], DanceState = Dance, LaughSound = null };
+        var parts = EnemyBuilder.Build(game.Parts.Context, enemies, enemy);
+        parts.Body.Name = name;
+        ScoringBuilder.ShowKillLabel(parts.Machine.deathState, game.Parts.Scoring.KillLabel, GameFixture.Content.Scoring);
+        return parts;
     }
 }

@@ -15,9 +15,7 @@ public class EnemyStateMachineTests
     private static (GameFixture Game, ManagerAIStateMachine Enemy) Start(CameraCornar slot = CameraCornar.TopLift)
     {
         var game = EnemyRig.FrozenScene();
-        var o = game.Scene.CreateObject("test enemy");
-        o.Transform.Position = new Vector3(30, 0, 0);
-        var machine = EnemyRig.Equip(o, slot);
+        var machine = EnemyRig.Add(game, new Vector3(30, 0, 0), slot).Machine;
         game.Step();
         return (game, machine);
     }

@@ -29,7 +29,7 @@ public class KeyShotTests
     /// <summary>The scene's own enemy of the slot, standing at its slot as it does once it has stepped out.</summary>
     private static GameObject StepOut(ShotRange range, CameraCornar slot)
     {
-        var enemy = range.Named("Enemy " + slot);
+        var enemy = range.Enemy(slot);
         // The menu keeps four of them put away for the warm-up.
         enemy.SetActive(true);
         enemy.Transform.Position = AIManager.Instance.GetCornerPosition(slot);
@@ -62,7 +62,7 @@ public class KeyShotTests
         Assert.Equal(new[] { Side(slot) }, shots.Hands);
         Assert.Equal(new[] { false }, shots.Kills);
         foreach (var other in Enum.GetValues<CameraCornar>())
-            if (other != slot) Assert.False(Dead(range.Named("Enemy " + other)), $"{other} died too");
+            if (other != slot) Assert.False(Dead(range.Enemy(other)), $"{other} died too");
 
         // A tap where the key aims resolves the same; a tap on the head's corner is perfect, which the key never is.
         range.Game.Step(30);
@@ -127,7 +127,7 @@ public class KeyShotTests
         Assert.Empty(shots.Hands);
         Assert.Empty(shots.Misses);
         Assert.Equal(bullets, ScoresManager.Instance.emptyBullet);
-        foreach (var slot in Enum.GetValues<CameraCornar>()) Assert.False(Dead(range.Named("Enemy " + slot)));
+        foreach (var slot in Enum.GetValues<CameraCornar>()) Assert.False(Dead(range.Enemy(slot)));
     }
 
     [Fact]

@@ -38,28 +38,15 @@ public sealed class ShotRange : IDisposable
     /// <summary>A target box centred at <paramref name="centre"/> on the play plane.</summary>
     public GameObject Target(string name, Vector2 centre, Vector3? size = null)
     {
-        var o = Scene.CreateObject(name);
-        o.Layer = AttackLayer;
-        o.Transform.Position = new Vector3(centre, 0);
-        o.AddComponent<BoxCollider>().Size = size ?? new Vector3(2, 4, 2);
-        var machine = EnemyRig.Equip(o);
-        var death = machine.deathState;
-        death.textUIElement = Named("KillLabelPraise").Transform;
-        death.numberUIElement = Named("KillLabelNumber").Transform;
-        death.scoreText = Named("KillLabelNumber").GetComponent<Twinshot.Platform.UI.Text>()!;
-        death.good = "good";
-        death.veryGood = "veryGood";
-        death.continueGood = "continueGood";
-        return o;
+        var enemy = EnemyRig.Add(Game, new Vector3(centre, 0), name: name);
+        // The box sits on the point itself, so a test's geometry reads straight off it.
+        enemy.Box.Center = Vector3.Zero;
+        enemy.Box.Size = size ?? new Vector3(2, 4, 2);
+        return enemy.Body;
     }
 
-    /// <summary>A scene object by name, active or not.</summary>
-    public GameObject Named(string name)
-    {
-        foreach (var o in Scene.Objects)
-            if (o.Name == name) return o;
-        throw new InvalidOperationException("no object named " + name);
-    }
+    /// <summary>The scene's own enemy of a slot.</summary>
+    public GameObject Enemy(CameraCornar slot) => Game.Parts.Enemies.Enemies.Single(e => e.Machine.attackState.cameraCornar == slot).Body;
 
     public Vector2 Screen(Vector2 world) => Scene.MainCamera!.WorldToScreenPoint(new Vector3(world, 0));
 

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Twinshot.App.Content;
-using Twinshot.Game.Core;
 using Twinshot.Game.Player;
-using Twinshot.Game.Player.Feedback;
-using Twinshot.Game.UI;
 using Twinshot.Platform.Physics;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.Scene;
@@ -11,16 +8,22 @@ using Twinshot.Platform.UI;
 
 namespace Twinshot.App.Scene;
 
+/// <summary>One of the gunman's hands: the aim target with the gun it draws, its pivot, its rest and its shadow.</summary>
+public sealed record HandParts(GameObject Target, SpriteRenderer Gun, Transform Pivot, Transform Rest, SpriteRenderer Shadow);
+
+/// <summary>The gunman with his touch input and rig.</summary>
+public sealed record PlayerParts(GameObject Root, PlayerInput Input, PlayerController Rig, HandParts Left, HandParts Right);
+
 /// <summary>The gunman: touch input, the two-handed rig, heads and shadows, and the gold pop-up.</summary>
-public static class PlayerScene
+public static class PlayerBuilder
 {
-    public static void Build(SceneContext ctx)
+    public static PlayerParts Build(SceneContext ctx, CoreParts core)
     {
         var c = ctx.Content.Player;
-        var player = ctx.CreateShared("Player");
+        var player = ctx.Create("Player");
         var input = player.AddComponent<PlayerInput>();
         var rig = player.AddComponent<PlayerController>();
-        ctx.Get("GameManager").GetComponent<GameManager>()!.playerController = rig;
+        core.Game.playerController = rig;
 
         Sprite(ctx, "Body", player, c.Body);
         for (var i = 0; i < c.Heads.Count; i++)
@@ -34,12 +37,12 @@ public static class PlayerScene
 
         var left = Hand(ctx, player, "Left", c.LeftHand, mirrored: true, c.HandShadowSprite, c.HandShadowSortingOrder);
         var right = Hand(ctx, player, "Right", c.RightHand, mirrored: false, c.HandShadowSprite, c.HandShadowSortingOrder);
-        input.leftHandTarget = rig.leftHandTarget = left.Target;
+        input.leftHandTarget = rig.leftHandTarget = left.Target.Transform;
         input.leftHandOriginTarget = left.Pivot;
         rig.OriginalLeiftHandPosition = left.Rest;
         rig.liftHandShadow = left.Shadow.Transform;
         rig.liftHandShadowSprite = left.Shadow;
-        input.rightHandTarget = rig.rightHandTarget = right.Target;
+        input.rightHandTarget = rig.rightHandTarget = right.Target.Transform;
         input.rightHandOriginTarget = right.Pivot;
         rig.OriginalRightHandPosition = right.Rest;
         rig.rightHandShadow = right.Shadow.Transform;
@@ -54,34 +57,25 @@ public static class PlayerScene
         var goldNumber = PopUps.Number(ctx, "GoldPopUpNumber", c.GoldPopUp, c.GoldNumberText, c.GoldNumberLook.ToMaterial());
         rig.goldTextUIElemetn = goldImage.Transform;
         rig.goldNumberUIElement = goldNumber.Transform;
-
-        ctx.AfterBuild(() => WireLate(ctx, player, input, rig));
+        return new PlayerParts(player, input, rig, left, right);
     }
 
-    /// <summary>The feedback behaviours and the pause button come from later builders; fill in what they left out.</summary>
-    private static void WireLate(SceneContext ctx, GameObject player, PlayerInput input, PlayerController rig)
+    /// <summary>
+    /// A flat box on the play plane over the pause button's screen rectangle, so that a tap on the button
+    /// pauses without shooting.
+    /// </summary>
+    public static BoxCollider2D GuardPauseButton(SceneContext ctx, PlayerParts player, Button pause, Camera camera)
     {
-        if (player.GetComponent<PlayerParticlesSystem>() == null) player.AddComponent<PlayerParticlesSystem>();
-        rig.playerAudio = player.GetComponent<PlayerAudioController>() ?? player.AddComponent<PlayerAudioController>();
-        var pause = ctx.Scene.FindComponent<UIManager>()?.PauseButton;
-        if (pause?.GetComponent<UIRect>() is { } rect) input.PuseButton = PauseCollider(ctx, rect);
-    }
-
-    /// <summary>A flat box on the play plane over the pause button's screen rectangle.</summary>
-    private static BoxCollider2D PauseCollider(SceneContext ctx, UIRect rect)
-    {
-        var camera = ctx.Scene.MainCamera!;
-        var r = rect.ScreenRect();
+        var r = pause.GameObject.GetComponent<UIRect>()!.ScreenRect();
         var min = camera.ScreenToWorldPoint(new Vector2(r.X, r.Y));
         var max = camera.ScreenToWorldPoint(new Vector2(r.X + r.Width, r.Y + r.Height));
         var o = ctx.Create("PauseButtonCollider");
         o.Transform.Position = (min + max) / 2;
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(max.X - min.X, max.Y - min.Y);
+        player.Input.PuseButton = box;
         return box;
     }
-
-    private readonly record struct HandParts(Transform Target, Transform Pivot, Transform Rest, SpriteRenderer Shadow);
 
     private static HandParts Hand(SceneContext ctx, GameObject player, string side, RigHandContent c, bool mirrored, string shadowSprite, int shadowOrder)
     {
@@ -89,7 +83,7 @@ public static class PlayerScene
         pivot.Transform.LocalPosition = new Vector3(c.PivotVector, 0);
         var rest = ctx.Create(side + "HandRest", player);
         rest.Transform.LocalPosition = new Vector3(c.RestVector, 0);
-        var target = ctx.CreateShared(side + "HandTarget", player);
+        var target = ctx.Create(side + "HandTarget", player);
         target.Transform.LocalPosition = rest.Transform.LocalPosition;
         var gun = target.AddComponent<SpriteRenderer>();
         gun.Sprite = c.Sprite;
@@ -105,7 +99,7 @@ public static class PlayerScene
         shadow.SortingOrder = shadowOrder;
         shadow.FlipX = mirrored;
         shadow.Color = Rgba.White.WithAlpha(0);
-        return new HandParts(target.Transform, pivot.Transform, rest.Transform, shadow);
+        return new HandParts(target, gun, pivot.Transform, rest.Transform, shadow);
     }
 
     private static GameObject Sprite(SceneContext ctx, string name, GameObject parent, RigSpriteContent c) =>

@@ -5,25 +5,30 @@ using Twinshot.Platform.Ads.House;
 
 namespace Twinshot.App.Scene;
 
+/// <summary>The simulated ad network with the house ads' controls, the ad wrapper over it and the game's ad facade.</summary>
+public sealed record AdsParts(AdNetwork Network, HouseAdControls House, All_Ads Wrapper, AdsManager Manager);
+
 /// <summary>The simulated ad network with its house ads, the ad wrapper and the ad facade.</summary>
-public static class AdsScene
+public static class AdsBuilder
 {
-    public static void Build(SceneContext ctx)
+    public static AdsParts Build(SceneContext ctx)
     {
         var ads = ctx.Content.Ads;
         var preset = ads.Preset(ctx.Options.AdsPreset);
 
-        var network = ctx.CreateShared("AdNetwork").AddComponent<AdNetwork>();
+        var network = ctx.Create("AdNetwork").AddComponent<AdNetwork>();
         network.Seed = ctx.Options.Seed;
         network.Settings = new AdNetworkSettings(preset.LoadSeconds, preset.FillRate, preset.FailureRate);
         network.RewardOnCompletion = new Reward(ads.House.RewardAmount, ads.House.RewardType);
         // Created after every other screen so the house ads cover them.
-        network.Display = HouseAdsBuilder.Build(ctx, ads.House);
+        var (display, house) = HouseAdsBuilder.Build(ctx, ads.House);
+        network.Display = display;
 
-        var wrapper = ctx.CreateShared("All_Ads").AddComponent<All_Ads>();
+        var wrapper = ctx.Create("All_Ads").AddComponent<All_Ads>();
         SetIdentifiers(wrapper, ads);
 
-        ctx.CreateShared("AdsManager").AddComponent<AdsManager>();
+        var manager = ctx.Create("AdsManager").AddComponent<AdsManager>();
+        return new AdsParts(network, house, wrapper, manager);
     }
 
     private static void SetIdentifiers(All_Ads wrapper, AdsContent ads)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinshot.App.Content;
-using Twinshot.Game.Core;
 using Twinshot.Game.Enemies;
 using Twinshot.Platform.Animation;
 using Twinshot.Platform.Audio;
@@ -11,41 +10,26 @@ using Twinshot.Platform.Scene;
 
 namespace Twinshot.App.Scene;
 
-/// <summary>The camera, the mode manager, the attack director and the six enemies with their cover.</summary>
-public static class EnemiesScene
+/// <summary>One enemy: its body on the attack layer, its state machine, where it hides and its cover.</summary>
+public sealed record EnemyParts(
+    GameObject Body,
+    ManagerAIStateMachine Machine,
+    SpriteRenderer Sprite,
+    BoxCollider Box,
+    Animator Animator,
+    Transform HidingPlace,
+    SpriteRenderer Cover);
+
+/// <summary>Builds one enemy from its content; tests build theirs through it too.</summary>
+public static class EnemyBuilder
 {
-    public static void Build(SceneContext ctx)
+    public static EnemyParts Build(SceneContext ctx, EnemiesContent c, EnemyContent e)
     {
-        var c = ctx.Content.Enemies;
-        // The slots are taken from the camera once, so its view never changes size.
-        GameSceneBuilder.CreateCamera(ctx, c.CameraSize);
-        ctx.CreateShared("ModeManager").AddComponent<ModeManager>().MoadeDuration = c.BerserkSeconds;
-        Director(ctx.CreateShared("AIManager").AddComponent<AIManager>(), c.Director);
-        var layer = ctx.Content.Player.AttackLayer;
-        foreach (var enemy in c.Enemies) Enemy(ctx, c, enemy, layer);
-    }
-
-    private static void Director(AIManager director, DirectorContent c)
-    {
-        director.maxNumberOfEnemyAtOnce = c.AttackersAtOnce;
-        director.maxRestAmount = c.RestSeconds;
-        director.LeftUpCornarOfStep = c.SlotSteps[(int)CameraCornar.TopLift];
-        director.LiftCenterCornarOfStep = c.SlotSteps[(int)CameraCornar.CenterLift];
-        director.BottomLiftCornarOfStep = c.SlotSteps[(int)CameraCornar.BottomLeft];
-        director.RightUpCornarOfStep = c.SlotSteps[(int)CameraCornar.TopRight];
-        director.RightCeneterCornarOfStep = c.SlotSteps[(int)CameraCornar.CenterRight];
-        director.BottomRightCornarOfStep = c.SlotSteps[(int)CameraCornar.BottomRight];
-        director.EnemyEnteringSpeed = c.StepOutSeconds;
-        director.enemyWatingRange = ContentVectors.Of(c.WaitRange);
-    }
-
-    private static void Enemy(SceneContext ctx, EnemiesContent c, EnemyContent e, int layer)
-    {
-        var name = "Enemy " + e.Slot;
+        var name = e.ObjectName;
         var hide = ctx.Create(name + " hiding place");
         hide.Transform.Position = new Vector3(e.HideVector, 0);
-        var o = ctx.CreateShared(name);
-        o.Layer = layer;
+        var o = ctx.Create(name);
+        o.Layer = ctx.Content.Player.AttackLayer;
         o.Transform.Position = hide.Transform.Position;
 
         var sprite = o.AddComponent<SpriteRenderer>();
@@ -62,6 +46,7 @@ public static class EnemiesScene
         animator.AddState(new AnimatorState(EnemyAnimationController.RestStateName, c.RestSeconds, loop: true));
         animator.AddState(new AnimatorState(c.AttackState, c.AttackSeconds)).Listeners.Add(new EnemyMachineBehaviour());
         if (e.DanceState != null) animator.AddState(new AnimatorState(e.DanceState, c.DanceSeconds, loop: true));
+        Poses.Apply(ctx.Content.Art, animator, sprite);
         var animation = o.AddComponent<EnemyAnimationController>();
         animation.AttackAnimationName = c.AttackState;
         animation.DanceAnimation = e.DanceState ?? "";
@@ -90,6 +75,7 @@ public static class EnemiesScene
         coverSprite.Sprite = e.Cover.Sprite;
         coverSprite.Size = e.Cover.SizeVector;
         coverSprite.SortingOrder = e.Cover.SortingOrder;
+        return new EnemyParts(o, machine, sprite, box, animator, hide.Transform, coverSprite);
     }
 
     /// <summary>Starts inactive: the first death activates it, which starts the burst.</summary>

@@ -83,6 +83,18 @@ public static class Program
         if (options.Autoplay) session.Drivers.Add(new AutoplayBot(content.Art.Autoplay, seed));
         var recorder = options.Record != null ? new SessionRecorder(seed) : null;
         if (recorder != null) session.Drivers.Add(recorder);
+        DigestLog? digests;
+        try
+        {
+            digests = options.Digests != null ? new DigestLog(options.Digests) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Twinshot: cannot write digests to {options.Digests}: {e.Message}");
+            return ExitBadArguments;
+        }
+        using var _ = digests;
+        if (digests != null) session.Drivers.Add(digests);
 
         try
         {

@@ -15,6 +15,9 @@ public sealed record LaunchOptions
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>The window steps every frame by the headless step instead of the wall clock's time.</summary>
+    public bool FixedStep { get; init; }
+    public string? Digests { get; init; }
 }
 
 public static class CommandLine
@@ -31,6 +34,8 @@ public static class CommandLine
           --record FILE      write the seed and every input event with its frame to FILE
           --replay FILE      play a recording back (its seed and inputs), frame for frame
           --verbose          also write the log to the console
+          --fixed-step       step the window at exactly 1/60 s a frame, whatever the clock says
+          --digests FILE     write each frame's state digest to FILE, one line a frame
         """;
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
@@ -88,6 +93,14 @@ public static class CommandLine
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
+                    break;
+                case "--digests":
+                    var digests = Value();
+                    if (string.IsNullOrEmpty(digests) || digests.StartsWith("--", StringComparison.Ordinal)) return Fail(out error, "--digests needs a file name");
+                    options = options with { Digests = digests };
                     break;
                 default:
                     return Fail(out error, $"unknown option {flag}");

@@ -1,9 +1,10 @@
+using Twinshot.App.Session;
 using Twinshot.Game.Core;
 using Twinshot.Platform.Diagnostics;
 
 namespace Twinshot.App.Hosting;
 
-/// <summary>What the window does when it loses or regains focus: pause a run, mute the sound.</summary>
+/// <summary>What the window does when it loses or regains focus: mute the sound at once, pause a run in the next frame.</summary>
 public static class FocusGuard
 {
     /// <summary>Pauses the game if a run or the warm-up is going on; returns whether it did.</summary>
@@ -17,9 +18,10 @@ public static class FocusGuard
         return true;
     }
 
-    public static void FocusChanged(Platform.Scene.Scene scene, bool focused)
+    /// <summary>The sound follows the window at once; the pause waits for the session's next step, which records it.</summary>
+    public static void FocusChanged(GameSession session, bool focused)
     {
-        scene.Audio.Suspended = !focused;
-        if (!focused) PauseIfRunning();
+        session.Scene.Audio.Suspended = !focused;
+        if (!focused) session.FocusLost = true;
     }
 }

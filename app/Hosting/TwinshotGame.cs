@@ -106,7 +106,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             SettingsFile.Save(Application.PersistentDataPath, _settings);
         }
         FeedInput();
-        _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        // A fixed step makes a window run repeat frame for frame, like a headless one; play keeps the clock's time.
+        _session.Step(_options.FixedStep ? _session.Content.Window.HeadlessStepSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds);
         _stateLogger.AfterFrame();
         _sound!.Play(_session.Scene.Audio);
         _session.Scene.Audio.Clear();
@@ -178,7 +179,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (focused == _focused) return;
         _focused = focused;
         Log.Info(focused ? "Window: focus back, sound on" : "Window: focus lost, sound muted");
-        FocusGuard.FocusChanged(_session.Scene, focused);
+        FocusGuard.FocusChanged(_session, focused);
     }
 
     /// <summary>True when the window's client area and the back buffer disagree, whatever the cause.</summary>

@@ -1,4 +1,5 @@
 using Twinshot.App.Content;
+using Twinshot.App.Hosting;
 using Twinshot.App.Scene;
 using Twinshot.Platform.Services;
 
@@ -26,6 +27,11 @@ public sealed class GameSession
     public int FrameIndex { get; private set; }
     /// <summary>The bot, the recorder and the replay hook in here.</summary>
     public List<IFrameDriver> Drivers { get; } = new();
+    /// <summary>
+    /// The window lost focus since the last frame. The next step pauses a run before the scene steps, so
+    /// the pause falls in a frame like any input: a recording holds it and a replay repeats it.
+    /// </summary>
+    public bool FocusLost { get; set; }
 
     /// <summary>
     /// Builds and loads a fresh scene. There is one game per process at a time: to start another,
@@ -43,6 +49,11 @@ public sealed class GameSession
     {
         var dt = Math.Clamp(elapsedSeconds, 0f, Content.Window.MaxFrameSeconds);
         for (var i = 0; i < Drivers.Count; i++) dt = Drivers[i].BeforeStep(this, dt);
+        if (FocusLost)
+        {
+            FocusLost = false;
+            FocusGuard.PauseIfRunning();
+        }
         Scene.Step(dt);
         FrameIndex++;
         for (var i = 0; i < Drivers.Count; i++) Drivers[i].AfterStep(this);

@@ -17,12 +17,15 @@ public readonly record struct RecordedPad(int Frame, PadState State);
 public readonly record struct RecordedStep(int Frame, float Seconds);
 
 /// <summary>
-/// Everything needed to play a session again: the seed, the frame times and every input event, key
-/// press and game controller state with its frame. Saved as plain text lines, one fact each.
+/// Everything needed to play a session again: the seed, the frame times, every input event, key press
+/// and game controller state with its frame, and the frames before which the window lost focus. Saved
+/// as plain text lines, one fact each. Recordings of the first version (which had no focus lines)
+/// still load.
 /// </summary>
 public sealed class InputRecording
 {
-    public const string Header = "twinshot-recording 1";
+    public const string Header = "twinshot-recording 2";
+    private const string FirstHeader = "twinshot-recording 1";
 
     public int Seed { get; set; }
     public int FrameCount { get; set; }
@@ -30,6 +33,8 @@ public sealed class InputRecording
     public List<RecordedEvent> Events { get; } = new();
     public List<RecordedKey> Keys { get; } = new();
     public List<RecordedPad> Pad { get; } = new();
+    /// <summary>Frames whose step began with the window having lost focus, in order.</summary>
+    public List<int> FocusLosses { get; } = new();
 
     public void Save(string path)
     {
@@ -48,6 +53,7 @@ public sealed class InputRecording
         for (; e < Events.Count; e++) WriteEvent(w, Events[e], c);
         foreach (var k in Keys) w.WriteLine($"k {k.Frame.ToString(c)} {k.Key}");
         foreach (var p in Pad) w.WriteLine($"p {p.Frame.ToString(c)} {(p.State.Connected ? 1 : 0).ToString(c)} {((int)p.State.Buttons).ToString(c)}");
+        foreach (var frame in FocusLosses) w.WriteLine($"f {frame.ToString(c)}");
         w.WriteLine($"end {FrameCount.ToString(c)}");
     }
 
@@ -58,7 +64,7 @@ public sealed class InputRecording
     public static InputRecording Load(string path)
     {
         var lines = File.ReadAllLines(path);
-        if (lines.Length == 0 || lines[0] != Header) throw new InvalidDataException($"{path}: not a Twinshot recording");
+        if (lines.Length == 0 || lines[0] is not (Header or FirstHeader)) throw new InvalidDataException($"{path}: not a Twinshot recording");
         var r = new InputRecording();
         var ended = false;
         for (var i = 1; i < lines.Length; i++)
@@ -86,6 +92,9 @@ public sealed class InputRecording
                         var connected = Int(f[2]);
                         if (connected is not (0 or 1)) throw new FormatException("connected is 0 or 1");
                         r.Pad.Add(new RecordedPad(Int(f[1]), new PadState(connected == 1, (PadButtons)Int(f[3]))));
+                        break;
+                    case "f" when f.Length == 2:
+                        r.FocusLosses.Add(Int(f[1]));
                         break;
                     case "end" when f.Length == 2:
                         r.FrameCount = Int(f[1]);

@@ -1,9 +1,10 @@
 namespace Twinshot.App.Session;
 
 /// <summary>
-/// Plays a recording back: each frame gets the recorded frame time and exactly the recorded events,
-/// keys and pad states, and live input is dropped, so the run repeats frame for frame. After the last recorded frame the session
-/// goes on with live time and input.
+/// Plays a recording back: each frame gets the recorded frame time, exactly the recorded events, keys
+/// and pad states, and the recorded losses of focus; live input and live losses of focus are dropped,
+/// so the run repeats frame for frame. After the last recorded frame the session goes on with live time
+/// and input.
 /// </summary>
 public sealed class ReplayPlayer(InputRecording recording) : IFrameDriver
 {
@@ -11,6 +12,7 @@ public sealed class ReplayPlayer(InputRecording recording) : IFrameDriver
     private int _nextStep;
     private int _nextKey;
     private int _nextPad;
+    private int _nextFocusLoss;
     private float _dt;
     private int _carried;
 
@@ -36,6 +38,9 @@ public sealed class ReplayPlayer(InputRecording recording) : IFrameDriver
         input.Pad.ClearQueued();
         var pad = Recording.Pad;
         for (; _nextPad < pad.Count && pad[_nextPad].Frame <= frame; _nextPad++) input.Pad.Enqueue(pad[_nextPad].State);
+        var losses = Recording.FocusLosses;
+        session.FocusLost = false;
+        for (; _nextFocusLoss < losses.Count && losses[_nextFocusLoss] <= frame; _nextFocusLoss++) session.FocusLost = true;
         var steps = Recording.Steps;
         for (; _nextStep < steps.Count && steps[_nextStep].Frame <= frame; _nextStep++) _dt = steps[_nextStep].Seconds;
         return _dt;

@@ -1,8 +1,9 @@
 namespace Twinshot.App.Session;
 
 /// <summary>
-/// Records the frame times and every input event, key press and pad state a session's frames take in. Add it after any driver
-/// that queues input (the bot), so their events are recorded too.
+/// Records the frame times, every input event, key press and pad state a session's frames take in, and
+/// the frames the window lost focus before. Add it after any driver that queues input (the bot, a
+/// replay), so their input is recorded too.
 /// </summary>
 public sealed class SessionRecorder : IFrameDriver
 {
@@ -23,6 +24,7 @@ public sealed class SessionRecorder : IFrameDriver
         for (var i = 0; i < keys.Count; i++) Recording.Keys.Add(new RecordedKey(frame, keys[i]));
         var pad = session.Scene.Input.Pad.Queued;
         for (var i = 0; i < pad.Count; i++) Recording.Pad.Add(new RecordedPad(frame, pad[i]));
+        if (session.FocusLost) Recording.FocusLosses.Add(frame);
         if (BitConverter.SingleToInt32Bits(dt) != BitConverter.SingleToInt32Bits(_lastDt))
         {
             Recording.Steps.Add(new RecordedStep(frame, dt));

@@ -15,13 +15,18 @@ public class FocusGuardTests
     [InlineData(GameState.PrePlaying, false)]
     [InlineData(GameState.GameOver, false)]
     [InlineData(GameState.PreGameOver, false)]
-    public void Losing_focus_pauses_only_a_run_or_the_warm_up(GameState state, bool pauses)
+    public void Losing_focus_mutes_at_once_and_pauses_only_a_run_or_the_warm_up_in_the_next_frame(GameState state, bool pauses)
     {
         using var game = GameFixture.Start();
         game.Step(2);
         GameManager.Instance.GameState = state;
-        FocusGuard.FocusChanged(game.Scene, focused: false);
-        Assert.Equal(pauses ? GameState.Paused : state, GameManager.Instance.GameState);
+        FocusGuard.FocusChanged(game.Session, focused: false);
+        Assert.True(game.Scene.Audio.Suspended);
+        Assert.Equal(state, GameManager.Instance.GameState);
+        var heard = new List<GameState>();
+        GameManager.GameStateChanged += (now, _) => heard.Add(now);
+        game.Step();
+        Assert.Equal(pauses, heard.Contains(GameState.Paused));
         if (pauses) Assert.Equal(state, GameManager.Instance.OldState);
         Assert.True(game.Scene.Audio.Suspended);
     }
@@ -32,9 +37,10 @@ public class FocusGuardTests
         using var game = GameFixture.Start();
         game.Step(2);
         GameManager.Instance.GameState = GameState.Playing;
-        FocusGuard.FocusChanged(game.Scene, focused: false);
-        FocusGuard.FocusChanged(game.Scene, focused: true);
+        FocusGuard.FocusChanged(game.Session, focused: false);
+        FocusGuard.FocusChanged(game.Session, focused: true);
         Assert.False(game.Scene.Audio.Suspended);
+        game.Step();
         Assert.Equal(GameState.Paused, GameManager.Instance.GameState);
     }
 }

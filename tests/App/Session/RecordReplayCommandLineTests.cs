@@ -33,6 +33,8 @@ public class RecordReplayCommandLineTests : IDisposable
     [InlineData("--autoplay", "--replay", "x.txt")]
     [InlineData("--replay", "missing-file.txt")]
     [InlineData("--record")]
+    [InlineData("--digests")]
+    [InlineData("--digests", "--fixed-step")]
     public void Bad_record_and_replay_options_exit_with_2(params string[] args)
     {
         var r = AppProcess.Run(args.Concat(["--headless", "--data-dir", _dir]), AppProcess.NoDisplay());

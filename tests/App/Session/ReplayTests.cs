@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinshot.App.Session;
+using Twinshot.Game.Core;
 using Twinshot.Platform.Input;
 using Twinshot.Tests.Support;
 
@@ -11,11 +12,12 @@ public class ReplayTests
     private static readonly float[] WindowSteps = [1f / 60, 1f / 60, 0.0213f, 1f / 144, 0.05f, 1f / 60, 0.0171f];
 
     [Fact]
-    public void A_recorded_bot_run_with_keys_replays_to_the_same_state_every_frame_and_ignores_live_input()
+    public void A_recorded_bot_run_with_keys_and_lost_focus_replays_to_the_same_state_every_frame_and_ignores_live_input()
     {
         const int frames = 60 * 60;
         var file = Path.Combine(Path.GetTempPath(), "twinshot-replay-" + Guid.NewGuid().ToString("N") + ".txt");
         var recorded = new List<ulong>(frames);
+        var pausesByFocus = 0;
         int seed;
         using (var game = GameFixture.Start(seed: 11))
         {
@@ -32,11 +34,18 @@ public class ReplayTests
                 if (i % 331 == 5) game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, 3, new Vector2(1700, 200)));
                 if (i % 331 == 9) game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Up, 3, new Vector2(1700, 200)));
                 if (i % 613 == 300) game.Scene.Input.Keys.Press(Key.Escape);
+                // The window loses focus now and then, in runs and out of them.
+                var focusLost = i % 419 == 200;
+                game.Session.FocusLost |= focusLost;
+                var before = GameManager.Instance.GameState;
                 game.Session.Step(WindowSteps[i % WindowSteps.Length]);
+                if (focusLost && before != GameState.Paused && GameManager.Instance.GameState == GameState.Paused) pausesByFocus++;
                 recorded.Add(StateDigest.Compute(game.Scene));
             }
             Assert.True(recorder.Recording.Events.Count > 0);
             Assert.True(recorder.Recording.Keys.Count > 0);
+            Assert.True(pausesByFocus > 0, "no loss of focus paused a run");
+            Assert.Equal(frames / 419 + (frames % 419 > 200 ? 1 : 0), recorder.Recording.FocusLosses.Count);
             recorder.Recording.Save(file);
         }
 
@@ -51,6 +60,7 @@ public class ReplayTests
         {
             if (i % 50 == 0) replay.Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, 0, new Vector2(960, 1000)));
             if (i % 70 == 0) replay.Scene.Input.Keys.Press(i % 140 == 0 ? Key.Space : Key.Escape);
+            if (i % 90 == 45) replay.Session.FocusLost = true;
             replay.Session.Step(1f / 30);
             Assert.True(recorded[i] == StateDigest.Compute(replay.Scene), $"the replay parts from the recording at frame {i}");
         }
@@ -87,6 +97,8 @@ public class ReplayTests
     [InlineData("twinshot-recording 1\nseed 1\nk 4 Tab\nend 9\n", "line 3")]
     [InlineData("twinshot-recording 1\nseed 1\np 4 2 1\nend 9\n", "line 3")]
     [InlineData("twinshot-recording 1\nseed 1\np 4 1\nend 9\n", "line 3")]
+    [InlineData("twinshot-recording 2\nseed 1\nf soon\nend 9\n", "line 3")]
+    [InlineData("twinshot-recording 3\nseed 1\nend 9\n", "not a Twinshot recording")]
     public void A_damaged_recording_is_refused_naming_the_fault(string text, string expected)
     {
         var file = Path.Combine(Path.GetTempPath(), "twinshot-bad-" + Guid.NewGuid().ToString("N") + ".txt");
@@ -95,6 +107,26 @@ public class ReplayTests
         {
             var e = Assert.Throws<InvalidDataException>(() => InputRecording.Load(file));
             Assert.Contains(expected, e.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_recording_of_the_first_version_without_focus_lines_still_loads()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "twinshot-v1-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(file, "twinshot-recording 1\nseed 4\ndt 0 0.016666668\ne 3 Down 0 10 20\ne 5 Up 0 10 20\ndt 6 0.02\nk 7 Space\nend 12\n");
+        try
+        {
+            var r = InputRecording.Load(file);
+            Assert.Equal((4, 12), (r.Seed, r.FrameCount));
+            Assert.Equal(new[] { new RecordedStep(0, 1f / 60), new RecordedStep(6, 0.02f) }, r.Steps);
+            Assert.Equal(2, r.Events.Count);
+            Assert.Equal(new[] { new RecordedKey(7, Key.Space) }, r.Keys);
+            Assert.Empty(r.FocusLosses);
         }
         finally
         {

@@ -18,7 +18,8 @@ public sealed class StoreGunContent
     public required int Price { get; init; }
     /// <summary>Missed shots allowed per run with this gun.</summary>
     public required int EmptyBullets { get; init; }
-    public required MuzzleContent Muzzle { get; init; }
+    /// <summary>The burst at the barrel of the hand that fires.</summary>
+    public required ParticleBurstContent Muzzle { get; init; }
 
     public void Validate(ContentCheck check, string path)
     {

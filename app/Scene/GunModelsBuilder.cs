@@ -65,23 +65,14 @@ public sealed class GunModelsBuilder
         return o;
     }
 
-    private GameObject Muzzle(GameObject model, MuzzleContent m, bool mirrored)
+    private GameObject Muzzle(GameObject model, ParticleBurstContent burst, bool mirrored)
     {
         var o = _ctx.Create(model.Name + "Muzzle", model);
         var offset = _c.MuzzleOffsetVector;
         o.Transform.LocalPosition = new Vector3(mirrored ? -offset.X : offset.X, offset.Y, 0);
         var p = o.AddComponent<ParticleSystem>();
-        p.Sprite = m.Sprite;
-        p.StartColor = Rgba.Parse(m.StartColor);
-        p.EndColor = Rgba.Parse(m.EndColor);
-        p.BurstCount = m.Burst;
-        p.MinSpeed = m.MinSpeed;
-        p.MaxSpeed = m.MaxSpeed;
-        p.MinLifetime = m.MinLifetime;
-        p.MaxLifetime = m.MaxLifetime;
-        p.StartSize = m.StartSize;
-        p.EndSize = m.EndSize;
-        p.SpreadDegrees = m.Spread;
+        burst.Apply(p);
+        // Out of the barrel, in front of the gun.
         p.Direction = mirrored ? 180f : 0f;
         p.SortingOrder = _c.SortingOrder + 1;
         return o;

@@ -38,7 +38,7 @@ public class EnemiesContentTests
         { EditEnemies(e => e["director"]!["waitRange"] = new JsonArray(3, 1)), "enemies.director.waitRange must give the shortest wait first" },
         { EditEnemies(e => e["director"]!["slotSteps"] = new JsonArray(3, 3)), "enemies.director.slotSteps must list six steps" },
         { EditEnemies(e => e["director"]!["attackersAtOnce"] = 0), "enemies.director.attackersAtOnce must be between 1 and 6" },
-        { EditEnemies(e => e["deathBurst"]!["startColour"] = "orange"), "enemies.deathBurst.startColour must be a colour" },
+        { EditEnemies(e => e["deathBurst"]!["startColor"] = "orange"), "enemies.deathBurst.startColor must be a colour" },
         { EditEnemies(e => e.Remove("berserkSeconds")), "berserkSeconds" },
     };
 

@@ -60,8 +60,16 @@ public class EquippedGunTests
         using var game = StartOwning(0, 1, "Pistol", "Revolver");
         var data = Shop.GetCurrentUsedGunData();
         Assert.Equal("Revolver", data.Name);
-        Assert.NotNull(data.rightHandParticile!.GameObject.GetComponent<Twinshot.Platform.Particles.ParticleSystem>());
-        Assert.NotNull(data.leftHandParticile!.GameObject.GetComponent<Twinshot.Platform.Particles.ParticleSystem>());
+        var burst = Support.GameFixture.Content.Store.Find("Revolver")!.Muzzle;
+        var right = data.rightHandParticile!.GameObject.GetComponent<Twinshot.Platform.Particles.ParticleSystem>()!;
+        var left = data.leftHandParticile!.GameObject.GetComponent<Twinshot.Platform.Particles.ParticleSystem>()!;
+        // Each hand's burst is the gun's, sprayed out of its own barrel.
+        foreach (var (p, direction) in new[] { (right, 0f), (left, 180f) })
+        {
+            Assert.Equal((burst.Sprite, burst.Burst, burst.Spread, direction), (p.Sprite, p.BurstCount, (float?)p.SpreadDegrees, p.Direction));
+            Assert.Equal((burst.Speed[0], burst.Speed[1], burst.Lifetime[0], burst.Lifetime[1], burst.Size[0], burst.Size[1]),
+                (p.MinSpeed, p.MaxSpeed, p.MinLifetime, p.MaxLifetime, p.StartSize, p.EndSize));
+        }
         Assert.Equal(Gun("Revolver").EmptyBulletAmount, ScoresManager.Instance.maxNumberOfEmptyBullet);
         Assert.Equal(Gun("Revolver").Sprite, Shop.GetCurrentGunSprite());
     }

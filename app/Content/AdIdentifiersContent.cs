@@ -8,11 +8,11 @@ public sealed class AdIdentifiersContent : IContentSection
     public required string Interstitial { get; init; }
     public required string Banner { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.app", App);
-        check.NotEmpty($"{path}.reward", Reward);
-        check.NotEmpty($"{path}.interstitial", Interstitial);
-        check.NotEmpty($"{path}.banner", Banner);
+        check.NotEmpty(App);
+        check.NotEmpty(Reward);
+        check.NotEmpty(Interstitial);
+        check.NotEmpty(Banner);
     }
 }

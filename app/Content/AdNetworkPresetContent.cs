@@ -7,10 +7,10 @@ public sealed class AdNetworkPresetContent : IContentSection
     public required float FillRate { get; init; }
     public required float FailureRate { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.InRange($"{path}.loadSeconds", LoadSeconds, 0f, 60f);
-        check.InRange($"{path}.fillRate", FillRate, 0f, 1f);
-        check.InRange($"{path}.failureRate", FailureRate, 0f, 1f);
+        check.InRange(LoadSeconds, 0f, 60f);
+        check.InRange(FillRate, 0f, 1f);
+        check.InRange(FailureRate, 0f, 1f);
     }
 }

@@ -15,14 +15,14 @@ public sealed class AdsContent : IContentSection
 
     public AdNetworkPresetContent Preset(string? name) => Presets[name ?? DefaultPreset];
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        Ios.Validate(check, $"{path}.ios");
-        Android.Validate(check, $"{path}.android");
+        Ios.Validate(check.In(nameof(Ios)));
+        Android.Validate(check.In(nameof(Android)));
         foreach (var name in PresetNames)
-            if (!Presets.ContainsKey(name)) check.Fail($"{path}.presets.{name}", "is missing");
-        foreach (var (name, preset) in Presets) preset.Validate(check, $"{path}.presets.{name}");
-        if (!Presets.ContainsKey(DefaultPreset)) check.Fail($"{path}.defaultPreset", $"must name a preset (got \"{DefaultPreset}\")");
-        House.Validate(check, $"{path}.house");
+            if (!Presets.ContainsKey(name)) check.In(nameof(Presets)).Key(name).Fail("is missing");
+        foreach (var (name, preset) in Presets) preset.Validate(check.In(nameof(Presets)).Key(name));
+        if (!Presets.ContainsKey(DefaultPreset)) check.Fail(nameof(DefaultPreset), $"must name a preset (got \"{DefaultPreset}\")");
+        House.Validate(check.In(nameof(House)));
     }
 }

@@ -12,10 +12,10 @@ public sealed class AnimationStepContent
 
     public TweenStep ToStep() => new(Kind, Duration, Value, Ease);
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotNegative($"{path}.duration", Duration);
-        if (Kind == TweenStepKind.Scale) check.Positive($"{path}.value", Value);
-        if (Kind == TweenStepKind.Fade) check.InRange($"{path}.value", Value, 0f, 1f);
+        check.NotNegative(Duration);
+        if (Kind == TweenStepKind.Scale) check.Positive(Value);
+        if (Kind == TweenStepKind.Fade) check.InRange(Value, 0f, 1f);
     }
 }

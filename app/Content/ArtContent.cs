@@ -14,20 +14,21 @@ public sealed class ArtContent : IContentSection
     public required Dictionary<string, Dictionary<string, List<string>>> Poses { get; init; }
     public required AutoplayContent Autoplay { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.folder", Folder);
-        check.NotEmpty($"{path}.palette", Palette);
-        foreach (var (role, colour) in Palette) check.Colour($"{path}.palette.{role}", colour);
-        check.InRange($"{path}.sampleRate", SampleRate, 8000, 96000);
-        check.NotEmpty($"{path}.sounds", Sounds);
+        check.NotEmpty(Folder);
+        check.NotEmpty(Palette);
+        foreach (var (role, colour) in Palette) check.In(nameof(Palette)).Key(role).Colour(colour, ContentCheck.Here);
+        check.InRange(SampleRate, 8000, 96000);
+        check.NotEmpty(Sounds);
         foreach (var sound in Sounds)
-            if (!Audio.SoundSynth.Knows(sound)) check.Fail($"{path}.sounds", $"names an unknown sound \"{sound}\"");
+            if (!Audio.SoundSynth.Knows(sound)) check.Fail(nameof(Sounds), $"names an unknown sound \"{sound}\"");
         foreach (var (set, states) in Poses)
         {
-            check.NotEmpty($"{path}.poses.{set}", states);
-            foreach (var (state, frames) in states) check.NotEmpty($"{path}.poses.{set}.{state}", frames);
+            var poses = check.In(nameof(Poses)).Key(set);
+            poses.NotEmpty(states, ContentCheck.Here);
+            foreach (var (state, frames) in states) poses.Key(state).NotEmpty(frames, ContentCheck.Here);
         }
-        Autoplay.Validate(check, $"{path}.autoplay");
+        Autoplay.Validate(check.In(nameof(Autoplay)));
     }
 }

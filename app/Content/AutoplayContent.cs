@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Twinshot.App.Content;
 
 /// <summary>How the autoplay bot behaves: reaction times, how often it misses, continues and shops, and which buttons it presses.</summary>
@@ -24,25 +26,25 @@ public sealed class AutoplayContent
 
     public static readonly string[] ButtonRoles = ["start", "continue", "playAgain", "home", "store", "storeClose", "resume", "buy", "dismiss"];
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        Span(check, $"{path}.reactionSeconds", ReactionSeconds);
-        Span(check, $"{path}.tapHoldSeconds", TapHoldSeconds);
-        Span(check, $"{path}.menuWaitSeconds", MenuWaitSeconds);
-        check.InRange($"{path}.missChance", MissChance, 0, 1);
-        check.NotNegative($"{path}.aimJitter", AimJitter);
-        check.InRange($"{path}.continueChance", ContinueChance, 0, 1);
-        check.InRange($"{path}.storeChance", StoreChance, 0, 1);
-        check.InRange($"{path}.buyChance", BuyChance, 0, 1);
-        check.NotEmpty($"{path}.attackStates", AttackStates);
+        Span(check, ReactionSeconds);
+        Span(check, TapHoldSeconds);
+        Span(check, MenuWaitSeconds);
+        check.InRange(MissChance, 0, 1);
+        check.NotNegative(AimJitter);
+        check.InRange(ContinueChance, 0, 1);
+        check.InRange(StoreChance, 0, 1);
+        check.InRange(BuyChance, 0, 1);
+        check.NotEmpty(AttackStates);
         foreach (var role in ButtonRoles)
-            if (!Buttons.TryGetValue(role, out var names) || names.Count == 0) check.Fail($"{path}.buttons.{role}", "must name at least one button");
+            if (!Buttons.TryGetValue(role, out var names) || names.Count == 0) check.In(nameof(Buttons)).Key(role).Fail("must name at least one button");
     }
 
-    private static void Span(ContentCheck check, string path, float[] span)
+    private static void Span(ContentCheck check, float[] span, [CallerArgumentExpression(nameof(span))] string property = "")
     {
-        if (span.Length != 2) check.Fail(path, "must be [min, max]");
-        check.NotNegative($"{path}[0]", span[0]);
-        if (!(span[1] >= span[0]) || float.IsInfinity(span[1])) check.Fail(path, $"must have max >= min (got [{span[0]}, {span[1]}])");
+        if (span.Length != 2) check.Fail(property, "must be [min, max]");
+        check.NotNegative(span[0], property + "[0]");
+        if (!(span[1] >= span[0]) || float.IsInfinity(span[1])) check.Fail(property, $"must have max >= min (got [{span[0]}, {span[1]}])");
     }
 }

@@ -11,11 +11,11 @@ public sealed class CoinContent
     public required int PoolSize { get; init; }
     public required bool PoolMayGrow { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.sprite", Sprite);
-        ContentVectors.CheckPositive(check, $"{path}.size", Size);
-        check.NotNegative($"{path}.speed", Speed);
-        check.InRange($"{path}.poolSize", PoolSize, 0, 256);
+        check.NotEmpty(Sprite);
+        check.PositivePair(Size);
+        check.NotNegative(Speed);
+        check.InRange(PoolSize, 0, 256);
     }
 }

@@ -53,7 +53,7 @@ public static class ContentLoader
         }
         if (content == null) throw new ContentException($"{fileName}: is empty");
         var check = new ContentCheck(fileName);
-        foreach (var (path, section) in content.Sections()) section.Validate(check, path);
+        foreach (var (property, section) in content.Sections()) section.Validate(check.In(property));
         content.ValidateAcross(check);
         return content;
     }

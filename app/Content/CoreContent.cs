@@ -7,8 +7,8 @@ public sealed class CoreContent : IContentSection
     public required string BackdropSprite { get; init; }
     public required int BackdropSortingOrder { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.backdropSprite", BackdropSprite);
+        check.NotEmpty(BackdropSprite);
     }
 }

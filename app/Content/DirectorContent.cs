@@ -11,15 +11,15 @@ public sealed class DirectorContent
     /// <summary>Shortest and longest waiting time, in seconds.</summary>
     public required float[] WaitRange { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.InRange($"{path}.attackersAtOnce", AttackersAtOnce, 1, 6);
-        check.Positive($"{path}.restSeconds", RestSeconds);
-        if (SlotSteps is not { Length: 6 }) check.Fail($"{path}.slotSteps", "must list six steps, one per slot");
-        for (var i = 0; i < SlotSteps.Length; i++) check.NotNegative($"{path}.slotSteps[{i}]", SlotSteps[i]);
-        check.Positive($"{path}.stepOutSeconds", StepOutSeconds);
-        ContentVectors.Check(check, $"{path}.waitRange", WaitRange);
-        check.NotNegative($"{path}.waitRange[0]", WaitRange[0]);
-        if (WaitRange[1] < WaitRange[0]) check.Fail($"{path}.waitRange", "must give the shortest wait first");
+        check.InRange(AttackersAtOnce, 1, 6);
+        check.Positive(RestSeconds);
+        if (SlotSteps is not { Length: 6 }) check.Fail(nameof(SlotSteps), "must list six steps, one per slot");
+        for (var i = 0; i < SlotSteps.Length; i++) check.In(nameof(SlotSteps)).At(i).NotNegative(SlotSteps[i], ContentCheck.Here);
+        check.Positive(StepOutSeconds);
+        check.Pair(WaitRange);
+        check.NotNegative(WaitRange[0]);
+        if (WaitRange[1] < WaitRange[0]) check.Fail(nameof(WaitRange), "must give the shortest wait first");
     }
 }

@@ -20,25 +20,26 @@ public sealed record EnemiesContent : IContentSection
     /// <summary>One enemy per slot, in slot order.</summary>
     public required List<EnemyContent> Enemies { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.Positive($"{path}.cameraSize", CameraSize);
-        check.NotNegative($"{path}.berserkSeconds", BerserkSeconds);
-        Director.Validate(check, $"{path}.director");
-        ContentVectors.CheckPositive(check, $"{path}.spriteSize", SpriteSize);
+        check.Positive(CameraSize);
+        check.NotNegative(BerserkSeconds);
+        Director.Validate(check.In(nameof(Director)));
+        check.PositivePair(SpriteSize);
         if (BoxSize is not { Length: 3 } || BoxSize[0] <= 0 || BoxSize[1] <= 0 || BoxSize[2] <= 0)
-            check.Fail($"{path}.boxSize", "must be three positive numbers (width, height, depth)");
-        check.Positive($"{path}.restSeconds", RestSeconds);
-        check.NotEmpty($"{path}.attackState", AttackState);
-        check.Positive($"{path}.attackSeconds", AttackSeconds);
-        check.Positive($"{path}.danceSeconds", DanceSeconds);
-        DeathBurst.Validate(check, $"{path}.deathBurst");
-        if (Enemies.Count != 6) check.Fail($"{path}.enemies", $"must list six enemies, one per slot (got {Enemies.Count})");
+            check.Fail(nameof(BoxSize), "must be three positive numbers (width, height, depth)");
+        check.Positive(RestSeconds);
+        check.NotEmpty(AttackState);
+        check.Positive(AttackSeconds);
+        check.Positive(DanceSeconds);
+        DeathBurst.Validate(check.In(nameof(DeathBurst)));
+        if (Enemies.Count != 6) check.Fail(nameof(Enemies), $"must list six enemies, one per slot (got {Enemies.Count})");
         var seen = new HashSet<Game.Enemies.CameraCornar>();
         for (var i = 0; i < Enemies.Count; i++)
         {
-            Enemies[i].Validate(check, $"{path}.enemies[{i}]");
-            if (!seen.Add(Enemies[i].Slot)) check.Fail($"{path}.enemies[{i}].slot", $"{Enemies[i].Slot} is taken by an earlier enemy");
+            var enemy = check.In(nameof(Enemies)).At(i);
+            Enemies[i].Validate(enemy);
+            if (!seen.Add(Enemies[i].Slot)) enemy.Fail(nameof(EnemyContent.Slot), $"{Enemies[i].Slot} is taken by an earlier enemy");
         }
     }
 }

@@ -26,14 +26,14 @@ public sealed record EnemyContent
     public Vector2 BodyOffsetVector => ContentVectors.Of(BodyOffset);
     public Vector2 HideVector => ContentVectors.Of(Hide);
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        if (!Enum.IsDefined(Slot)) check.Fail($"{path}.slot", $"is not a slot ({(int)Slot})");
-        check.NotEmpty($"{path}.sprite", Sprite);
-        ContentVectors.Check(check, $"{path}.bodyOffset", BodyOffset);
-        ContentVectors.Check(check, $"{path}.hide", Hide);
-        Cover.Validate(check, $"{path}.cover");
-        if (DanceState is { Length: 0 }) check.Fail($"{path}.danceState", "is empty; leave it out for an enemy that does not dance");
-        if (LaughSound is { Length: 0 }) check.Fail($"{path}.laughSound", "is empty; leave it out for an enemy that does not laugh");
+        if (!Enum.IsDefined(Slot)) check.Fail(nameof(Slot), $"is not a slot ({(int)Slot})");
+        check.NotEmpty(Sprite);
+        check.Pair(BodyOffset);
+        check.Pair(Hide);
+        Cover.Validate(check.In(nameof(Cover)));
+        if (DanceState is { Length: 0 }) check.Fail(nameof(DanceState), "is empty; leave it out for an enemy that does not dance");
+        if (LaughSound is { Length: 0 }) check.Fail(nameof(LaughSound), "is empty; leave it out for an enemy that does not laugh");
     }
 }

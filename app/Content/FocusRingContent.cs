@@ -10,12 +10,12 @@ public sealed class FocusRingContent
     public required float Thickness { get; init; }
     public required float EdgeThickness { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.Colour($"{path}.colour", Colour);
-        check.Colour($"{path}.edgeColour", EdgeColour);
-        check.NotNegative($"{path}.margin", Margin);
-        check.Positive($"{path}.thickness", Thickness);
-        check.NotNegative($"{path}.edgeThickness", EdgeThickness);
+        check.Colour(Colour);
+        check.Colour(EdgeColour);
+        check.NotNegative(Margin);
+        check.Positive(Thickness);
+        check.NotNegative(EdgeThickness);
     }
 }

@@ -12,10 +12,10 @@ public sealed class FontLookContent
 
     public FontMaterial ToMaterial() => new(Rgba.Parse(Colour), Rgba.Parse(Outline), OutlineWidth);
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.Colour($"{path}.colour", Colour);
-        check.Colour($"{path}.outline", Outline);
-        check.NotNegative($"{path}.outlineWidth", OutlineWidth);
+        check.Colour(Colour);
+        check.Colour(Outline);
+        check.NotNegative(OutlineWidth);
     }
 }

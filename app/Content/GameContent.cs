@@ -16,17 +16,17 @@ public sealed class GameContent
     public required AdsContent Ads { get; init; }
     public required ArtContent Art { get; init; }
 
-    public IEnumerable<(string Path, IContentSection Section)> Sections()
+    public IEnumerable<(string Property, IContentSection Section)> Sections()
     {
-        yield return ("window", Window);
-        yield return ("core", Core);
-        yield return ("enemies", Enemies);
-        yield return ("player", Player);
-        yield return ("scoring", Scoring);
-        yield return ("store", Store);
-        yield return ("ui", Ui);
-        yield return ("ads", Ads);
-        yield return ("art", Art);
+        yield return (nameof(Window), Window);
+        yield return (nameof(Core), Core);
+        yield return (nameof(Enemies), Enemies);
+        yield return (nameof(Player), Player);
+        yield return (nameof(Scoring), Scoring);
+        yield return (nameof(Store), Store);
+        yield return (nameof(Ui), Ui);
+        yield return (nameof(Ads), Ads);
+        yield return (nameof(Art), Art);
     }
 
     /// <summary>Checks what one section says about another: the enemies the warm-up names must exist.</summary>
@@ -35,7 +35,8 @@ public sealed class GameContent
         for (var i = 0; i < Ui.TutorialEnemies.Count; i++)
         {
             var name = Ui.TutorialEnemies[i];
-            if (!Enemies.Enemies.Exists(e => e.ObjectName == name)) check.Fail($"ui.tutorialEnemies[{i}]", $"names no enemy (got \"{name}\")");
+            if (!Enemies.Enemies.Exists(e => e.ObjectName == name))
+                check.In(nameof(Ui)).In(nameof(UiContent.TutorialEnemies)).At(i).Fail($"names no enemy (got \"{name}\")");
         }
     }
 }

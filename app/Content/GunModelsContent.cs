@@ -13,9 +13,9 @@ public sealed class GunModelsContent
     public Vector2 SizeVector => ContentVectors.Of(Size);
     public Vector2 MuzzleOffsetVector => ContentVectors.Of(MuzzleOffset);
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        ContentVectors.CheckPositive(check, $"{path}.size", Size);
-        ContentVectors.Check(check, $"{path}.muzzleOffset", MuzzleOffset);
+        check.PositivePair(Size);
+        check.Pair(MuzzleOffset);
     }
 }

@@ -25,28 +25,28 @@ public sealed class HouseAdsContent : IContentSection
     public required string AccentColour { get; init; }
     public required string TextColour { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.InRange($"{path}.interstitialCloseAfterSeconds", InterstitialCloseAfterSeconds, 0f, 30f);
-        check.InRange($"{path}.rewardedVideoSeconds", RewardedVideoSeconds, 1, 60);
-        check.Positive($"{path}.rewardAmount", RewardAmount);
-        check.NotEmpty($"{path}.rewardType", RewardType);
-        check.NotEmpty($"{path}.interstitialText", InterstitialText);
-        check.NotEmpty($"{path}.rewardedText", RewardedText);
-        check.NotEmpty($"{path}.bannerText", BannerText);
-        check.NotEmpty($"{path}.testSuiteTitle", TestSuiteTitle);
-        check.NotEmpty($"{path}.closeCaption", CloseCaption);
-        check.InRange($"{path}.bannerHeight", BannerHeight, 20f, 400f);
-        check.InRange($"{path}.cardWidth", CardWidth, 100f, 1920f);
-        check.InRange($"{path}.cardHeight", CardHeight, 100f, 1080f);
-        check.InRange($"{path}.buttonWidth", ButtonWidth, 20f, 800f);
-        check.InRange($"{path}.buttonHeight", ButtonHeight, 20f, 400f);
-        check.InRange($"{path}.titleSize", TitleSize, 8f, 300f);
-        check.InRange($"{path}.textSize", TextSize, 8f, 300f);
-        check.InRange($"{path}.countdownSize", CountdownSize, 8f, 600f);
-        check.Colour($"{path}.backdropColour", BackdropColour);
-        check.Colour($"{path}.cardColour", CardColour);
-        check.Colour($"{path}.accentColour", AccentColour);
-        check.Colour($"{path}.textColour", TextColour);
+        check.InRange(InterstitialCloseAfterSeconds, 0f, 30f);
+        check.InRange(RewardedVideoSeconds, 1, 60);
+        check.Positive(RewardAmount);
+        check.NotEmpty(RewardType);
+        check.NotEmpty(InterstitialText);
+        check.NotEmpty(RewardedText);
+        check.NotEmpty(BannerText);
+        check.NotEmpty(TestSuiteTitle);
+        check.NotEmpty(CloseCaption);
+        check.InRange(BannerHeight, 20f, 400f);
+        check.InRange(CardWidth, 100f, 1920f);
+        check.InRange(CardHeight, 100f, 1080f);
+        check.InRange(ButtonWidth, 20f, 800f);
+        check.InRange(ButtonHeight, 20f, 400f);
+        check.InRange(TitleSize, 8f, 300f);
+        check.InRange(TextSize, 8f, 300f);
+        check.InRange(CountdownSize, 8f, 600f);
+        check.Colour(BackdropColour);
+        check.Colour(CardColour);
+        check.Colour(AccentColour);
+        check.Colour(TextColour);
     }
 }

@@ -17,25 +17,20 @@ public sealed class MenuCharacterContent
     public required float HandHeight { get; init; }
     public required int SortingOrder { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        Pair(check, $"{path}.position", Position);
-        check.NotEmpty($"{path}.backdropSprite", BackdropSprite);
-        if (BackdropSortingOrder >= SortingOrder) check.Fail($"{path}.backdropSortingOrder", "must be below sortingOrder");
-        check.NotEmpty($"{path}.bodySprite", BodySprite);
-        Pair(check, $"{path}.bodySize", BodySize);
-        check.Positive($"{path}.bodySize", BodySize[0]);
-        check.Positive($"{path}.bodySize", BodySize[1]);
-        check.NotEmpty($"{path}.headSprite", HeadSprite);
-        Pair(check, $"{path}.headSize", HeadSize);
-        check.Positive($"{path}.headSize", HeadSize[0]);
-        check.Positive($"{path}.headSize", HeadSize[1]);
-        Pair(check, $"{path}.headOffset", HeadOffset);
-        check.NotNegative($"{path}.handSpread", HandSpread);
-    }
-
-    private static void Pair(ContentCheck check, string path, float[] values)
-    {
-        if (values.Length != 2) check.Fail(path, $"must be two numbers (got {values.Length})");
+        check.Pair(Position);
+        check.NotEmpty(BackdropSprite);
+        if (BackdropSortingOrder >= SortingOrder) check.Fail(nameof(BackdropSortingOrder), "must be below sortingOrder");
+        check.NotEmpty(BodySprite);
+        check.Pair(BodySize);
+        check.Positive(BodySize[0], nameof(BodySize));
+        check.Positive(BodySize[1], nameof(BodySize));
+        check.NotEmpty(HeadSprite);
+        check.Pair(HeadSize);
+        check.Positive(HeadSize[0], nameof(HeadSize));
+        check.Positive(HeadSize[1], nameof(HeadSize));
+        check.Pair(HeadOffset);
+        check.NotNegative(HandSpread);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Twinshot.Platform.Particles;
 using Twinshot.Platform.Rendering;
 
@@ -35,23 +36,23 @@ public sealed class ParticleBurstContent
         if (Spread is float spread) p.SpreadDegrees = spread;
     }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.sprite", Sprite);
-        check.Colour($"{path}.startColor", StartColor);
-        check.Colour($"{path}.endColor", EndColor);
-        check.InRange($"{path}.burst", Burst, 1, 256);
-        Span(check, $"{path}.speed", Speed);
-        Span(check, $"{path}.lifetime", Lifetime);
-        check.Positive($"{path}.lifetime", Lifetime[1]);
-        ContentVectors.Check(check, $"{path}.size", Size);
-        if (Size[0] < 0 || Size[1] < 0) check.Fail($"{path}.size", "must be a start and an end size, neither below 0");
-        if (Spread is float spread) check.InRange($"{path}.spread", spread, 0, 360);
+        check.NotEmpty(Sprite);
+        check.Colour(StartColor);
+        check.Colour(EndColor);
+        check.InRange(Burst, 1, 256);
+        Span(check, Speed);
+        Span(check, Lifetime);
+        check.Positive(Lifetime[1], nameof(Lifetime));
+        check.Pair(Size);
+        if (Size[0] < 0 || Size[1] < 0) check.Fail(nameof(Size), "must be a start and an end size, neither below 0");
+        if (Spread is float spread) check.InRange(spread, 0, 360, nameof(Spread));
     }
 
-    private static void Span(ContentCheck check, string path, float[]? span)
+    private static void Span(ContentCheck check, float[]? span, [CallerArgumentExpression(nameof(span))] string property = "")
     {
-        ContentVectors.Check(check, path, span);
-        if (span![0] < 0 || span[1] < span[0]) check.Fail(path, "must be two numbers, smallest first, not below 0");
+        check.Pair(span, property);
+        if (span![0] < 0 || span[1] < span[0]) check.Fail(property, "must be two numbers, smallest first, not below 0");
     }
 }

@@ -25,24 +25,24 @@ public sealed class PlayerContent : IContentSection
     public required FontLookContent GoldNumberLook { get; init; }
     public required PopUpContent GoldPopUp { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        Body.Validate(check, $"{path}.body");
-        HeadShadow.Validate(check, $"{path}.headShadow");
-        ContentVectors.Check(check, $"{path}.headPosition", HeadPosition);
-        ContentVectors.CheckPositive(check, $"{path}.headSize", HeadSize);
-        if (Heads.Count < 2) check.Fail($"{path}.heads", $"must list the normal face and at least one kill face (got {Heads.Count})");
-        for (var i = 0; i < Heads.Count; i++) Heads[i].Validate(check, $"{path}.heads[{i}]");
-        LeftHand.Validate(check, $"{path}.leftHand");
-        RightHand.Validate(check, $"{path}.rightHand");
-        check.NotEmpty($"{path}.handShadowSprite", HandShadowSprite);
-        check.Positive($"{path}.handTargetDistance", HandTargetDistance);
-        check.Positive($"{path}.handRestSeconds", HandRestSeconds);
-        check.Positive($"{path}.headRestSeconds", HeadRestSeconds);
-        check.InRange($"{path}.attackLayer", AttackLayer, 0, 31);
-        check.NotEmpty($"{path}.goldImageSprite", GoldImageSprite);
-        check.NotEmpty($"{path}.goldNumberText", GoldNumberText);
-        GoldNumberLook.Validate(check, $"{path}.goldNumberLook");
-        GoldPopUp.Validate(check, $"{path}.goldPopUp");
+        Body.Validate(check.In(nameof(Body)));
+        HeadShadow.Validate(check.In(nameof(HeadShadow)));
+        check.Pair(HeadPosition);
+        check.PositivePair(HeadSize);
+        if (Heads.Count < 2) check.Fail(nameof(Heads), $"must list the normal face and at least one kill face (got {Heads.Count})");
+        for (var i = 0; i < Heads.Count; i++) Heads[i].Validate(check.In(nameof(Heads)).At(i));
+        LeftHand.Validate(check.In(nameof(LeftHand)));
+        RightHand.Validate(check.In(nameof(RightHand)));
+        check.NotEmpty(HandShadowSprite);
+        check.Positive(HandTargetDistance);
+        check.Positive(HandRestSeconds);
+        check.Positive(HeadRestSeconds);
+        check.InRange(AttackLayer, 0, 31);
+        check.NotEmpty(GoldImageSprite);
+        check.NotEmpty(GoldNumberText);
+        GoldNumberLook.Validate(check.In(nameof(GoldNumberLook)));
+        GoldPopUp.Validate(check.In(nameof(GoldPopUp)));
     }
 }

@@ -20,18 +20,18 @@ public sealed class PopUpContent
 
     public Vector2 AnchorVector => ContentVectors.Of(Anchor);
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        ContentVectors.Check(check, $"{path}.anchor", Anchor);
-        check.InRange($"{path}.anchor[0]", Anchor[0], 0f, 1f);
-        check.InRange($"{path}.anchor[1]", Anchor[1], 0f, 1f);
-        ContentVectors.Check(check, $"{path}.imagePosition", ImagePosition);
-        ContentVectors.CheckPositive(check, $"{path}.imageSize", ImageSize);
-        ContentVectors.Check(check, $"{path}.numberPosition", NumberPosition);
-        ContentVectors.CheckPositive(check, $"{path}.numberSize", NumberSize);
-        check.Positive($"{path}.fontSize", FontSize);
-        check.Positive($"{path}.startScale", StartScale);
-        check.NotEmpty($"{path}.animation", Animation);
-        for (var i = 0; i < Animation.Count; i++) Animation[i].Validate(check, $"{path}.animation[{i}]");
+        check.Pair(Anchor);
+        check.InRange(Anchor[0], 0f, 1f);
+        check.InRange(Anchor[1], 0f, 1f);
+        check.Pair(ImagePosition);
+        check.PositivePair(ImageSize);
+        check.Pair(NumberPosition);
+        check.PositivePair(NumberSize);
+        check.Positive(FontSize);
+        check.Positive(StartScale);
+        check.NotEmpty(Animation);
+        for (var i = 0; i < Animation.Count; i++) Animation[i].Validate(check.In(nameof(Animation)).At(i));
     }
 }

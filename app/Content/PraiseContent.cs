@@ -6,9 +6,9 @@ public sealed class PraiseContent
     public required string Sprite { get; init; }
     public required FontLookContent Look { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.sprite", Sprite);
-        Look.Validate(check, $"{path}.look");
+        check.NotEmpty(Sprite);
+        Look.Validate(check.In(nameof(Look)));
     }
 }

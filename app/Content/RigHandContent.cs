@@ -18,11 +18,11 @@ public sealed class RigHandContent
     public Vector2 RestVector => ContentVectors.Of(Rest);
     public Vector2 SizeVector => ContentVectors.Of(Size);
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.sprite", Sprite);
-        ContentVectors.Check(check, $"{path}.pivot", Pivot);
-        ContentVectors.Check(check, $"{path}.rest", Rest);
-        ContentVectors.CheckPositive(check, $"{path}.size", Size);
+        check.NotEmpty(Sprite);
+        check.Pair(Pivot);
+        check.Pair(Rest);
+        check.PositivePair(Size);
     }
 }

@@ -8,5 +8,5 @@ public sealed class RigHeadContent
     public required PlayerHeadsEmotion Emotion { get; init; }
     public required string Sprite { get; init; }
 
-    public void Validate(ContentCheck check, string path) => check.NotEmpty($"{path}.sprite", Sprite);
+    public void Validate(ContentCheck check) => check.NotEmpty(Sprite);
 }

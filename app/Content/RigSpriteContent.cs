@@ -13,10 +13,10 @@ public sealed class RigSpriteContent
     public Vector2 PositionVector => ContentVectors.Of(Position);
     public Vector2 SizeVector => ContentVectors.Of(Size);
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.sprite", Sprite);
-        ContentVectors.Check(check, $"{path}.position", Position);
-        ContentVectors.CheckPositive(check, $"{path}.size", Size);
+        check.NotEmpty(Sprite);
+        check.Pair(Position);
+        check.PositivePair(Size);
     }
 }

@@ -8,11 +8,11 @@ public sealed class ScoringContent : IContentSection
     public required List<PraiseContent> Praise { get; init; }
     public required PopUpContent KillLabel { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        Coin.Validate(check, $"{path}.coin");
-        if (Praise.Count != 3) check.Fail($"{path}.praise", $"must list exactly three praise words (got {Praise.Count})");
-        for (var i = 0; i < Praise.Count; i++) Praise[i].Validate(check, $"{path}.praise[{i}]");
-        KillLabel.Validate(check, $"{path}.killLabel");
+        Coin.Validate(check.In(nameof(Coin)));
+        if (Praise.Count != 3) check.Fail(nameof(Praise), $"must list exactly three praise words (got {Praise.Count})");
+        for (var i = 0; i < Praise.Count; i++) Praise[i].Validate(check.In(nameof(Praise)).At(i));
+        KillLabel.Validate(check.In(nameof(KillLabel)));
     }
 }

@@ -20,43 +20,43 @@ public sealed class StoreContent : IContentSection
     /// <summary>First to fourth: the gun each gives and the final score that reaches it.</summary>
     public required List<AchievementContent> Achievements { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.selectedTileSprite", SelectedTileSprite);
-        check.NotEmpty($"{path}.unselectedTileSprite", UnselectedTileSprite);
-        check.NotEmpty($"{path}.guns", Guns);
+        check.NotEmpty(SelectedTileSprite);
+        check.NotEmpty(UnselectedTileSprite);
+        check.NotEmpty(Guns);
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < Guns.Count; i++)
         {
-            var gunPath = $"{path}.guns[{i}]";
-            Guns[i].Validate(check, gunPath);
-            if (!names.Add(Guns[i].Name)) check.Fail($"{gunPath}.name", $"repeats the gun name \"{Guns[i].Name}\"");
+            var gun = check.In(nameof(Guns)).At(i);
+            Guns[i].Validate(gun);
+            if (!names.Add(Guns[i].Name)) gun.Fail(nameof(StoreGunContent.Name), $"repeats the gun name \"{Guns[i].Name}\"");
         }
         var first = Find(FirstGunName);
-        if (first == null) check.Fail($"{path}.guns", $"must have the gun \"{FirstGunName}\", which every new save starts with");
-        else if (first.Special) check.Fail($"{path}.guns", $"must not mark \"{FirstGunName}\" special: every new save equips it");
-        RunModels.Validate(check, $"{path}.runModels");
-        MenuModels.Validate(check, $"{path}.menuModels");
-        Tiles.Validate(check, $"{path}.tiles");
-        ValidateAchievements(check, $"{path}.achievements");
+        if (first == null) check.Fail(nameof(Guns), $"must have the gun \"{FirstGunName}\", which every new save starts with");
+        else if (first.Special) check.Fail(nameof(Guns), $"must not mark \"{FirstGunName}\" special: every new save equips it");
+        RunModels.Validate(check.In(nameof(RunModels)));
+        MenuModels.Validate(check.In(nameof(MenuModels)));
+        Tiles.Validate(check.In(nameof(Tiles)));
+        ValidateAchievements(check.In(nameof(Achievements)));
     }
 
     public StoreGunContent? Find(string name) => Guns.Find(g => string.Equals(g.Name, name, StringComparison.Ordinal));
 
-    private void ValidateAchievements(ContentCheck check, string path)
+    private void ValidateAchievements(ContentCheck check)
     {
-        if (Achievements.Count != AchievementCount) check.Fail(path, $"must list exactly {AchievementCount} achievements (got {Achievements.Count})");
+        if (Achievements.Count != AchievementCount) check.Fail($"must list exactly {AchievementCount} achievements (got {Achievements.Count})");
         for (var i = 0; i < Achievements.Count; i++)
         {
             var a = Achievements[i];
-            var at = $"{path}[{i}]";
-            check.Positive($"{at}.score", a.Score);
-            if (i > 0 && !(a.Score > Achievements[i - 1].Score)) check.Fail($"{at}.score", $"must be above the achievement before it (got {a.Score})");
+            var at = check.At(i);
+            at.Positive(a.Score);
+            if (i > 0 && !(a.Score > Achievements[i - 1].Score)) at.Fail(nameof(a.Score), $"must be above the achievement before it (got {a.Score})");
             var gun = Find(a.Gun);
-            if (gun == null) check.Fail($"{at}.gun", $"names no gun of the catalogue (\"{a.Gun}\")");
-            else if (!gun.Special) check.Fail($"{at}.gun", $"must name a special gun (\"{a.Gun}\" can be bought)");
+            if (gun == null) at.Fail(nameof(a.Gun), $"names no gun of the catalogue (\"{a.Gun}\")");
+            else if (!gun.Special) at.Fail(nameof(a.Gun), $"must name a special gun (\"{a.Gun}\" can be bought)");
             else if (gun.Price != (int)a.Score)
-                check.Fail($"{at}.gun", $"\"{a.Gun}\" shows its price {gun.Price} in its pop-up, which must equal the score {a.Score}");
+                at.Fail(nameof(a.Gun), $"\"{a.Gun}\" shows its price {gun.Price} in its pop-up, which must equal the score {a.Score}");
         }
     }
 }

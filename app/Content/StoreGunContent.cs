@@ -21,17 +21,17 @@ public sealed class StoreGunContent
     /// <summary>The burst at the barrel of the hand that fires.</summary>
     public required ParticleBurstContent Muzzle { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.name", Name);
-        check.NotEmpty($"{path}.pictureSprite", PictureSprite);
-        check.NotEmpty($"{path}.runRightSprite", RunRightSprite);
-        check.NotEmpty($"{path}.runLeftSprite", RunLeftSprite);
-        check.NotEmpty($"{path}.menuRightSprite", MenuRightSprite);
-        check.NotEmpty($"{path}.menuLeftSprite", MenuLeftSprite);
-        check.NotNegative($"{path}.price", Price);
-        if (Special && Price <= 0) check.Fail($"{path}.price", $"of the special gun \"{Name}\" must be its achievement's score (got {Price})");
-        check.InRange($"{path}.emptyBullets", EmptyBullets, 1, MostEmptyBullets);
-        Muzzle.Validate(check, $"{path}.muzzle");
+        check.NotEmpty(Name);
+        check.NotEmpty(PictureSprite);
+        check.NotEmpty(RunRightSprite);
+        check.NotEmpty(RunLeftSprite);
+        check.NotEmpty(MenuRightSprite);
+        check.NotEmpty(MenuLeftSprite);
+        check.NotNegative(Price);
+        if (Special && Price <= 0) check.Fail(nameof(Price), $"of the special gun \"{Name}\" must be its achievement's score (got {Price})");
+        check.InRange(EmptyBullets, 1, MostEmptyBullets);
+        Muzzle.Validate(check.In(nameof(Muzzle)));
     }
 }

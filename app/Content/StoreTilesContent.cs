@@ -24,16 +24,16 @@ public sealed class StoreTilesContent
     public Vector2 PictureOffsetVector => ContentVectors.Of(PictureOffset);
     public Vector2 PriceOffsetVector => ContentVectors.Of(PriceOffset);
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.InRange($"{path}.columns", Columns, 1, 8);
-        ContentVectors.Check(check, $"{path}.firstTile", FirstTile);
-        ContentVectors.CheckPositive(check, $"{path}.size", Size);
-        ContentVectors.CheckPositive(check, $"{path}.spacing", Spacing);
-        ContentVectors.CheckPositive(check, $"{path}.pictureSize", PictureSize);
-        ContentVectors.Check(check, $"{path}.pictureOffset", PictureOffset);
-        ContentVectors.Check(check, $"{path}.priceOffset", PriceOffset);
-        check.Positive($"{path}.priceFontSize", PriceFontSize);
-        check.Colour($"{path}.priceColor", PriceColor);
+        check.InRange(Columns, 1, 8);
+        check.Pair(FirstTile);
+        check.PositivePair(Size);
+        check.PositivePair(Spacing);
+        check.PositivePair(PictureSize);
+        check.Pair(PictureOffset);
+        check.Pair(PriceOffset);
+        check.Positive(PriceFontSize);
+        check.Colour(PriceColor);
     }
 }

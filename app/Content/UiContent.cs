@@ -61,32 +61,32 @@ public sealed class UiContent : IContentSection
     public required List<string> TutorialEnemies { get; init; }
     public required Dictionary<string, UiElementContent> Elements { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.rateUrl", RateUrl);
+        check.NotEmpty(RateUrl);
         if (!Uri.TryCreate(RateUrl, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
-            check.Fail($"{path}.rateUrl", $"must be an https address (got \"{RateUrl}\")");
-        check.InRange($"{path}.loadingSliderMax", LoadingSliderMax, 1, 1000);
-        check.NotEmpty($"{path}.emptyBulletSprite", EmptyBulletSprite);
-        check.NotEmpty($"{path}.spentBulletSprite", SpentBulletSprite);
-        check.NotEmpty($"{path}.switchOnSprite", SwitchOnSprite);
-        check.NotEmpty($"{path}.switchOffSprite", SwitchOffSprite);
-        check.NotEmpty($"{path}.bulletHoleSprites", BulletHoleSprites);
-        check.Positive($"{path}.bulletHoleSeconds", BulletHoleSeconds);
-        check.InRange($"{path}.bulletHoleFadeSeconds", BulletHoleFadeSeconds, 0f, BulletHoleSeconds);
-        check.Positive($"{path}.flashFadeSpeed", FlashFadeSpeed);
-        check.Colour($"{path}.shadeColour", ShadeColour);
-        check.Colour($"{path}.textColour", TextColour);
-        check.Colour($"{path}.outlineColour", OutlineColour);
-        check.NotNegative($"{path}.outlineWidth", OutlineWidth);
-        check.Positive($"{path}.fontSize", FontSize);
-        Sounds.Validate(check, $"{path}.sounds");
-        Feedback.Validate(check, $"{path}.feedback");
-        MenuCharacter.Validate(check, $"{path}.menuCharacter");
-        FocusRing.Validate(check, $"{path}.focusRing");
-        if (TutorialEnemies.Count != 6) check.Fail($"{path}.tutorialEnemies", $"must name six enemies (got {TutorialEnemies.Count})");
+            check.Fail(nameof(RateUrl), $"must be an https address (got \"{RateUrl}\")");
+        check.InRange(LoadingSliderMax, 1, 1000);
+        check.NotEmpty(EmptyBulletSprite);
+        check.NotEmpty(SpentBulletSprite);
+        check.NotEmpty(SwitchOnSprite);
+        check.NotEmpty(SwitchOffSprite);
+        check.NotEmpty(BulletHoleSprites);
+        check.Positive(BulletHoleSeconds);
+        check.InRange(BulletHoleFadeSeconds, 0f, BulletHoleSeconds);
+        check.Positive(FlashFadeSpeed);
+        check.Colour(ShadeColour);
+        check.Colour(TextColour);
+        check.Colour(OutlineColour);
+        check.NotNegative(OutlineWidth);
+        check.Positive(FontSize);
+        Sounds.Validate(check.In(nameof(Sounds)));
+        Feedback.Validate(check.In(nameof(Feedback)));
+        MenuCharacter.Validate(check.In(nameof(MenuCharacter)));
+        FocusRing.Validate(check.In(nameof(FocusRing)));
+        if (TutorialEnemies.Count != 6) check.Fail(nameof(TutorialEnemies), $"must name six enemies (got {TutorialEnemies.Count})");
         foreach (var name in RequiredElements)
-            if (!Elements.ContainsKey(name)) check.Fail($"{path}.elements.{name}", "is missing");
-        foreach (var (name, element) in Elements) element.Validate(check, $"{path}.elements.{name}");
+            if (!Elements.ContainsKey(name)) check.In(nameof(Elements)).Key(name).Fail("is missing");
+        foreach (var (name, element) in Elements) element.Validate(check.In(nameof(Elements)).Key(name));
     }
 }

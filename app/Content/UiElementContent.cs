@@ -22,32 +22,27 @@ public sealed class UiElementContent
     public TextAlign? Align { get; init; }
     public FillMethod? Fill { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        Pair(check, $"{path}.anchor", Anchor);
-        for (var i = 0; i < 2; i++) check.InRange($"{path}.anchor", Anchor[i], 0f, 1f);
+        check.Pair(Anchor);
+        for (var i = 0; i < 2; i++) check.InRange(Anchor[i], 0f, 1f);
         if (Pivot != null)
         {
-            Pair(check, $"{path}.pivot", Pivot);
-            for (var i = 0; i < 2; i++) check.InRange($"{path}.pivot", Pivot[i], 0f, 1f);
+            check.Pair(Pivot);
+            for (var i = 0; i < 2; i++) check.InRange(Pivot[i], 0f, 1f);
         }
-        Pair(check, $"{path}.position", Position);
+        check.Pair(Position);
         if (Size != null)
         {
-            Pair(check, $"{path}.size", Size);
-            check.Positive($"{path}.size", Size[0]);
-            check.Positive($"{path}.size", Size[1]);
+            check.Pair(Size);
+            check.Positive(Size[0], nameof(Size));
+            check.Positive(Size[1], nameof(Size));
         }
-        else if (!Stretch) check.Fail($"{path}.size", "must be given unless the element stretches");
-        if (Sprite != null) check.NotEmpty($"{path}.sprite", Sprite);
-        if (Colour != null) check.Colour($"{path}.colour", Colour);
-        if (Text != null) check.NotEmpty($"{path}.text", Text);
-        if (TextColour != null) check.Colour($"{path}.textColour", TextColour);
-        if (FontSize is float f) check.Positive($"{path}.fontSize", f);
-    }
-
-    private static void Pair(ContentCheck check, string path, float[] values)
-    {
-        if (values.Length != 2) check.Fail(path, $"must be two numbers (got {values.Length})");
+        else if (!Stretch) check.Fail(nameof(Size), "must be given unless the element stretches");
+        if (Sprite != null) check.NotEmpty(Sprite);
+        if (Colour != null) check.Colour(Colour);
+        if (Text != null) check.NotEmpty(Text);
+        if (TextColour != null) check.Colour(TextColour);
+        if (FontSize is float f) check.Positive(f, nameof(FontSize));
     }
 }

@@ -12,14 +12,14 @@ public sealed class UiFeedbackContent
     public required ParticleBurstContent EmptyBulletParticles { get; init; }
     public required ParticleBurstContent DeathParticles { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.InRange($"{path}.bodyFireSeconds", BodyFireSeconds, 0.02f, 5f);
-        check.InRange($"{path}.handFireSeconds", HandFireSeconds, 0.02f, 5f);
-        check.NotEmpty($"{path}.emptyBulletSound", EmptyBulletSound);
-        check.NotEmpty($"{path}.bulletSound", BulletSound);
-        check.NotEmpty($"{path}.goldSound", GoldSound);
-        EmptyBulletParticles.Validate(check, $"{path}.emptyBulletParticles");
-        DeathParticles.Validate(check, $"{path}.deathParticles");
+        check.InRange(BodyFireSeconds, 0.02f, 5f);
+        check.InRange(HandFireSeconds, 0.02f, 5f);
+        check.NotEmpty(EmptyBulletSound);
+        check.NotEmpty(BulletSound);
+        check.NotEmpty(GoldSound);
+        EmptyBulletParticles.Validate(check.In(nameof(EmptyBulletParticles)));
+        DeathParticles.Validate(check.In(nameof(DeathParticles)));
     }
 }

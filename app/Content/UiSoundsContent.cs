@@ -8,10 +8,10 @@ public sealed class UiSoundsContent
     /// <summary>When the filling sound starts after the game-over screen appears: as the bar starts to move.</summary>
     public required float BarFillingDelaySeconds { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.barFilling", BarFilling);
-        check.NotEmpty($"{path}.barFilled", BarFilled);
-        check.NotNegative($"{path}.barFillingDelaySeconds", BarFillingDelaySeconds);
+        check.NotEmpty(BarFilling);
+        check.NotEmpty(BarFilled);
+        check.NotNegative(BarFillingDelaySeconds);
     }
 }

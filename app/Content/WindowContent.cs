@@ -11,12 +11,12 @@ public sealed class WindowContent : IContentSection
     /// <summary>The step of a headless run, in seconds.</summary>
     public required float HeadlessStepSeconds { get; init; }
 
-    public void Validate(ContentCheck check, string path)
+    public void Validate(ContentCheck check)
     {
-        check.NotEmpty($"{path}.title", Title);
-        check.InRange($"{path}.width", Width, 320, 7680);
-        check.InRange($"{path}.height", Height, 180, 4320);
-        check.InRange($"{path}.maxFrameSeconds", MaxFrameSeconds, 0.001f, 1f);
-        check.InRange($"{path}.headlessStepSeconds", HeadlessStepSeconds, 0.001f, 0.1f);
+        check.NotEmpty(Title);
+        check.InRange(Width, 320, 7680);
+        check.InRange(Height, 180, 4320);
+        check.InRange(MaxFrameSeconds, 0.001f, 1f);
+        check.InRange(HeadlessStepSeconds, 0.001f, 0.1f);
     }
 }

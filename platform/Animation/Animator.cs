@@ -31,8 +31,6 @@ public sealed class Animator : Behaviour
         return state;
     }
 
-    public bool HasState(string name) => _states.ContainsKey(name);
-
     /// <summary>Plays a state from the given normalised time (0 = its start). Playing the current state again restarts it.</summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f)
     {

@@ -15,7 +15,7 @@ public sealed class InputState
     private readonly List<PointerEvent> _carry = new();
     private readonly List<Touch> _touches = new();
     private readonly List<int> _touchedThisFrame = new();
-    private bool _mouseDown, _mouseUp, _mouseHeld;
+    private bool _mouseDown, _mouseUp;
 
     /// <summary>This frame's key presses, the pad's included (see <see cref="PadKeys"/>).</summary>
     public KeyInput Keys { get; } = new();
@@ -33,12 +33,11 @@ public sealed class InputState
     public Touch GetTouch(int index) => _touches[index];
     public IReadOnlyList<Touch> Touches => _touches;
     public Vector2 MousePosition { get; private set; }
-    /// <summary>How many events have been taken in since start; the recorder uses it.</summary>
+    /// <summary>How many pointer events have been taken in since start.</summary>
     public long EventsConsumed { get; private set; }
 
     public bool GetMouseButtonDown(int button) => button == 0 && _mouseDown;
     public bool GetMouseButtonUp(int button) => button == 0 && _mouseUp;
-    public bool GetMouseButton(int button) => button == 0 && _mouseHeld;
 
     /// <summary>Queues an event for the next frame. Not thread-safe: the host calls it on the main thread.</summary>
     public void Enqueue(PointerEvent e) => _queue.Add(e);
@@ -104,11 +103,7 @@ public sealed class InputState
                 if (index >= 0) _touches[index] = new Touch(e.PointerId, e.Position, TouchPhase.Began);
                 else _touches.Add(new Touch(e.PointerId, e.Position, TouchPhase.Began));
                 _touchedThisFrame.Add(e.PointerId);
-                if (e.PointerId == MousePointer)
-                {
-                    _mouseDown = true;
-                    _mouseHeld = true;
-                }
+                if (e.PointerId == MousePointer) _mouseDown = true;
                 break;
             case PointerKind.Move:
                 if (index >= 0 && _touches[index].Phase != TouchPhase.Began)
@@ -121,11 +116,7 @@ public sealed class InputState
                 if (index >= 0)
                     _touches[index] = new Touch(e.PointerId, e.Position, e.Kind == PointerKind.Up ? TouchPhase.Ended : TouchPhase.Canceled);
                 _touchedThisFrame.Add(e.PointerId);
-                if (e.PointerId == MousePointer)
-                {
-                    _mouseUp = true;
-                    _mouseHeld = false;
-                }
+                if (e.PointerId == MousePointer) _mouseUp = true;
                 break;
         }
     }

@@ -276,13 +276,6 @@ public sealed class Scene
         return null;
     }
 
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var o in _objects)
-            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy) return o;
-        return null;
-    }
-
     public T? FindComponent<T>(bool includeInactive = true) where T : class
     {
         foreach (var o in _objects)

@@ -8,7 +8,6 @@ namespace Twinshot.Platform.Tweens;
 public enum TweenKind
 {
     Position,
-    LocalPosition,
     LocalScale,
     SpriteAlpha,
     Value,
@@ -103,9 +102,6 @@ public sealed class Tween
         {
             case TweenKind.Position:
                 Target.Transform.Position = Vector3.Lerp(_from, _to, p);
-                break;
-            case TweenKind.LocalPosition:
-                Target.Transform.LocalPosition = Vector3.Lerp(_from, _to, p);
                 break;
             case TweenKind.LocalScale:
                 Target.Transform.LocalScale = Vector3.Lerp(_from, _to, p);

@@ -15,9 +15,6 @@ public sealed class TweenRunner
     public Tween Move(GameObject target, Vector3 to, float duration) =>
         Add(target, TweenKind.Position, duration, target.Transform.Position, to);
 
-    public Tween MoveLocal(GameObject target, Vector3 to, float duration) =>
-        Add(target, TweenKind.LocalPosition, duration, target.Transform.LocalPosition, to);
-
     public Tween Scale(GameObject target, Vector3 to, float duration) =>
         Add(target, TweenKind.LocalScale, duration, target.Transform.LocalScale, to);
 
@@ -34,26 +31,11 @@ public sealed class TweenRunner
             if (t.Target == target) t.Paused = true;
     }
 
-    public void Resume(GameObject target)
-    {
-        foreach (var t in _tweens)
-            if (t.Target == target) t.Paused = false;
-    }
-
     public void Cancel(GameObject target)
     {
         foreach (var t in _tweens)
             if (t.Target == target) t.Cancel();
     }
-
-    public bool IsTweening(GameObject target)
-    {
-        foreach (var t in _tweens)
-            if (t.Target == target && !t.Finished && !t.Paused) return true;
-        return false;
-    }
-
-    public List<Tween> TweensOf(GameObject target) => _tweens.FindAll(t => t.Target == target && !t.Finished);
 
     // Finished tweens are kept for reuse: starting one in play allocates nothing once warmed up.
     private Tween Add(GameObject target, TweenKind kind, float duration, Vector3 from, Vector3 to, SpriteRenderer? renderer = null, Action<float>? onUpdate = null)

@@ -50,6 +50,8 @@ public static class CommandLine
                 if (i + 1 >= args.Length) return null;
                 return args[++i];
             }
+            // A file name, and not the next option taken for one.
+            string? FileName() => Value() is { Length: > 0 } v && !v.StartsWith("--", StringComparison.Ordinal) ? v : null;
             switch (flag)
             {
                 case "--frames":
@@ -79,14 +81,12 @@ public static class CommandLine
                     options = options with { Autoplay = true };
                     break;
                 case "--record":
-                    var record = Value();
-                    if (string.IsNullOrEmpty(record) || record.StartsWith("--", StringComparison.Ordinal)) return Fail(out error, "--record needs a file name");
-                    options = options with { Record = record };
+                    options = options with { Record = FileName() };
+                    if (options.Record == null) return Fail(out error, "--record needs a file name");
                     break;
                 case "--replay":
-                    var replay = Value();
-                    if (string.IsNullOrEmpty(replay) || replay.StartsWith("--", StringComparison.Ordinal)) return Fail(out error, "--replay needs a file name");
-                    options = options with { Replay = replay };
+                    options = options with { Replay = FileName() };
+                    if (options.Replay == null) return Fail(out error, "--replay needs a file name");
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
@@ -98,9 +98,8 @@ public static class CommandLine
                     options = options with { FixedStep = true };
                     break;
                 case "--digests":
-                    var digests = Value();
-                    if (string.IsNullOrEmpty(digests) || digests.StartsWith("--", StringComparison.Ordinal)) return Fail(out error, "--digests needs a file name");
-                    options = options with { Digests = digests };
+                    options = options with { Digests = FileName() };
+                    if (options.Digests == null) return Fail(out error, "--digests needs a file name");
                     break;
                 default:
                     return Fail(out error, $"unknown option {flag}");

@@ -7,6 +7,6 @@ public static class Numbers
 {
     public static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>At least one integer digit, exactly two decimals, then "ms": 0.5 reads "0.50ms".</summary>
-    public static string Milliseconds(float value) => value.ToString("0.00", CultureInfo.InvariantCulture) + "ms";
+    /// <summary>A time in seconds: at least one integer digit, exactly two decimals, then " s": 0.5 reads "0.50 s".</summary>
+    public static string Seconds(float value) => value.ToString("0.00", CultureInfo.InvariantCulture) + " s";
 }

@@ -47,7 +47,7 @@ public sealed partial class UIManager
 
     public void SetKillScore(int numberOfKill) => playerScore.Value = Numbers.Decimal(numberOfKill);
 
-    public void SetAvrValuUI(float value) => textAveTimeBetweenBuillet.Value = Numbers.Milliseconds(value);
+    public void SetAvrValuUI(float value) => textAveTimeBetweenBuillet.Value = Numbers.Seconds(value);
 
     public void FillAchievementBar(float fillAmount)
     {

@@ -233,6 +233,6 @@ public class ScoresManagerTests
         var average = range.Scene.FindComponent<PlayerInput>()!.AverageTimeBetweenKills;
         Assert.False(float.IsNaN(average));
         Assert.Equal(0f, average);
-        Assert.Equal("0.00ms", Twinshot.Game.UI.UIManager.Instance.textAveTimeBetweenBuillet.Value);
+        Assert.Equal("0.00 s", Twinshot.Game.UI.UIManager.Instance.textAveTimeBetweenBuillet.Value);
     }
 }

@@ -41,11 +41,11 @@ public class HudTests
     }
 
     [Theory]
-    [InlineData(0.5f, "0.50ms")]
-    [InlineData(12.345f, "12.35ms")]
-    [InlineData(0f, "0.00ms")]
-    [InlineData(123.4f, "123.40ms")]
-    public void The_average_reads_with_two_decimals_and_ms(float value, string text)
+    [InlineData(0.5f, "0.50 s")]
+    [InlineData(12.345f, "12.35 s")]
+    [InlineData(0f, "0.00 s")]
+    [InlineData(123.4f, "123.40 s")]
+    public void The_average_reads_with_two_decimals_in_seconds(float value, string text)
     {
         using var game = AtMenu();
         Ui.SetAvrValuUI(value);

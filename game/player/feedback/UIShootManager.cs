@@ -1,5 +1,6 @@
 using Twinshot.Game.Core;
 using Twinshot.Platform.Scene;
+using Twinshot.Platform.UI;
 
 namespace Twinshot.Game.Player.Feedback;
 
@@ -15,8 +16,9 @@ public sealed class UIShootManager : Singleton<UIShootManager>
         if (GameManager.Instance.GameState != GameState.PrePlaying) return;
         var input = Scene.Input;
         if (!input.GetMouseButtonDown(0)) return;
+        if (!MenuTakesThePress(input.MousePosition)) return;
         var mark = Scene.Instantiate(GunShootPref, UIRoot);
-        var rect = mark.GetComponent<Platform.UI.UIRect>();
+        var rect = mark.GetComponent<UIRect>();
         // Marks sit at the pointer on the canvas, whatever the root's own placement.
         if (rect != null)
         {
@@ -28,9 +30,24 @@ public sealed class UIShootManager : Singleton<UIShootManager>
         ShootInScene.Add(mark.Transform);
     }
 
+    /// <summary>
+    /// Only the menu itself is shot at: not while the store or the options hide it, and not through a
+    /// pop-up, a panel or an ad in front of it, which take the press for themselves.
+    /// </summary>
+    private bool MenuTakesThePress(System.Numerics.Vector2 at)
+    {
+        if (!UIRoot.GameObject.ActiveInHierarchy) return false;
+        var hit = UIRaycaster.Raycast(Scene, at);
+        if (hit == null) return true;
+        var menu = UIRoot.Parent ?? UIRoot;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (ReferenceEquals(t, menu)) return true;
+        return false;
+    }
+
     private System.Numerics.Vector2 Origin()
     {
-        var root = UIRoot.GameObject.GetComponent<Platform.UI.UIRect>();
+        var root = UIRoot.GameObject.GetComponent<UIRect>();
         if (root == null) return System.Numerics.Vector2.Zero;
         var r = root.ScreenRect();
         return new System.Numerics.Vector2(r.X, r.Y);

@@ -145,6 +145,52 @@ public class FeedbackTests
         Assert.Contains(mark.GameObject.GetComponent<Twinshot.Platform.UI.Image>()!.Sprite, game.Session.Content.Ui.BulletHoleSprites);
     }
 
+    // What covers the menu, and a point on it: the front panel's centre, or beside the store's panel.
+    [Theory]
+    [InlineData("store", "storePanel")]
+    [InlineData("store", "")]
+    [InlineData("options", "optionsPanel")]
+    [InlineData("rate us", "rateUsPanel")]
+    [InlineData("not enough gold", "notEnoughGoldPanel")]
+    [InlineData("interstitial", "HouseInterstitial")]
+    public void A_press_on_a_screen_a_pop_up_or_an_ad_in_front_of_the_menu_leaves_no_mark(string cover, string panel)
+    {
+        using var game = AtMenu();
+        var ui = Twinshot.Game.UI.UIManager.Instance;
+        switch (cover)
+        {
+            case "store": ui.OpenStore(); break;
+            case "options": ui.OpenOptionUI(); break;
+            case "rate us": ui.EnableRateUsPopUp(); break;
+            case "not enough gold":
+                ui.OpenStore();
+                ui.EnableNotEnoughGold();
+                break;
+            case "interstitial":
+                game.Step(90);
+                Assert.True(Twinshot.Game.Ads.All_Ads.Show_Admob_Interstitial());
+                break;
+        }
+        game.Step();
+        var at = panel == "" ? new Vector2(300, 200) : game.Scene.Objects.First(o => o.Name == panel).GetComponent<Twinshot.Platform.UI.UIRect>()!.ScreenRect().Center;
+        game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, InputState.MousePointer, at));
+        game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Up, InputState.MousePointer, at));
+        game.Step(2);
+        Assert.Equal(GameState.PrePlaying, GameManager.Instance.GameState);
+        Assert.Empty(UIShootManager.Instance.ShootInScene);
+
+        // Back on the bare menu, the same press does leave its mark.
+        ui.DisableNotEnoughGold();
+        ui.DisableRateUsPopUp();
+        ui.CloseStore();
+        game.Scene.FindComponent<Twinshot.Platform.Ads.House.HouseInterstitial>()!.Card.SetActive(false);
+        game.Step();
+        Assert.Empty(UIShootManager.Instance.ShootInScene);
+        game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, InputState.MousePointer, new Vector2(300, 200)));
+        game.Step();
+        Assert.Single(UIShootManager.Instance.ShootInScene);
+    }
+
     [Fact]
     public void A_mark_removes_itself_through_the_manager_and_a_stranger_is_ignored()
     {

@@ -15,6 +15,7 @@ public sealed class GameContent
     public required UiContent Ui { get; init; }
     public required AdsContent Ads { get; init; }
     public required ArtContent Art { get; init; }
+    public required ScreensContent Screens { get; init; }
 
     public IEnumerable<(string Property, IContentSection Section)> Sections()
     {
@@ -27,6 +28,7 @@ public sealed class GameContent
         yield return (nameof(Ui), Ui);
         yield return (nameof(Ads), Ads);
         yield return (nameof(Art), Art);
+        yield return (nameof(Screens), Screens);
     }
 
     /// <summary>Checks what one section says about another: the enemies the warm-up names must exist.</summary>

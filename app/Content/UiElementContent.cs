@@ -19,6 +19,8 @@ public sealed class UiElementContent
     public string? Text { get; init; }
     public string? TextColour { get; init; }
     public float? FontSize { get; init; }
+    /// <summary>The text's outline in canvas pixels; the ui section's width when not given.</summary>
+    public float? OutlineWidth { get; init; }
     public TextAlign? Align { get; init; }
     public FillMethod? Fill { get; init; }
 
@@ -44,5 +46,6 @@ public sealed class UiElementContent
         if (Text != null) check.NotEmpty(Text);
         if (TextColour != null) check.Colour(TextColour);
         if (FontSize is float f) check.Positive(f, nameof(FontSize));
+        if (OutlineWidth is float w) check.InRange(w, 0f, 20f, nameof(OutlineWidth));
     }
 }

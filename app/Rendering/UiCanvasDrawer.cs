@@ -97,10 +97,10 @@ public sealed class UiCanvasDrawer
                 return;
             }
             var rotation = o.Transform.Rotation;
-            if (rotation != 0f)
+            if (rotation != 0f || image.FlipX)
             {
                 var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
-                _drawer.Draw(sprite, centre, box.Width, box.Height, -rotation * MathF.PI / 180f, color);
+                _drawer.Draw(sprite, centre, image.FlipX ? -box.Width : box.Width, box.Height, -rotation * MathF.PI / 180f, color);
             }
             else
             {

@@ -50,6 +50,8 @@ public static class GameSceneBuilder
         store.MenuModels.HangOn(ui.MenuCharacter.RightHand, ui.MenuCharacter.LeftHand);
         store.Tiles.HangOn(ui.Screens.StoreTiles);
         UiKeysBuilder.BindHouseAds(ui.Keys, ads.House);
+        // What the screens add to explain the store and the game-over screen, over the objects the rules drive.
+        ScreensDressingBuilder.Build(new UiBuilder(ctx, content.Ui), ui.Manager, store.Guns, store.Achievements);
 
         // Made last, as they always were: the backdrop, the pause button's shot guard, the focus ring
         // (drawn over every screen, the house ads included), the shots' sound.

@@ -19,6 +19,9 @@ internal static class HouseAdsBuilder
         var canvas = ctx.Create("AdsCanvas");
         canvas.AddComponent<UIRect>().Stretch = true;
         var colours = new Palette(Rgba.Parse(house.BackdropColour), Rgba.Parse(house.CardColour), Rgba.Parse(house.AccentColour), Rgba.Parse(house.TextColour));
+        var looks = ctx.Content.Screens.HouseAds;
+        var ui = new UiBuilder(ctx, ctx.Content.Ui);
+        var cardSize = new Vector2(house.CardWidth, house.CardHeight);
 
         var banner = canvas.AddComponent<HouseBanner>();
         banner.Strip = BuildBanner(ctx, canvas, house, colours);
@@ -26,24 +29,36 @@ internal static class HouseAdsBuilder
         var interstitial = canvas.AddComponent<HouseInterstitial>();
         interstitial.CloseAfterSeconds = house.InterstitialCloseAfterSeconds;
         interstitial.Card = Backdrop(ctx, canvas, "HouseInterstitial", colours);
-        var card = Panel(ctx, interstitial.Card, "Card", new Vector2(house.CardWidth, house.CardHeight), colours.Card);
-        Label(ctx, card, "Text", house.InterstitialText, house.TitleSize, colours.Text, Vector2.Zero);
-        interstitial.CloseButton = CloseButton(ctx, card, "houseInterstitialClose", house, colours);
+        var card = Card(ui, interstitial.Card);
+        HouseAdClipBuilder.Poster(ctx, card, looks.Poster, cardSize - 2 * ContentVectors.Of(looks.Poster.Margin));
+        ui.Label("houseAdMark", card).Value = looks.Poster.AdMark;
+        var tagline = ui.Element("housePosterTagline", card);
+        tagline.GetComponentInChildren<Text>()!.Value = house.InterstitialText;
+        interstitial.CloseButton = CloseButton(ctx, card, "houseInterstitialClose", house, colours, drawn: true);
+        interstitial.CloseWaiting = ui.Element("houseCloseWaiting", card);
+        interstitial.CloseWaitingSeconds = interstitial.CloseWaiting.GetComponentInChildren<Text>();
 
         var video = canvas.AddComponent<HouseRewardedVideo>();
         video.Seconds = house.RewardedVideoSeconds;
         video.Screen = Backdrop(ctx, canvas, "HouseRewardedVideo", colours);
-        var videoCard = Panel(ctx, video.Screen, "Card", new Vector2(house.CardWidth, house.CardHeight), colours.Card);
-        Label(ctx, videoCard, "Text", house.RewardedText, house.TextSize, colours.Text, new Vector2(0, house.CardHeight / 4));
-        video.Countdown = Label(ctx, videoCard, "Countdown", "", house.CountdownSize, colours.Accent, new Vector2(0, -house.CardHeight / 10));
-        video.CloseButton = CloseButton(ctx, videoCard, "houseVideoClose", house, colours);
+        var videoCard = Card(ui, video.Screen);
+        ui.Label("houseVideoTitle", videoCard).Value = house.RewardedText;
+        var clip = HouseAdClipBuilder.Rewarded(ctx, videoCard, looks.Rewarded, ContentVectors.Of(ui.Entry("houseVideoClip").Position));
+        var timer = ui.Element("houseVideoTimer", clip.GameObject);
+        video.Countdown = timer.GetComponentInChildren<Text>()!;
+        var progress = ui.Element("houseVideoProgress", videoCard);
+        video.Progress = ui.Picture("houseVideoProgressFill", progress);
+        video.CloseButton = CloseButton(ctx, videoCard, "houseVideoClose", house, colours, drawn: true);
+        video.ClosedEarlyNotice = ui.Element("houseVideoClosedEarly", canvas);
+        ui.Label("houseVideoClosedEarlyText", video.ClosedEarlyNotice).Value = looks.ClosedEarlyText;
+        video.ClosedEarlySeconds = looks.ClosedEarlySeconds;
 
         var suite = canvas.AddComponent<HouseTestSuite>();
         suite.Screen = Backdrop(ctx, canvas, "HouseTestSuite", colours);
-        var suiteCard = Panel(ctx, suite.Screen, "Card", new Vector2(house.CardWidth, house.CardHeight), colours.Card);
+        var suiteCard = Panel(ctx, suite.Screen, "Card", cardSize, colours.Card);
         Label(ctx, suiteCard, "Title", house.TestSuiteTitle, house.TitleSize, colours.Accent, new Vector2(0, house.CardHeight / 3));
         suite.List = Label(ctx, suiteCard, "Identifiers", "", house.TextSize, colours.Text, Vector2.Zero);
-        suite.CloseButton = CloseButton(ctx, suiteCard, "houseTestSuiteClose", house, colours);
+        suite.CloseButton = CloseButton(ctx, suiteCard, "houseTestSuiteClose", house, colours, drawn: false);
 
         return (new HouseAdDisplay(interstitial, video, banner, suite), new HouseAdControls(interstitial.CloseButton, video.CloseButton, suite.CloseButton));
     }
@@ -67,6 +82,16 @@ internal static class HouseAdsBuilder
         o.AddComponent<UIRect>().Stretch = true;
         o.AddComponent<Image>().Color = colours.Backdrop;
         return o;
+    }
+
+    // The game's own framed card, the size the network's content gives it.
+    private static GameObject Card(UiBuilder ui, GameObject backdrop)
+    {
+        var house = ui.Ctx.Content.Ads.House;
+        var card = ui.Element("houseAdCard", backdrop);
+        card.Name = "Card";
+        card.GetComponent<UIRect>()!.Size = new Vector2(house.CardWidth, house.CardHeight);
+        return card;
     }
 
     private static GameObject Panel(SceneContext ctx, GameObject parent, string name, Vector2 size, Rgba colour)
@@ -93,18 +118,27 @@ internal static class HouseAdsBuilder
 
     private static float ParentWidth(GameObject parent) => parent.GetComponent<UIRect>()!.Size.X;
 
-    private static Button CloseButton(SceneContext ctx, GameObject card, string name, HouseAdsContent house, Palette colours)
+    /// <summary>The close control in the card's corner: the game's drawn one on the framed cards, a captioned square on a plain one.</summary>
+    private static Button CloseButton(SceneContext ctx, GameObject card, string name, HouseAdsContent house, Palette colours, bool drawn)
     {
         var o = ctx.Create(name, card);
         var rect = o.AddComponent<UIRect>();
         rect.Anchor = Vector2.One;
         rect.Pivot = Vector2.One;
         rect.Size = new Vector2(house.ButtonWidth, house.ButtonHeight);
-        o.AddComponent<Image>().Color = colours.Accent;
         var button = o.AddComponent<Button>();
+        if (drawn)
+        {
+            rect.Position = new Vector2(-22, -22);
+            o.AddComponent<Image>().Sprite = CloseSprite;
+            return button;
+        }
+        o.AddComponent<Image>().Color = colours.Accent;
         Label(ctx, o, "Caption", house.CloseCaption, house.TextSize, colours.Card, Vector2.Zero);
         return button;
     }
+
+    private const string CloseSprite = "ui_close";
 
     private readonly record struct Palette(Rgba Backdrop, Rgba Card, Rgba Accent, Rgba Text);
 }

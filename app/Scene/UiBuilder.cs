@@ -85,7 +85,9 @@ public sealed class UiBuilder(SceneContext ctx, UiContent ui)
     }
 
     public UiElementContent Entry(string name) =>
-        Ui.Elements.TryGetValue(name, out var e) ? e : throw new InvalidOperationException($"ui.elements has no entry {name}; add it to UiContent.RequiredElements and the content file");
+        Ui.Elements.TryGetValue(name, out var e) || Ctx.Content.Screens.Elements.TryGetValue(name, out e)
+            ? e
+            : throw new InvalidOperationException($"neither ui.elements nor screens.elements has an entry {name}; add it to a RequiredElements list and the content file");
 
     private void Style(Text text, UiElementContent e)
     {
@@ -93,7 +95,8 @@ public sealed class UiBuilder(SceneContext ctx, UiContent ui)
         text.FontSize = e.FontSize ?? Ui.FontSize;
         text.Color = Rgba.Parse(e.TextColour ?? Ui.TextColour);
         text.OutlineColor = Rgba.Parse(Ui.OutlineColour);
-        text.OutlineWidth = Ui.OutlineWidth;
+        // Dark lettering on a light face needs no outline of its own colour: that only blurs it.
+        text.OutlineWidth = e.OutlineWidth ?? (text.Color.WithAlpha(1f) == text.OutlineColor.WithAlpha(1f) ? 0 : Ui.OutlineWidth);
         if (e.Align is TextAlign align) text.Align = align;
     }
 

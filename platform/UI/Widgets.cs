@@ -43,6 +43,8 @@ public sealed class Image : UIWidget
     public FillMethod Fill { get; set; }
     /// <summary>Fill from the right (or the top) instead of the left (or the bottom): a mask over a bar's empty end.</summary>
     public bool FillFromEnd { get; set; }
+    /// <summary>Draws the picture mirrored left to right.</summary>
+    public bool FlipX { get; set; }
     private float _fillAmount = 1f;
 
     public float FillAmount

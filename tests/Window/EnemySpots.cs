@@ -54,6 +54,17 @@ public static class EnemySpots
         return spots.Values.ToList();
     }
 
+    /// <summary>The window point of the middle of an enemy's body once it has stepped out to its slot.</summary>
+    public static (int X, int Y) AtSlot(Twinshot.Game.Enemies.CameraCornar slot)
+    {
+        using var game = GameFixture.Start();
+        game.Step();
+        var enemy = game.Scene.Objects.First(o => o.Name == "Enemy " + slot);
+        var body = enemy.GetComponent<Twinshot.Platform.Physics.BoxCollider>()!.Center;
+        var world = Twinshot.Game.Enemies.AIManager.Instance.GetCornerPosition(slot) + body;
+        return ScreenControls.ToWindow(game.Scene.ScreenSize, game.Scene.MainCamera!.WorldToScreenPoint(world));
+    }
+
     private static Spot SpotOf(GameFixture game, string name, SpriteRenderer sprite)
     {
         var camera = game.Scene.MainCamera!;

@@ -153,6 +153,7 @@ public class FeedbackTests
     [InlineData("rate us", "rateUsPanel")]
     [InlineData("not enough gold", "notEnoughGoldPanel")]
     [InlineData("interstitial", "HouseInterstitial")]
+    [InlineData("quit", "quitPanel")]
     public void A_press_on_a_screen_a_pop_up_or_an_ad_in_front_of_the_menu_leaves_no_mark(string cover, string panel)
     {
         using var game = AtMenu();
@@ -166,13 +167,14 @@ public class FeedbackTests
                 ui.OpenStore();
                 ui.EnableNotEnoughGold();
                 break;
+            case "quit": Named(game, "QuitPopUp").SetActive(true); break;
             case "interstitial":
                 game.Step(90);
                 Assert.True(Twinshot.Game.Ads.All_Ads.Show_Admob_Interstitial());
                 break;
         }
         game.Step();
-        var at = panel == "" ? new Vector2(300, 200) : game.Scene.Objects.First(o => o.Name == panel).GetComponent<Twinshot.Platform.UI.UIRect>()!.ScreenRect().Center;
+        var at = panel == "" ? new Vector2(300, 200) : Named(game, panel).GetComponent<Twinshot.Platform.UI.UIRect>()!.ScreenRect().Center;
         game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Down, InputState.MousePointer, at));
         game.Scene.Input.Enqueue(new PointerEvent(PointerKind.Up, InputState.MousePointer, at));
         game.Step(2);
@@ -183,6 +185,7 @@ public class FeedbackTests
         ui.DisableNotEnoughGold();
         ui.DisableRateUsPopUp();
         ui.CloseStore();
+        Named(game, "QuitPopUp").SetActive(false);
         game.Scene.FindComponent<Twinshot.Platform.Ads.House.HouseInterstitial>()!.Card.SetActive(false);
         game.Step();
         Assert.Empty(UIShootManager.Instance.ShootInScene);
@@ -190,6 +193,8 @@ public class FeedbackTests
         game.Step();
         Assert.Single(UIShootManager.Instance.ShootInScene);
     }
+
+    private static Twinshot.Platform.Scene.GameObject Named(GameFixture game, string name) => game.Scene.Objects.First(o => o.Name == name);
 
     [Fact]
     public void A_mark_removes_itself_through_the_manager_and_a_stranger_is_ignored()

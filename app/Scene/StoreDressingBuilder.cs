@@ -1,0 +1,142 @@
+using System.Numerics;
+using Twinshot.App.Content;
+using Twinshot.Game.Store;
+using Twinshot.Game.UI;
+using Twinshot.Platform.Rendering;
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.UI;
+
+namespace Twinshot.App.Scene;
+
+/// <summary>
+/// Makes the store explain itself: every tile gets its gun's name, its allowance as casings and its
+/// state (price, lock and score, owned, equipped) with a highlight while previewed; the panel gets a
+/// large preview of the gun looked at and a coin burst for a purchase.
+/// </summary>
+internal static class StoreDressingBuilder
+{
+    public static void Build(UiBuilder b, UIManager m, GunManager store)
+    {
+        var content = b.Ctx.Content;
+        var look = content.Screens.Store;
+        foreach (var binding in store.mainMenuGunsGameObjects)
+        {
+            var gun = content.Store.Find(binding.Name!);
+            if (gun == null || binding.UISprite == null || binding.goldPrice == null) continue;
+            Tile(b, binding.UISprite.GameObject, binding.goldPrice, gun, Threshold(content, gun), look);
+        }
+        var panel = m.StoreUIRoot.Transform.Find("storePanel")!.GameObject;
+        Preview(b, panel, content, look);
+        Burst(b, m, content.Screens.CoinBurst);
+    }
+
+    private static void Tile(UiBuilder b, GameObject tile, Text price, StoreGunContent gun, int threshold, StoreLookContent look)
+    {
+        var view = tile.AddComponent<StoreTileView>();
+        view.GunName = gun.Name;
+        view.Special = gun.Special;
+        view.Picture = tile.Transform.Find("Picture")!.GameObject.GetComponent<Image>()!;
+        view.LockedTint = Rgba.Parse(look.LockedTint);
+        view.Highlight = b.Element("tileHighlight", tile);
+        b.Label("tileName", tile).Value = gun.Name.ToUpperInvariant();
+        Casings(b, b.Element("tileCasings", tile), "tileCasing", gun.EmptyBullets, centred: true);
+
+        // The store writes the price label; it moves into a row with its coin, shown while on sale.
+        view.PriceRow = b.Element("tilePriceRow", tile);
+        b.Element("tileCoin", view.PriceRow);
+        price.Transform.SetParent(view.PriceRow.Transform, worldPositionStays: false);
+        Restyle(b, price, "tilePrice");
+
+        view.LockRow = b.Element("tileLockRow", tile);
+        b.Element("tileLock", view.LockRow);
+        b.Label("tileLockScore", view.LockRow).Value = Numbers.Decimal(threshold);
+        view.Owned = Worded(b.Element("tileOwned", tile), look.OwnedText);
+        view.Equipped = Worded(b.Element("tileEquipped", tile), look.EquippedText);
+    }
+
+    private static void Preview(UiBuilder b, GameObject panel, GameContent content, StoreLookContent look)
+    {
+        var box = b.Element("storePreview", panel);
+        var view = box.AddComponent<StorePreviewView>();
+        view.Picture = b.Picture("storePreviewGun", box);
+        view.Title = b.Label("storePreviewName", box);
+        b.Label("storePreviewAllowance", box).Value = look.AllowanceText;
+        var most = 0;
+        foreach (var gun in content.Store.Guns) most = Math.Max(most, gun.EmptyBullets);
+        view.Casings.AddRange(Casings(b, b.Element("storePreviewCasings", box), "storePreviewCasing", most, centred: false));
+        view.Status = b.Label("storePreviewStatus", box);
+        view.OwnedText = look.OwnedText;
+        view.EquippedText = look.EquippedText;
+        foreach (var gun in content.Store.Guns)
+            view.Guns.Add(new StorePreviewView.Gun(gun.Name, gun.PictureSprite, gun.Name.ToUpperInvariant(), gun.EmptyBullets,
+                look.PriceText + " " + Numbers.Decimal(gun.Price), look.LockedText + " " + Numbers.Decimal(Threshold(content, gun))));
+    }
+
+    private static void Burst(UiBuilder b, UIManager m, CoinBurstContent c)
+    {
+        var o = b.Group("PurchaseBurst", m.StoreUIRoot);
+        var burst = o.AddComponent<UiBurst>();
+        burst.Speed = ContentVectors.Of(c.Speed);
+        burst.Lifetime = ContentVectors.Of(c.Lifetime);
+        burst.Gravity = c.Gravity;
+        for (var i = 0; i < c.Count; i++)
+        {
+            var piece = b.Ctx.Create("Coin", o);
+            piece.AddComponent<UIRect>().Size = new Vector2(c.Size, c.Size);
+            var image = piece.AddComponent<Image>();
+            image.Sprite = c.Sprite;
+            burst.Add(image);
+        }
+        var watch = m.StoreUIRoot.AddComponent<PurchaseBurst>();
+        watch.Burst = burst;
+        watch.From = m.BuyButton.Rect;
+    }
+
+    /// <summary>A row of casing pictures, one a miss the gun forgives.</summary>
+    private static List<Image> Casings(UiBuilder b, GameObject row, string entry, int count, bool centred)
+    {
+        var images = new List<Image>(count);
+        var size = b.Entry(entry).Size![0];
+        var gap = size * 0.9f;
+        for (var i = 0; i < count; i++)
+        {
+            var image = b.Picture(entry, row);
+            // The same picture as the run's display gives an allowance still there.
+            image.Sprite = b.Ui.EmptyBulletSprite;
+            var rect = image.Rect;
+            rect.Anchor = new Vector2(centred ? 0.5f : 0f, 0.5f);
+            rect.Pivot = new Vector2(centred ? 0.5f : 0f, 0.5f);
+            rect.Position = new Vector2(centred ? (i - (count - 1) / 2f) * gap : i * gap, 0);
+            images.Add(image);
+        }
+        return images;
+    }
+
+    // The element's text is its own or, on a picture, its caption's.
+    private static GameObject Worded(GameObject o, string words)
+    {
+        o.GetComponentInChildren<Text>(includeInactive: true)!.Value = words;
+        return o;
+    }
+
+    private static void Restyle(UiBuilder b, Text label, string entry)
+    {
+        var e = b.Entry(entry);
+        var rect = label.Rect;
+        rect.Anchor = ContentVectors.Of(e.Anchor);
+        rect.Pivot = e.Pivot != null ? ContentVectors.Of(e.Pivot) : rect.Anchor;
+        rect.Position = ContentVectors.Of(e.Position);
+        if (e.Size != null) rect.Size = ContentVectors.Of(e.Size);
+        if (e.FontSize is float size) label.FontSize = size;
+        if (e.TextColour != null) label.Color = Rgba.Parse(e.TextColour);
+        if (e.Align is TextAlign align) label.Align = align;
+    }
+
+    // The score that wins a reward gun is its achievement's; a gun no achievement gives shows its price.
+    private static int Threshold(GameContent content, StoreGunContent gun)
+    {
+        foreach (var a in content.Store.Achievements)
+            if (string.Equals(a.Gun, gun.Name, StringComparison.Ordinal)) return (int)a.Score;
+        return gun.Price;
+    }
+}

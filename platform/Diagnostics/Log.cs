@@ -36,41 +36,32 @@ public static class Log
         lock (Gate) Sinks.Clear();
     }
 
+    // Logging never stops the game: a sink that cannot write (a closed console, a full disk) loses the line.
     private static void Write(LogLine line)
     {
         lock (Gate)
-            foreach (var sink in Sinks) sink(line);
+            foreach (var sink in Sinks)
+                try
+                {
+                    sink(line);
+                }
+                catch (Exception e) when (FileProblems.IsFileFailure(e) || e is ObjectDisposedException)
+                {
+                }
     }
 
     /// <summary>Standard console sink: errors to stderr, info to stdout.</summary>
     public static void ToConsole(LogLine line)
     {
-        if (line.Level == LogLevel.Error) Console.Error.WriteLine("[error] " + line.Text);
-        else Console.WriteLine("[info] " + line.Text);
-    }
-}
-
-/// <summary>Appends log lines to a file (player.log in the data folder), one line each.</summary>
-public sealed class FileLogSink : IDisposable
-{
-    private readonly StreamWriter? _writer;
-
-    public FileLogSink(string path)
-    {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (line.Level == LogLevel.Error) Console.Error.WriteLine("[error] " + line.Text);
+            else Console.WriteLine("[info] " + line.Text);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileProblems.IsFileFailure(e) || e is ObjectDisposedException)
         {
-            Console.Error.WriteLine($"[error] Log file {path} cannot be written: {e.Message}");
         }
     }
-
-    public void Write(LogLine line) => _writer?.WriteLine((line.Level == LogLevel.Error ? "[error] " : "[info] ") + line.Text);
-
-    public void Dispose() => _writer?.Dispose();
 }
 
 /// <summary>Collects lines for tests.</summary>

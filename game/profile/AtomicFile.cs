@@ -1,66 +1,117 @@
-using System.Runtime.InteropServices;
+using Twinshot.Platform.Diagnostics;
+using Twinshot.Platform.Services;
 
 namespace Twinshot.Game.Profile;
 
+/// <summary>The file-system steps of one save, in order; a crash between any two leaves a loadable profile.</summary>
+public enum SaveStep
+{
+    ClearTemporary,
+    WriteTemporary,
+    FlushTemporary,
+    LinkBackup,
+    ReplaceBackup,
+    ReplaceFile,
+}
+
 /// <summary>
 /// Replaces a file so that a crash or a full disk never leaves it half written: the new contents go to
-/// "<c>path</c>.tmp", are flushed to the disk, and then take the old file's place in one rename.
+/// "<c>path</c>.tmp" and are flushed to the disk; the file they replace keeps a second name,
+/// "<c>path</c>.bak"; then the new contents take the file's place in one rename, so the file itself is
+/// never missing. Nothing is written through a link, and a folder in the way is moved aside.
 /// </summary>
 public static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
+    public const string BackupSuffix = ".bak";
+    /// <summary>Suffix of something that stood in the way of a save, followed by the UTC time it was moved.</summary>
+    public const string BlockedSuffix = ".blocked-";
+
+    private static bool _backupFailureLogged;
+
+    static AtomicFile() => StaticState.Register(static () => _backupFailureLogged = false);
 
     public static string TempPathFor(string path) => path + TempSuffix;
 
+    public static string BackupPathFor(string path) => path + BackupSuffix;
+
     /// <summary>
-    /// Writes the file through <paramref name="write"/>. <paramref name="beforeReplace"/> runs after the
-    /// temporary file is on the disk and before the rename (a crash there leaves the old file in place).
+    /// Writes the file through <paramref name="write"/>. <paramref name="beforeStep"/> runs before each
+    /// step (tests stop a save there as a crash would).
     /// </summary>
-    public static void Write(string path, Action<Stream> write, Action? beforeReplace = null)
+    public static void Write(string path, Action<Stream> write, Action<SaveStep>? beforeStep = null)
     {
         var temp = TempPathFor(path);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            write(stream);
-            stream.Flush(flushToDisk: true);
-        }
-        beforeReplace?.Invoke();
-        File.Move(temp, path, overwrite: true);
-        FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)));
-    }
-
-    /// <summary>Removes the temporary file a crashed write left behind; true when there was one.</summary>
-    public static bool RemoveLeftover(string path)
-    {
-        var temp = TempPathFor(path);
-        if (!File.Exists(temp)) return false;
-        File.Delete(temp);
-        return true;
-    }
-
-    // The rename itself lives in the folder's entry list; flushing the folder makes it durable. Where the
-    // platform has no such call, the rename is still atomic, only not yet durable.
-    private static void FlushFolder(string? folder)
-    {
-        if (folder == null || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())) return;
+        beforeStep?.Invoke(SaveStep.ClearTemporary);
+        NoteMoved(temp, DataFiles.ClearWay(temp, BlockedSuffix));
+        beforeStep?.Invoke(SaveStep.WriteTemporary);
         try
         {
-            var fd = open(folder, 0);
-            if (fd < 0) return;
-            fsync(fd);
-            close(fd);
+            using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            write(stream);
+            beforeStep?.Invoke(SaveStep.FlushTemporary);
+            stream.Flush(flushToDisk: true);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (FileProblems.IsFileFailure(e))
         {
+            // A full disk leaves part of the file: give the space back, the old file stands.
+            TryDelete(temp);
+            throw;
+        }
+        KeepBackup(path, beforeStep);
+        beforeStep?.Invoke(SaveStep.ReplaceFile);
+        NoteMoved(path, DataFiles.Replace(temp, path, BlockedSuffix));
+    }
+
+    /// <summary>Clears what a crashed save left (its temporary files) and anything standing where they go, with a log line each.</summary>
+    public static void RemoveLeftovers(string path)
+    {
+        foreach (var temp in new[] { TempPathFor(path), TempPathFor(BackupPathFor(path)) })
+        {
+            if (FileKinds.Of(temp) == FileKind.Missing) continue;
+            var moved = DataFiles.ClearWay(temp, BlockedSuffix);
+            if (moved != null) Log.Error($"PlayerData -> Create : {temp} was a folder in the way of saves; it is kept as {Path.GetFileName(moved)}");
+            else Log.Info($"PlayerData -> Create : removed {temp} left by an unfinished save");
         }
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    // The file about to be replaced keeps a second name, made before the rename, so that damage to the
+    // new file never costs more than this one save. A backup that cannot be made does not stop the save.
+    private static void KeepBackup(string path, Action<SaveStep>? beforeStep)
+    {
+        if (FileKinds.Of(path) != FileKind.Regular) return;
+        var backup = BackupPathFor(path);
+        var next = TempPathFor(backup);
+        try
+        {
+            beforeStep?.Invoke(SaveStep.LinkBackup);
+            NoteMoved(next, DataFiles.ClearWay(next, BlockedSuffix));
+            DataFiles.Duplicate(path, next);
+            beforeStep?.Invoke(SaveStep.ReplaceBackup);
+            NoteMoved(backup, DataFiles.Replace(next, backup, BlockedSuffix, durable: false));
+        }
+        catch (Exception e) when (FileProblems.IsFileFailure(e))
+        {
+            TryDelete(next);
+            if (_backupFailureLogged) return;
+            _backupFailureLogged = true;
+            Log.Error($"PlayerData -> Save : no backup of {path} could be kept ({FileProblems.Reason(e)}); saving goes on without one");
+        }
+    }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
+    private static void NoteMoved(string path, string? movedTo)
+    {
+        if (movedTo != null) Log.Error($"PlayerData -> Save : {path} was a folder in the way of saves; it is kept as {Path.GetFileName(movedTo)}");
+    }
 
-    [DllImport("libc")]
-    private static extern int close(int fd);
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (FileKinds.Of(path) == FileKind.Regular) File.Delete(path);
+        }
+        catch (Exception e) when (FileProblems.IsFileFailure(e))
+        {
+        }
+    }
 }

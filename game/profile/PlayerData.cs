@@ -57,9 +57,10 @@ public sealed partial class PlayerData
         var folder = Application.PersistentDataPath;
         m_Instance.saveFile = folder + "/" + FileName;
         Log.Info("PlayerData -> Create : " + folder);
-        if (AtomicFile.RemoveLeftover(m_Instance.saveFile))
-            Log.Info("PlayerData -> Create : removed " + AtomicFile.TempPathFor(m_Instance.saveFile) + " left by an unfinished save");
-        if (File.Exists(m_Instance.saveFile))
+        m_Instance.ClearLeftovers();
+        var kind = FileKinds.Of(m_Instance.saveFile);
+        // Whatever is there but a folder counts as a file here; Read refuses what is not a plain file.
+        if (kind is not (FileKind.Missing or FileKind.Folder))
         {
             Log.Info("PlayerData -> Create : File Exists");
             m_Instance.Read();
@@ -67,14 +68,28 @@ public sealed partial class PlayerData
         else
         {
             Log.Info("PlayerData -> Create : Do not Exists");
-            NewSave();
+            m_Instance.StartWithoutFile(kind);
+        }
+    }
+
+    // A crashed save leaves its temporary files; a folder standing where they go would block every save.
+    private void ClearLeftovers()
+    {
+        try
+        {
+            AtomicFile.RemoveLeftovers(saveFile);
+        }
+        catch (Exception e) when (FileProblems.IsFileFailure(e))
+        {
+            Log.Error($"PlayerData -> Create : what an unfinished save left beside {saveFile} cannot be removed: {FileProblems.Reason(e)}");
         }
     }
 
     /// <summary>Resets the registered profile to a new save and writes it.</summary>
     public static void NewSave() => m_Instance!.ApplyNewSave();
 
-    private void ApplyNewSave()
+    /// <summary>Sets the new-save values and tries to write them; false when the file could not be written.</summary>
+    private bool ApplyNewSave()
     {
         characters.Clear();
         guns.Clear();
@@ -97,11 +112,23 @@ public sealed partial class PlayerData
         muteMusic = false;
         numberOFGamesPlayed = 0;
         masterVolume = 1f;
-        TrySave();
+        return TrySave();
     }
 
-    /// <summary>Writes the whole profile; the file then holds exactly these bytes.</summary>
-    public void Save() => AtomicFile.Write(saveFile, stream => SaveFileFormat.Write(stream, this, s_Version));
+    /// <summary>Writes the whole profile; the file then holds exactly these bytes. A failure goes to the caller.</summary>
+    public void Save()
+    {
+        try
+        {
+            AtomicFile.Write(saveFile, stream => SaveFileFormat.Write(stream, this, s_Version));
+        }
+        catch (Exception e) when (FileProblems.IsFileFailure(e))
+        {
+            SaveHealth.Failed(e);
+            throw;
+        }
+        SaveHealth.Worked();
+    }
 
     /// <summary>
     /// Saves, or logs why the file cannot be written (a full disk, a folder gone read-only, a file held by
@@ -115,7 +142,7 @@ public sealed partial class PlayerData
             Save();
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileProblems.IsFileFailure(e))
         {
             Log.Error($"PlayerData -> Save : {saveFile} cannot be written: {e.Message}. The profile is kept in memory and written at the next save.");
             return false;

@@ -1,5 +1,4 @@
 using System.Text;
-using Twinshot.Platform.Diagnostics;
 
 namespace Twinshot.Game.Profile;
 
@@ -48,11 +47,17 @@ public static class SaveFileFormat
         w.Write(p.numberOFGamesPlayed);
     }
 
+    /// <summary>The format version at the start of the file.</summary>
+    public static int VersionOf(byte[] file)
+    {
+        if (file.Length < 4) throw new SaveFileDamagedException($"ends after {file.Length} bytes, inside a whole number at offset 0");
+        return System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(file);
+    }
+
     /// <summary>Reads every field after the version into <paramref name="p"/>; fields the version lacks are left alone.</summary>
     public static void ReadFields(SaveFileReader r, PlayerData p, int version)
     {
         p.gold = r.ReadInt();
-        Log.Info(p.gold.ToString());
         ReadTexts(r, p.characters, "characters");
         p.usedCharacter = r.ReadInt();
         ReadTexts(r, p.guns, "guns");

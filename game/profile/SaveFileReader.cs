@@ -33,7 +33,8 @@ public sealed class SaveFileReader(Stream stream)
     {
         var start = Position;
         var length = ReadTextLength();
-        if (length > BytesLeft) throw Damaged($"has a text of {length} bytes at offset {start} with only {BytesLeft} bytes left");
+        // Both sides are 64-bit: a prefix of up to 2^35 - 1 is compared, never cut to 32 bits.
+        if (length > BytesLeft || length > int.MaxValue) throw Damaged($"has a text of {length} bytes at offset {start} with only {BytesLeft} bytes left");
         var bytes = new byte[(int)length];
         stream.ReadExactly(bytes);
         try

@@ -60,6 +60,8 @@ public class DamagedSaveFileTests
         p.Save();
         var cut = new SaveBytes().Int(11).CommonHead(gold: 5, gun: "Carbine").Text("Orla").Bool(true).Float(0.9f).Float(0.9f).ToArray();
         File.WriteAllBytes(folder.SaveFile, cut);
+        // With no backup to fall back on, the profile in memory is what stands.
+        File.Delete(folder.SaveFile + ".bak");
 
         PlayerData.Create();
         Assert.Same(p, PlayerData.instance);

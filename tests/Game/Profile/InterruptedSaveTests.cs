@@ -17,7 +17,7 @@ public class InterruptedSaveTests
 
         p.gold = 999;
         Assert.Throws<PowerCut>(() =>
-            AtomicFile.Write(p.saveFile, s => SaveFileFormat.Write(s, p, 11), beforeReplace: () => throw new PowerCut()));
+            AtomicFile.Write(p.saveFile, s => SaveFileFormat.Write(s, p, 11), beforeStep: step => { if (step == SaveStep.ReplaceFile) throw new PowerCut(); }));
         Assert.Equal(before, folder.SavedBytes);
         Assert.True(File.Exists(folder.SaveFile + ".tmp"));
 

@@ -12,19 +12,16 @@ namespace Twinshot.Tests.Game.Profile;
 
 public class UnwritableSaveTests
 {
-    // A folder where the temporary file should go makes every write fail, even for a user who may
-    // write anywhere.
-    private static void BlockWrites(string saveFile) => Directory.CreateDirectory(AtomicFile.TempPathFor(saveFile));
+    // A folder that takes no new file and no rename fails every save, as a read-only disk does.
+    private static LockedFolder BlockWrites(string saveFile) => new(Path.GetDirectoryName(saveFile)!);
 
-    private static void AllowWrites(string saveFile) => Directory.Delete(AtomicFile.TempPathFor(saveFile));
-
-    [Fact]
+    [LockedFolderFact]
     public void A_save_that_cannot_be_written_is_logged_and_leaves_the_old_file_and_the_profile_in_memory()
     {
         using var folder = new ProfileFolder();
         var p = folder.Launch();
         var before = folder.SavedBytes;
-        BlockWrites(p.saveFile);
+        var locked = BlockWrites(p.saveFile);
 
         p.gold = 75;
         Assert.False(p.TrySave());
@@ -33,18 +30,18 @@ public class UnwritableSaveTests
         Assert.Equal(75, p.gold);
         Assert.True(folder.Log.ContainsPart("PlayerData -> Save : " + p.saveFile + " cannot be written", LogLevel.Error));
 
-        AllowWrites(p.saveFile);
+        locked.Dispose();
         Assert.True(p.TrySave());
         Assert.Equal(75, folder.Launch().gold);
     }
 
-    [Fact]
+    [LockedFolderFact]
     public void A_file_too_old_to_read_that_cannot_be_replaced_gives_a_new_save_in_memory_and_stays_as_it_was()
     {
         using var folder = new ProfileFolder();
         var v5 = new SaveBytes().Int(5).Int(480).Texts("Vaxo", "Orla").Int(1).ToArray();
         File.WriteAllBytes(folder.SaveFile, v5);
-        BlockWrites(folder.SaveFile);
+        using var locked = BlockWrites(folder.SaveFile);
 
         var p = folder.Launch();
 
@@ -55,7 +52,7 @@ public class UnwritableSaveTests
         Assert.Empty(folder.DamagedCopies());
     }
 
-    [Fact]
+    [LockedFolderFact]
     public void A_game_over_that_cannot_save_keeps_the_game_running_and_the_gold_for_the_next_save()
     {
         using var range = ShotRange.Start();
@@ -63,7 +60,7 @@ public class UnwritableSaveTests
         var start = profile.gold;
         ScoresManager.Instance.numberOfKill = 18;
         ScoresManager.Instance.OnPlayerKillEnemy(false);
-        BlockWrites(profile.saveFile);
+        using var locked = BlockWrites(profile.saveFile);
 
         GameManager.Instance.EndGame();
         range.Game.StepSeconds(4f);
@@ -74,7 +71,7 @@ public class UnwritableSaveTests
         Assert.True(range.Game.Log.ContainsPart("cannot be written", LogLevel.Error));
     }
 
-    [Theory]
+    [LockedFolderTheory]
     [InlineData("menu")]
     [InlineData("warm-up")]
     [InlineData("gift")]
@@ -85,7 +82,7 @@ public class UnwritableSaveTests
         using var game = GameFixture.Start();
         // The menu's save is made on the first frame.
         if (point != "menu") game.Step();
-        BlockWrites(PlayerData.instance.saveFile);
+        using var locked = BlockWrites(PlayerData.instance.saveFile);
         switch (point)
         {
             case "menu": game.Step(); break;

@@ -19,6 +19,8 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
     internal bool Awoken;
     internal bool Started;
+    /// <summary>Waiting in the scene's list for its first frame; keeps it there at most once.</summary>
+    internal bool PendingStart;
     internal bool EnabledAndActive;
     internal int Order;
 
@@ -62,6 +64,7 @@ public abstract class Behaviour : Component
         var copy = (Behaviour)base.CloneForCopy();
         copy.Awoken = false;
         copy.Started = false;
+        copy.PendingStart = false;
         copy.EnabledAndActive = false;
         return copy;
     }

@@ -108,9 +108,13 @@ public sealed class Scene
         FlushDestroyed();
     }
 
+    /// <summary>Behaviours waiting for their first frame: each at most once, none after the pass that started them.</summary>
+    public int PendingStartCount => _pendingStart.Count;
+
     private void RunStarts()
     {
-        // Objects enabled during a Start get their own Start in the same pass.
+        // Objects enabled during a Start get their own Start in the same pass. One switched off before
+        // its first frame leaves the list too; switching it on again puts it back.
         for (var i = 0; i < _pendingStart.Count; i++)
         {
             var b = _pendingStart[i];
@@ -118,7 +122,8 @@ public sealed class Scene
             b.Started = true;
             b.CallStart();
         }
-        _pendingStart.RemoveAll(b => b.Started || b.GameObject.IsDestroyed);
+        for (var i = 0; i < _pendingStart.Count; i++) _pendingStart[i].PendingStart = false;
+        _pendingStart.Clear();
     }
 
     private void RunUpdates()
@@ -184,7 +189,11 @@ public sealed class Scene
         b.EnabledAndActive = should;
         if (should)
         {
-            if (!b.Started) _pendingStart.Add(b);
+            if (!b.Started && !b.PendingStart)
+            {
+                b.PendingStart = true;
+                _pendingStart.Add(b);
+            }
             b.CallOnEnable();
         }
         else

@@ -12,9 +12,18 @@ namespace Twinshot.Game.Ads;
 /// <summary>
 /// What the game calls for advertising: decides when an ad may appear, runs the watch-a-video-to-continue
 /// retry loop with its loading bar, and turns the end of an interstitial into the no-ad replay.
+/// The network answers late, sometimes after the player has moved on: every path that shows a screen or
+/// changes the state checks that the game is still where the player asked for it.
 /// </summary>
 public sealed class AdsManager : Singleton<AdsManager>
 {
+    private enum Ask
+    {
+        None,
+        PlayAgain,
+        Continue,
+    }
+
     private const int MaxRetries = 30;
     private const int GamesBeforeInterstitials = 10;
     private static readonly WaitForSeconds OneSecond = new(1f);
@@ -22,12 +31,28 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>One-second retries made so far by the rewarded-video loop; the loading panel resets it.</summary>
     public static int loadTimeIncrement;
 
+    // Every change of the game state counts: an ask made at one count belongs to that stretch of one state.
+    private int _stateChanges;
+    // The last thing the player asked for on a game-over screen, and at which count.
+    private Ask _lastAsk;
+    private int _lastAskAt = -1;
+    // Rewarded-continue loops started so far; a loop that is not the newest stops.
+    private int _continueLoops;
+
     static AdsManager() => StaticState.Register(static () => loadTimeIncrement = 0);
+
+    protected override void OnEnable() => GameManager.GameStateChanged += GameManager_GameStateChanged;
+
+    protected override void OnDisable() => GameManager.GameStateChanged -= GameManager_GameStateChanged;
+
+    private void GameManager_GameStateChanged(GameState newState, GameState oldState) => _stateChanges++;
 
     protected override void Start() => Log.Info(Application.PersistentDataPath);
 
     public void ShowInterstitialAds()
     {
+        // On the game-over screen this is play again waiting for its interstitial.
+        if (GameManager.Instance.GameState == GameState.GameOver) Asked(Ask.PlayAgain);
         var profile = PlayerData.instance;
         if (profile.numberOFGamesPlayed >= GamesBeforeInterstitials && profile.showAds) All_Ads.Show_Admob_Interstitial();
     }
@@ -46,7 +71,23 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>Asks for a video once, then once a second while none is ready, up to 32 asks in all.</summary>
     public IEnumerator RewardReCall(Action action)
     {
+        Asked(Ask.Continue);
+        var loop = ++_continueLoops;
+        return RewardReCall(ForThisGameOver(action, loop, _stateChanges), loop, _stateChanges);
+    }
+
+    private IEnumerator RewardReCall(Action action, int loop, int startedAt)
+    {
         var ui = UIManager.Instance;
+        if (loop != _continueLoops) yield break;
+        if (MovedOn(startedAt))
+        {
+            // The game-over screen this loop was for is gone: its loading panel goes, nothing else shows.
+            Log.Info("AdsManager -> RewardReCall : the game over it was asked on has passed; no video is shown");
+            loadTimeIncrement = 0;
+            ui.DisableLoadingPanle();
+            yield break;
+        }
         if (All_Ads.Show_Reward_Video(action))
         {
             loadTimeIncrement = 0;
@@ -58,7 +99,7 @@ public sealed class AdsManager : Singleton<AdsManager>
         {
             loadTimeIncrement++;
             yield return OneSecond;
-            StartCoroutine(RewardReCall(action));
+            StartCoroutine(RewardReCall(action, loop, startedAt));
             ui.SlideLoadingSlider();
             yield break;
         }
@@ -67,6 +108,21 @@ public sealed class AdsManager : Singleton<AdsManager>
         ui.DisableNetworkErrorPanle();
         ui.ShowGameOverUI();
         ui.DisableLoadingPanle();
+    }
+
+    // The reward continues the run only while the game over it was watched for lasts.
+    private Action ForThisGameOver(Action action, int loop, int startedAt) => () =>
+    {
+        if (loop == _continueLoops && !MovedOn(startedAt)) action();
+        else Log.Info("AdsManager -> RewardReCall : a reward came after the player moved on; nothing continues");
+    };
+
+    private bool MovedOn(int startedAt) => startedAt != _stateChanges || GameManager.Instance.GameState != GameState.GameOver;
+
+    private void Asked(Ask ask)
+    {
+        _lastAsk = ask;
+        _lastAskAt = _stateChanges;
     }
 
     public void ShowTestSuite()
@@ -89,9 +145,16 @@ public sealed class AdsManager : Singleton<AdsManager>
         ReplayIfRunIsOver();
     }
 
-    // An interstitial that ends anywhere but the game-over screen (on the way back to the menu) does nothing.
-    private static void ReplayIfRunIsOver()
+    // An interstitial that ends anywhere but the game-over screen (on the way back to the menu) does
+    // nothing; nor does one that ends after the player, on that screen, went for a rewarded continue.
+    private void ReplayIfRunIsOver()
     {
-        if (GameManager.Instance.GameState == GameState.GameOver) GameManager.Instance.RePlayNoAd();
+        if (GameManager.Instance.GameState != GameState.GameOver) return;
+        if (_lastAsk == Ask.Continue && _lastAskAt == _stateChanges)
+        {
+            Log.Info("AdsManager -> the player went for a continue meanwhile; no replay");
+            return;
+        }
+        GameManager.Instance.RePlayNoAd();
     }
 }

@@ -104,7 +104,7 @@ public sealed partial class UIManager : Singleton<UIManager>
                 break;
             case GameState.GameOver:
                 PauseButton.SetActive(false);
-                IEnumeratorTools.Instance.DelayedCall(GameEnd, GameEndDelay);
+                IEnumeratorTools.Instance.DelayedCall(GameEndIfStillOver, GameEndDelay);
                 SetHighScore();
                 break;
             case GameState.PrePlaying:
@@ -179,6 +179,13 @@ public sealed partial class UIManager : Singleton<UIManager>
         ShowGameOverUI();
         DisableStoreUI();
         DisapleMainMenu();
+    }
+
+    // The screen comes three seconds after the run ends; by then a continue or the menu may have moved on,
+    // and a game-over screen over the menu or a new run would leave the player stuck.
+    private void GameEndIfStillOver()
+    {
+        if (GameManager.Instance.GameState == GameState.GameOver) GameEnd();
     }
 
     public void RepalyGame()

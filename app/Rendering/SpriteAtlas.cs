@@ -38,6 +38,8 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Notes that a sprite is drawn at this many window pixels; a much larger size than its raster queues a sharper copy.</summary>
     public void NoteDrawnSize(string name, AtlasRegion region, float width, float height)
     {
+        // Only the art can be drawn again: a missing sprite shows the placeholder, a built-in one stays as it is.
+        if (!_art.Contains(name)) return;
         if (width <= region.Source.Width * UpgradeThreshold && height <= region.Source.Height * UpgradeThreshold) return;
         if (region.Source.Width >= PageSize / 2 || region.Source.Height >= PageSize / 2) return;
         if (_upgradeQueue.Contains(name)) return;
@@ -81,7 +83,11 @@ public sealed class SpriteAtlas : IDisposable
         Log.Info($"Art: {_art.Count} sprites rasterised at scale {scale:0.##} into {_pages.Count} atlas page(s)");
     }
 
-    private static int PixelSize(float size) => Math.Clamp((int)MathF.Ceiling(size), 1, PageSize);
+    /// <summary>
+    /// Pixels a side of a sprite this many window pixels large: at most what a page holds beside its
+    /// padding, so art drawn larger than a page (a background in a big window) is scaled up instead.
+    /// </summary>
+    public static int PixelSize(float size) => float.IsFinite(size) ? Math.Clamp((int)MathF.Ceiling(size), 1, PageSize - Padding) : 1;
 
     private void Add(string name, int width, int height)
     {

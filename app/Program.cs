@@ -29,11 +29,24 @@ public static class Program
         try
         {
             dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"Twinshot: {e.Message}");
+            return ExitBadDataFolder;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Twinshot: the data folder {options.DataDir} cannot be used: {e.Message}");
+            return ExitBadDataFolder;
+        }
+        try
+        {
             Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Twinshot: the data folder {options.DataDir ?? DataFolder.Default()} cannot be used: {e.Message}");
+            Console.Error.WriteLine($"Twinshot: the data folder {dataDir} cannot be used: {e.Message}");
             return ExitBadDataFolder;
         }
         Application.PersistentDataPath = dataDir;

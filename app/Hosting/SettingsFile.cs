@@ -7,12 +7,16 @@ namespace Twinshot.App.Hosting;
 /// <summary>
 /// Reads and writes <see cref="UserSettings"/> as <c>settings.json</c> beside the save. The file of
 /// earlier versions, <c>window.json</c> (size and fullscreen only), is read once and then replaced.
-/// A damaged file is ignored with one log line and written again with the values in use.
+/// A damaged file is ignored with one log line and written again with the values in use. Neither file is
+/// read through a link or when it is not a plain file, and the new file replaces a link, never writing
+/// through it.
 /// </summary>
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
     public const string OldWindowFileName = "window.json";
+    // A settings file of a few fields; anything larger is not one.
+    private const int MaxFileBytes = 64 << 10;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -46,20 +50,22 @@ public static class SettingsFile
     {
         var path = Path.Combine(folder, FileName);
         var old = Path.Combine(folder, OldWindowFileName);
-        if (File.Exists(path))
+        if (FileKinds.Of(path) != FileKind.Missing)
         {
-            if (TryRead(path, out Stored? stored) && Valid(stored))
+            if (TryRead(path, out Stored? stored, out var problem) && Valid(stored))
             {
                 Apply(stored!, defaults);
                 return defaults;
             }
-            Log.Error($"Settings {path} are damaged; using the defaults and writing them again");
+            Log.Error(problem == null
+                ? $"Settings {path} are damaged; using the defaults and writing them again"
+                : $"Settings {path} {problem}; using the defaults and writing them again");
             Save(folder, defaults);
             return defaults;
         }
-        if (File.Exists(old))
+        if (FileKinds.Of(old) != FileKind.Missing)
         {
-            if (TryRead(old, out OldWindow? window) && window!.Width is int w && window.Height is int h && SizeValid(w, h))
+            if (TryRead(old, out OldWindow? window, out var problem) && window!.Width is int w && window.Height is int h && SizeValid(w, h))
             {
                 defaults.WindowWidth = w;
                 defaults.WindowHeight = h;
@@ -67,7 +73,7 @@ public static class SettingsFile
             }
             else
             {
-                Log.Error($"Window settings {old} are damaged; using the defaults");
+                Log.Error(problem == null ? $"Window settings {old} are damaged; using the defaults" : $"Window settings {old} {problem}; using the defaults");
             }
             if (Save(folder, defaults)) TryDelete(old);
         }
@@ -91,8 +97,9 @@ public static class SettingsFile
                 MusicVolume = settings.MusicVolume,
             };
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(stored, Json));
-            File.Move(tmp, path, overwrite: true);
+            using (var file = DataFiles.CreateFresh(tmp, ".blocked-"))
+                file.Write(JsonSerializer.SerializeToUtf8Bytes(stored, Json));
+            DataFiles.Replace(tmp, path, ".blocked-", durable: false);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -102,16 +109,26 @@ public static class SettingsFile
         }
     }
 
-    private static bool TryRead<T>(string path, out T? value) where T : class
+    /// <summary>False with a problem for a file that is not read at all (a link, a pipe, too large), with none for bad contents.</summary>
+    private static bool TryRead<T>(string path, out T? value, out string? problem) where T : class
     {
+        value = null;
+        problem = null;
         try
         {
-            value = JsonSerializer.Deserialize<T>(File.ReadAllText(path), Json);
+            var bytes = DataFiles.ReadAll(path, MaxFileBytes).AsSpan();
+            // An editor may have put a byte-order mark in front.
+            if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+            value = JsonSerializer.Deserialize<T>(bytes, Json);
             return value != null;
+        }
+        catch (RefusedFileException e)
+        {
+            problem = e.Message + ", and is not read";
+            return false;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            value = null;
             return false;
         }
     }

@@ -5,6 +5,8 @@ using Twinshot.Bench;
 // so each MonoGame window gets a fresh process.
 if (args.Length >= 1 && args[0] == WindowBench.ChildFlag) return WindowBench.RunChild(args);
 if (args.Length >= 1 && args[0] == BareLoopBench.ChildFlag) return BareLoopBench.RunChild(args);
+if (args.Length >= 1 && args[0] == SoakCommand.Name) return SoakCommand.Run(args[1..]);
+if (args.Length >= 1 && args[0] == SoakRun.ChildFlag) return SoakRun.RunChild(args);
 
 var total = Stopwatch.StartNew();
 var headless = HeadlessBench.Run();

@@ -29,7 +29,7 @@ public sealed class UiContent : IContentSection
         "notEnoughGoldPanel", "notEnoughGoldText", "notEnoughGoldClose",
         "achievementPanel", "achievementText", "achievementGun", "achievementScore", "achievementClose",
         "loadingPanel", "loadingText", "loadingSlider", "loadingFillBack", "loadingFill",
-        "networkError", "networkErrorIcon", "networkErrorText", "bulletHole",
+        "networkError", "networkErrorIcon", "networkErrorText", "bulletHole", "saveProblem", "saveProblemText",
     ];
 
     /// <summary>The store's rating page. Fixed here; nothing from outside the content changes it.</summary>
@@ -53,6 +53,8 @@ public sealed class UiContent : IContentSection
     public required string OutlineColour { get; init; }
     public required float OutlineWidth { get; init; }
     public required float FontSize { get; init; }
+    /// <summary>How long the notice that progress cannot be saved stays up.</summary>
+    public required float SaveProblemSeconds { get; init; }
     public required UiSoundsContent Sounds { get; init; }
     public required UiFeedbackContent Feedback { get; init; }
     public required MenuCharacterContent MenuCharacter { get; init; }
@@ -80,6 +82,7 @@ public sealed class UiContent : IContentSection
         check.Colour(OutlineColour);
         check.NotNegative(OutlineWidth);
         check.Positive(FontSize);
+        check.Positive(SaveProblemSeconds);
         Sounds.Validate(check.In(nameof(Sounds)));
         Feedback.Validate(check.In(nameof(Feedback)));
         MenuCharacter.Validate(check.In(nameof(MenuCharacter)));

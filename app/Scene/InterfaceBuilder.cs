@@ -21,7 +21,8 @@ public sealed record InterfaceParts(
     UiHudBuilder.Controls Hud,
     UiScreensBuilder.Controls Screens,
     UiPopUpsBuilder.Controls PopUps,
-    UiQuitBuilder.Controls Quit);
+    UiQuitBuilder.Controls Quit,
+    SaveProblemNotice SaveNotice);
 
 /// <summary>Every screen and pop-up, the HUD, the menu's gunman, the flash, the quit prompt and the keys and focus that work the controls.</summary>
 public static class InterfaceBuilder
@@ -46,11 +47,12 @@ public static class InterfaceBuilder
         UiFeedbackBuilder.BuildFlash(b, canvas);
         var screens = UiScreensBuilder.Build(b, canvas, m);
         var popUps = UiPopUpsBuilder.Build(b, canvas, m);
+        var saveNotice = SaveNoticeBuilder.Build(b, canvas);
         StartBarSoundWithTheScreen(ctx, m, managers.Sound);
 
         var quit = UiQuitBuilder.Build(b, canvas, m);
         var focus = UiKeysBuilder.Build(b, canvas, keys, new UiKeysBuilder.Parts(menu, hud, screens, popUps, quit));
-        return new InterfaceParts(m, character, canvas, keys, focus, menu, hud, screens, popUps, quit);
+        return new InterfaceParts(m, character, canvas, keys, focus, menu, hud, screens, popUps, quit, saveNotice);
     }
 
     // The fill routine only stops the filling sound; the game-over screen starts it as the bar begins to move.

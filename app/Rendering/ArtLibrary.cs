@@ -63,6 +63,8 @@ public sealed class ArtLibrary : IDisposable
         var bytes = ReadFile(file, label);
         CheckIsSvg(bytes, label);
         var svg = new SKSvg();
+        // An image the file points at outside itself draws nothing, not a grey box.
+        svg.Settings.EnableBrokenImagePlaceholders = false;
         try
         {
             svg.Load(new MemoryStream(bytes, writable: false), Closed);

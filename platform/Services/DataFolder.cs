@@ -12,7 +12,10 @@ public static class DataFolder
 {
     public const string AppFolderName = "Twinshot";
 
-    public static string Default() => Resolve(Environment.GetEnvironmentVariable, Libc.AccountHome);
+    public static string Default() => Resolve(Environment.GetEnvironmentVariable, AccountHome);
+
+    /// <summary>The home folder of the account running the game, from the system's user database; null where there is none.</summary>
+    public static string? AccountHome() => Libc.AccountHome();
 
     /// <summary>The folder from the environment's variables and the account's home (from the system's user database).</summary>
     public static string Resolve(Func<string, string?> environment, Func<string?> accountHome)

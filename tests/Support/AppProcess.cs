@@ -40,6 +40,26 @@ public static class AppProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Copies the built program (its libraries, native parts and assets) to a folder a test may change.</summary>
+    public static string CopyTo(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(AppFolder))
+            if (!Path.GetFileName(file).StartsWith("Twinshot.Tests", StringComparison.Ordinal)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        foreach (var part in new[] { "assets", "runtimes" })
+        {
+            var from = Path.Combine(AppFolder, part);
+            if (!Directory.Exists(from)) continue;
+            foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories).Prepend(from))
+            {
+                var to = Path.Combine(folder, Path.GetRelativePath(AppFolder, dir));
+                Directory.CreateDirectory(to);
+                foreach (var file in Directory.GetFiles(dir)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+            }
+        }
+        return folder;
+    }
+
     /// <summary>Environment with no display at all.</summary>
     public static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 }

@@ -90,6 +90,40 @@ public class SettingsFileTests : IDisposable
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("settings.json.tmp")]
+    [InlineData("window.json")]
+    public void No_settings_file_is_read_or_written_through_a_link(string name)
+    {
+        var victim = Path.Combine(_dir, "victim.json");
+        const string secret = "{\"windowWidth\": 1111, \"windowHeight\": 999}";
+        File.WriteAllText(victim, secret);
+        File.CreateSymbolicLink(Path.Combine(_dir, name), victim);
+        using var log = new LogCapture();
+
+        var read = SettingsFile.Load(_dir, Defaults());
+        Assert.True(SettingsFile.Save(_dir, new UserSettings { WindowWidth = 1500, WindowHeight = 800 }));
+
+        Assert.Equal(1280, read.WindowWidth);
+        Assert.Equal(secret, File.ReadAllText(victim));
+        Assert.Null(new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(1500, SettingsFile.Load(_dir, Defaults()).WindowWidth);
+        if (name != "settings.json.tmp") Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("is a link, not a file, and is not read"));
+    }
+
+    [Fact]
+    public void A_named_pipe_in_the_place_of_the_settings_is_never_opened()
+    {
+        using (var p = System.Diagnostics.Process.Start("mkfifo", SettingsPath)) p.WaitForExit();
+        UserSettings? read = null;
+        var load = new Thread(() => read = SettingsFile.Load(_dir, Defaults())) { IsBackground = true };
+        load.Start();
+        Assert.True(load.Join(TimeSpan.FromSeconds(20)), "the settings waited on the pipe");
+        Assert.Equal(1280, read!.WindowWidth);
+        Assert.Equal(FileKind.Regular, FileKinds.Of(SettingsPath));
+    }
+
     [Fact]
     public void A_change_is_announced_once_and_a_value_set_again_is_not()
     {

@@ -32,13 +32,35 @@ public sealed class ProfileFolder : IDisposable
         return PlayerData.instance;
     }
 
+    /// <summary>Launches on another thread and fails the test if the start has not ended in time (it would hang for good).</summary>
+    public PlayerData LaunchWithin(TimeSpan limit)
+    {
+        PlayerData? launched = null;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                launched = Launch();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }) { IsBackground = true };
+        thread.Start();
+        Assert.True(thread.Join(limit), $"the start did not end within {limit.TotalSeconds} s");
+        if (failure != null) throw new Xunit.Sdk.XunitException("the start failed: " + failure);
+        return launched!;
+    }
+
     public PlayerData LaunchWith(byte[] saveBytes)
     {
         File.WriteAllBytes(SaveFile, saveBytes);
         return Launch();
     }
 
-    public string[] DamagedCopies() => Directory.GetFiles(Path, "save.bin.damaged-*");
+    public string[] DamagedCopies() => Directory.GetFileSystemEntries(Path, "save.bin.damaged-*");
 
     public void Dispose()
     {

@@ -55,7 +55,7 @@ public class HostileEnvironmentProcessTests : IDisposable
         // Three pages of room: the save, its temporary file and the first of the log.
         using (var filler = new FileStream(Path.Combine(disk.Path, "filler"), FileMode.Create)) filler.Write(new byte[13 * 4096]);
 
-        var r = AppProcess.Run(new[] { "--headless", "--autoplay", "--ads", "offline", "--frames", "40000", "--data-dir", data }, AppProcess.NoDisplay());
+        var r = AppProcess.Run(new[] { "--headless", "--autoplay", "--verbose", "--ads", "offline", "--frames", "40000", "--data-dir", data }, AppProcess.NoDisplay());
 
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.Single(r.Stderr.Split('\n'), l => l.Contains("Log: ") && l.Contains("cannot be written (the disk is full)"));

@@ -29,6 +29,7 @@ public class BuildOrderTests
                 "PlayerInfoManager on PlayerInfoManager",
                 "PlayerParticlesSystem on Player",
                 "UIManager on UIManager",
+                "AdsManager on AdsManager",
             ]
         },
         {

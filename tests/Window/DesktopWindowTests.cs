@@ -71,8 +71,9 @@ public class DesktopWindowTests
         Thread.Sleep(1500);
         var save = Path.Combine(app.DataDir, PlayerData.FileName);
         var before = File.ReadAllBytes(save);
-        // The window manager's close: the window is asked to close, as its title bar's button does.
-        Tools.Run("xdotool", app.Display, "key", "--window", app.Window(), "alt+F4");
+        // The window manager's close: openbox takes Alt+F4 from the keyboard and asks the window to close,
+        // as its title bar's button does. (A key sent to the window itself races the window going away.)
+        Tools.Run("xdotool", app.Display, "windowactivate", "--sync", app.Window(), "key", "alt+F4");
         Assert.True(app.WaitForExit(30), "the game did not close");
         Assert.Equal(0, app.ExitCode);
         Assert.Contains("Window closed after", app.ReadLog());

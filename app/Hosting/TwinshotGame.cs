@@ -151,17 +151,19 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     {
         _raw.Clear();
         _pointers.Clear();
-        _pad.Poll(_session.Scene.Input.Pad);
         SdlEventWatch.Drain(_raw);
-        if (_raw.Count == 0) return;
         var bounds = Window.ClientBounds;
         var map = ViewMapping.ForWindow(bounds.Width, bounds.Height, _session.Scene.ScreenSize);
         for (var i = 0; i < _raw.Count; i++)
         {
             var e = _raw[i];
             if (e.Kind == RawInputKind.KeyDown) OnKey(e);
+            else if (e.Kind is RawInputKind.PadButtonDown or RawInputKind.PadButtonUp)
+                _pad.Button(e.Button, e.Kind == RawInputKind.PadButtonDown, _session.Scene.Input.Pad);
             else if (e.Kind != RawInputKind.KeyUp) _translator.Translate(e, map, bounds.Width, bounds.Height, _pointers);
         }
+        // After the button events, so the poll only adds the connection and the stick.
+        _pad.Poll(_session.Scene.Input.Pad);
         var input = _session.Scene.Input;
         for (var i = 0; i < _pointers.Count; i++) input.Enqueue(_pointers[i]);
     }

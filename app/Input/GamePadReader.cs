@@ -5,8 +5,11 @@ using Twinshot.Platform.Input;
 namespace Twinshot.App.Input;
 
 /// <summary>
-/// Reads the first game controller through MonoGame's GamePad once a frame and queues its state for the
-/// scene whenever it changed, a plug or an unplug included. The left stick doubles as the D-pad.
+/// Follows the game controller and queues its state for the scene whenever it changed, a plug or an
+/// unplug included. Button events from SDL's event watch come first, one state each, so a press and
+/// release within one frame is still a press; then MonoGame's GamePad is polled once a frame for the
+/// connection and the left stick, which doubles as the D-pad. Both end on the same state: SDL applies
+/// the events it delivers to the state it reports.
 /// </summary>
 public sealed class GamePadReader
 {
@@ -21,7 +24,24 @@ public sealed class GamePadReader
         (Buttons.LeftThumbstickLeft, PadButtons.DPadLeft), (Buttons.LeftThumbstickRight, PadButtons.DPadRight),
     ];
 
+    /// <summary>SDL's game-controller button numbers, in order: A, B, X, Y, Back, Guide, Start, sticks, shoulders, D-pad.</summary>
+    private static readonly PadButtons[] SdlButtons =
+    [
+        PadButtons.A, PadButtons.B, PadButtons.X, PadButtons.Y, PadButtons.Back, PadButtons.None, PadButtons.Start,
+        PadButtons.None, PadButtons.None, PadButtons.LeftShoulder, PadButtons.RightShoulder,
+        PadButtons.DPadUp, PadButtons.DPadDown, PadButtons.DPadLeft, PadButtons.DPadRight,
+    ];
+
     private PadState _last;
+
+    /// <summary>Takes one button event as SDL delivered it.</summary>
+    public void Button(int sdlButton, bool down, PadInput into)
+    {
+        if (sdlButton < 0 || sdlButton >= SdlButtons.Length || SdlButtons[sdlButton] == PadButtons.None) return;
+        var button = SdlButtons[sdlButton];
+        var buttons = down ? _last.Buttons | button : _last.Buttons & ~button;
+        Queue(new PadState(true, buttons), into);
+    }
 
     public void Poll(PadInput into)
     {
@@ -35,6 +55,11 @@ public sealed class GamePadReader
             // No controller support in this SDL: the game simply has no pad.
             state = default;
         }
+        Queue(state, into);
+    }
+
+    private void Queue(PadState state, PadInput into)
+    {
         if (state == _last) return;
         _last = state;
         into.Enqueue(state);

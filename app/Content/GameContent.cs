@@ -16,6 +16,7 @@ public sealed class GameContent
     public required AdsContent Ads { get; init; }
     public required ArtContent Art { get; init; }
     public required ScreensContent Screens { get; init; }
+    public required FeelContent Feel { get; init; }
 
     public IEnumerable<(string Property, IContentSection Section)> Sections()
     {
@@ -29,6 +30,7 @@ public sealed class GameContent
         yield return (nameof(Ads), Ads);
         yield return (nameof(Art), Art);
         yield return (nameof(Screens), Screens);
+        yield return (nameof(Feel), Feel);
     }
 
     /// <summary>Checks what one section says about another: the enemies the warm-up names must exist.</summary>

@@ -20,6 +20,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldDrawer _world;
     private readonly UiCanvasDrawer _ui;
     private readonly RasterizerState _clipToView = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private Platform.Scene.Scene? _shakeScene;
+    private Feel.ScreenShake? _shake;
 
     public SceneRenderer(GraphicsDevice device, ArtLibrary art, ITextFace face, System.Numerics.Vector2 logicalSize)
     {
@@ -46,21 +48,33 @@ public sealed class SceneRenderer : IDisposable
         // The bars are black; a black camera needs no fill of its own, which saves a screenful of blending.
         if (map.View.Width <= 0 || map.View.Height <= 0) return;
         _device.ScissorRectangle = map.View;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipToView);
+        _drawer.Begin(_clipToView);
         var camera = scene.MainCamera;
         if (camera != null)
         {
             var background = SpriteDrawer.ToColor(camera.Background);
             if (background != Color.Black) _drawer.Fill(new PixelRect(map.View.X, map.View.Y, map.View.Width, map.View.Height), background);
-            _world.Draw(scene, camera, map.View);
+            _world.Draw(scene, camera, map.View, ShakeOf(scene));
         }
         _ui.Draw(scene, map);
         _batch.End();
         _atlas.ApplyUpgrades();
     }
 
+    // The shake moves the drawing of the world only; the camera the shot rays come from stays put.
+    private System.Numerics.Vector2 ShakeOf(Platform.Scene.Scene scene)
+    {
+        if (!ReferenceEquals(scene, _shakeScene))
+        {
+            _shakeScene = scene;
+            _shake = scene.FindComponent<Feel.ScreenShake>();
+        }
+        return _shake?.Offset ?? System.Numerics.Vector2.Zero;
+    }
+
     public void Dispose()
     {
+        _drawer.DisposeEffects();
         _atlas.Dispose();
         _batch.Dispose();
         _clipToView.Dispose();

@@ -8,6 +8,8 @@ namespace Twinshot.App.Rendering;
 public sealed class SpriteDrawer
 {
     private readonly HashSet<string> _missingLogged = new();
+    private RasterizerState? _rasterizer;
+    private BasicEffect? _white;
 
     public SpriteDrawer(SpriteBatch batch, SpriteAtlas atlas)
     {
@@ -17,6 +19,43 @@ public sealed class SpriteDrawer
 
     public SpriteBatch Batch { get; }
     public SpriteAtlas Atlas { get; }
+
+    /// <summary>Starts the frame's batch: alpha blending of premultiplied colours, clipped by the rasterizer's scissor.</summary>
+    public void Begin(RasterizerState rasterizer)
+    {
+        _rasterizer = rasterizer;
+        Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, rasterizer);
+    }
+
+    /// <summary>
+    /// A sprite's shape in white at the given alpha, over what is drawn: a hit flash. Full fog turns every
+    /// texel to the fog colour and keeps its alpha, so the stock effect draws a silhouette with no shader
+    /// of our own. It breaks the batch, which a flash of a frame or two can afford.
+    /// </summary>
+    public void DrawWhite(string name, Vector2 centre, float width, float height, float rotation, float alpha)
+    {
+        if (alpha <= 0 || _rasterizer == null) return;
+        Batch.End();
+        var device = Batch.GraphicsDevice;
+        _white ??= new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            FogEnabled = true,
+            FogColor = Vector3.One,
+            FogStart = 0,
+            FogEnd = 0,
+        };
+        var viewport = device.Viewport;
+        _white.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
+        Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _rasterizer, _white);
+        var a = Math.Clamp(alpha, 0f, 1f);
+        Draw(name, centre, width, height, rotation, new Color(a, a, a, a));
+        Batch.End();
+        Begin(_rasterizer);
+    }
+
+    public void DisposeEffects() => _white?.Dispose();
 
     public AtlasRegion Resolve(string name)
     {

@@ -25,11 +25,12 @@ public sealed class WorldDrawer
 
     public WorldDrawer(SpriteDrawer drawer) => _drawer = drawer;
 
-    public void Draw(Platform.Scene.Scene scene, Camera camera, Rectangle view)
+    /// <summary>Draws the world as the camera sees it, moved by <paramref name="shake"/> (world units) for the drawing only.</summary>
+    public void Draw(Platform.Scene.Scene scene, Camera camera, Rectangle view, System.Numerics.Vector2 shake)
     {
         Collect(scene);
         var unitsToPixels = view.Height / (2 * camera.HalfHeight);
-        var cam = camera.Transform.Position;
+        var cam = camera.Transform.Position - new System.Numerics.Vector3(shake, 0);
         var centre = new Vector2(view.X + view.Width / 2f, view.Y + view.Height / 2f);
         for (var i = 0; i < _sprites.Count; i++)
         {
@@ -40,7 +41,9 @@ public sealed class WorldDrawer
             var at = new Vector2(centre.X + (world.X - cam.X) * unitsToPixels, centre.Y - (world.Y - cam.Y) * unitsToPixels);
             var w = s.Size.X * scale.X * unitsToPixels * (s.FlipX ? -1 : 1);
             var h = s.Size.Y * scale.Y * unitsToPixels;
-            _drawer.Draw(s.Sprite!, at, w, h, -t.Rotation * MathF.PI / 180f, SpriteDrawer.ToColor(s.Color));
+            var rotation = -t.Rotation * MathF.PI / 180f;
+            _drawer.Draw(s.Sprite!, at, w, h, rotation, SpriteDrawer.ToColor(s.Color));
+            if (s.Flash > 0) _drawer.DrawWhite(s.Sprite!, at, w, h, rotation, s.Flash * Math.Clamp(s.Color.A, 0f, 1f));
         }
         for (var i = 0; i < _particles.Count; i++)
         {
@@ -69,7 +72,7 @@ public sealed class WorldDrawer
             var components = o.Components;
             for (var c = 0; c < components.Count; c++)
             {
-                if (components[c] is SpriteRenderer s && s.IsActiveAndEnabled && s.Sprite != null)
+                if (components[c] is SpriteRenderer s && s.IsActiveAndEnabled && s.Sprite != null && !s.Hidden)
                     _sprites.Add(new Entry(s, s.SortingOrder, o.CreationIndex, _sprites.Count));
                 else if (components[c] is ParticleSystem ps && ps.ParticleCount > 0)
                     _particles.Add(ps);

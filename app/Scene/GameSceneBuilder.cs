@@ -20,7 +20,8 @@ public sealed record GameParts(
     SpriteRenderer Backdrop,
     BoxCollider2D PauseGuard,
     FocusRing FocusRing,
-    ShotSound ShotSound)
+    ShotSound ShotSound,
+    FeelParts Feel)
 {
     public Platform.Scene.Scene Scene => Context.Scene;
 }
@@ -59,6 +60,8 @@ public static class GameSceneBuilder
         var pauseGuard = PlayerBuilder.GuardPauseButton(ctx, player, ui.Hud.PauseButton, enemies.Camera);
         var focusRing = UiKeysBuilder.BuildFocusRing(ctx, ui.Focus);
         var shotSound = PlayerFeedbackBuilder.ShotSound(ctx);
-        return new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound);
+        // The effects come after everything they show, and hear the game's events after the rules.
+        var feel = FeelBuilder.Build(ctx, new FeelBuilder.Shown(enemies, player, feedback, store, ui, backdrop));
+        return new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinshot.Game.Core;
+using Twinshot.Game.Player.Feedback;
 using Twinshot.Game.UI;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.Scene;
@@ -22,7 +23,8 @@ public sealed record InterfaceParts(
     UiScreensBuilder.Controls Screens,
     UiPopUpsBuilder.Controls PopUps,
     UiQuitBuilder.Controls Quit,
-    SaveProblemNotice SaveNotice);
+    SaveProblemNotice SaveNotice,
+    FlashBang Flash);
 
 /// <summary>Every screen and pop-up, the HUD, the menu's gunman, the flash, the quit prompt and the keys and focus that work the controls.</summary>
 public static class InterfaceBuilder
@@ -44,7 +46,7 @@ public static class InterfaceBuilder
 
         var menu = UiMenuBuilder.Build(b, canvas, m);
         var hud = UiHudBuilder.Build(b, canvas, m);
-        UiFeedbackBuilder.BuildFlash(b, canvas);
+        var flash = UiFeedbackBuilder.BuildFlash(b, canvas);
         var screens = UiScreensBuilder.Build(b, canvas, m);
         var popUps = UiPopUpsBuilder.Build(b, canvas, m);
         var saveNotice = SaveNoticeBuilder.Build(b, canvas);
@@ -52,7 +54,7 @@ public static class InterfaceBuilder
 
         var quit = UiQuitBuilder.Build(b, canvas, m);
         var focus = UiKeysBuilder.Build(b, canvas, keys, new UiKeysBuilder.Parts(menu, hud, screens, popUps, quit));
-        return new InterfaceParts(m, character, canvas, keys, focus, menu, hud, screens, popUps, quit, saveNotice);
+        return new InterfaceParts(m, character, canvas, keys, focus, menu, hud, screens, popUps, quit, saveNotice, flash);
     }
 
     // The fill routine only stops the filling sound; the game-over screen starts it as the bar begins to move.

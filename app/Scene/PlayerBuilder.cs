@@ -11,8 +11,8 @@ namespace Twinshot.App.Scene;
 /// <summary>One of the gunman's hands: the aim target with the gun it draws, its pivot, its rest and its shadow.</summary>
 public sealed record HandParts(GameObject Target, SpriteRenderer Gun, Transform Pivot, Transform Rest, SpriteRenderer Shadow);
 
-/// <summary>The gunman with his touch input and rig.</summary>
-public sealed record PlayerParts(GameObject Root, PlayerInput Input, PlayerController Rig, HandParts Left, HandParts Right);
+/// <summary>The gunman with his touch input and rig, and the sprite of his body.</summary>
+public sealed record PlayerParts(GameObject Root, PlayerInput Input, PlayerController Rig, HandParts Left, HandParts Right, SpriteRenderer Body);
 
 /// <summary>The gunman: touch input, the two-handed rig, heads and shadows, and the gold pop-up.</summary>
 public static class PlayerBuilder
@@ -25,7 +25,7 @@ public static class PlayerBuilder
         var rig = player.AddComponent<PlayerController>();
         core.Game.playerController = rig;
 
-        Sprite(ctx, "Body", player, c.Body);
+        var body = Sprite(ctx, "Body", player, c.Body).GetComponent<SpriteRenderer>()!;
         for (var i = 0; i < c.Heads.Count; i++)
         {
             var head = Sprite(ctx, "Head " + c.Heads[i].Emotion, player, c.Heads[i].Sprite, c.HeadPosition, c.HeadSize, c.HeadSortingOrder);
@@ -57,7 +57,7 @@ public static class PlayerBuilder
         var goldNumber = PopUps.Number(ctx, "GoldPopUpNumber", c.GoldPopUp, c.GoldNumberText, c.GoldNumberLook.ToMaterial());
         rig.goldTextUIElemetn = goldImage.Transform;
         rig.goldNumberUIElement = goldNumber.Transform;
-        return new PlayerParts(player, input, rig, left, right);
+        return new PlayerParts(player, input, rig, left, right, body);
     }
 
     /// <summary>

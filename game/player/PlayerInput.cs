@@ -30,6 +30,10 @@ public sealed class PlayerInput : Behaviour
 #pragma warning disable CS0414
     public static event Action? OnPerfectHit;
 #pragma warning restore CS0414
+    /// <summary>For the effects only, after the rules have acted: every hit, and every miss in Normal mode.</summary>
+    public static event Action<ShotReport>? OnShotResolved;
+    /// <summary>For the effects only: a new tap or shot key while the run's empty bullets are used up, with the hand on its side.</summary>
+    public static event Action<AttackDirection>? OnShotBlocked;
 
     static PlayerInput() => StaticState.Register(static () =>
     {
@@ -37,6 +41,8 @@ public sealed class PlayerInput : Behaviour
         OnPlayerKillEnemy = null;
         OnPlayerInputFailed = null;
         OnPerfectHit = null;
+        OnShotResolved = null;
+        OnShotBlocked = null;
     });
 
     public Transform leftHandTarget = null!;
@@ -53,6 +59,7 @@ public sealed class PlayerInput : Behaviour
 
     private PlayerParticlesSystem _particles = null!;
     private readonly Vector3[] _slotAims = new Vector3[6];
+    private bool _lastKillPerfect;
 
     /// <summary>The run's average time between kills, as last handed to scoring; 0 when no kill was timed.</summary>
     public float AverageTimeBetweenKills { get; private set; }
@@ -75,7 +82,11 @@ public sealed class PlayerInput : Behaviour
         var state = GameManager.Instance.GameState;
         if (!TakesShots(state)) return;
         var scores = ScoresManager.Instance;
-        if (scores.emptyBullet >= scores.maxNumberOfEmptyBullet) return;
+        if (scores.emptyBullet >= scores.maxNumberOfEmptyBullet)
+        {
+            ReportBlockedShots();
+            return;
+        }
         TimerBetweeenTuches += Time.DeltaTime;
         var input = Scene.Input;
         var camera = Scene.MainCamera!;
@@ -110,6 +121,23 @@ public sealed class PlayerInput : Behaviour
                 ShootSlot(camera, (CameraCornar)slot);
             }
         }
+    }
+
+    // Nothing is handled while the guns are jammed; the effects still hear of each new tap and shot key.
+    private void ReportBlockedShots()
+    {
+        if (OnShotBlocked == null) return;
+        var input = Scene.Input;
+        var camera = Scene.MainCamera!;
+        for (var i = 0; i < input.TouchCount && i < 2; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.Phase != TouchPhase.Began) continue;
+            var origin = camera.ScreenPointToRay(touch.Position).Origin;
+            if (!CheckIfWeClickedOverAUIElement(origin)) OnShotBlocked(HandOf(origin));
+        }
+        for (var slot = 0; slot < KeyInput.ShotKeyCount; slot++)
+            for (var i = input.Keys.Presses(KeyInput.ShotKey(slot)); i > 0; i--) OnShotBlocked(HandOf(_slotAims[slot]));
     }
 
     /// <summary>
@@ -157,16 +185,23 @@ public sealed class PlayerInput : Behaviour
         if (Physics.Raycast(Scene, Vector3.Zero, direction, maxDistenceForAttack, attackLayer, out var hit))
         {
             var enemy = hit.Collider.GameObject;
+            var standing = enemy.Transform.Position;
             Log.Info(enemy.Name);
             HandleHands(ray, enemy, hit, perfectAllowed);
             SavePlayerInputTime();
+            OnShotResolved?.Invoke(new ShotReport(HandOf(ray.Origin), hit.Point, enemy, _lastKillPerfect, standing));
             return;
         }
         if (ModeManager.Instance.ModeState != ModeState.Normal) return;
         GameManager.Instance.playerController.playerAudio.PlayerEmptyBullet();
         _particles.PlayEmptyBulletParticle(p);
         OnPlayerInputFailed?.Invoke();
+        OnShotResolved?.Invoke(new ShotReport(HandOf(ray.Origin), direction * maxDistenceForAttack, null, false));
     }
+
+    /// <summary>The hand that fires for a tap: the right one right of the centre, the left one at or left of it.</summary>
+    private static AttackDirection HandOf(Vector3 tapped) =>
+        Vector3.Dot(Normalized(tapped), Vector3.UnitX) > 0 ? AttackDirection.Right : AttackDirection.Lift;
 
     public void HandleHands(Ray ray, GameObject enemy, RaycastHit hit) => HandleHands(ray, enemy, hit, perfectAllowed: true);
 
@@ -215,6 +250,7 @@ public sealed class PlayerInput : Behaviour
     {
         enemy.GetComponent<EnemyParticalSystem>()!.PlayerDeathPartical();
         var perfect = MathF.Abs(distance) <= PerfectDistance;
+        _lastKillPerfect = perfect;
         enemy.GetComponent<ManagerAIStateMachine>()!.SetDeathState(perfect);
         var rig = GameManager.Instance.playerController;
         rig.SetRandomFace();

@@ -18,4 +18,14 @@ public class SpriteRenderer : Behaviour
     /// <summary>Offset of the sprite's centre from the transform, in local units.</summary>
     public Vector2 Offset { get; set; }
     public bool FlipX { get; set; }
+    /// <summary>
+    /// How much white is drawn over the sprite, 0 to 1: a hit flash. Only effects set it, and nothing in
+    /// the rules reads it.
+    /// </summary>
+    public float Flash { get; set; }
+    /// <summary>
+    /// Leaves the sprite out of the drawing while an effect stands in for it (a falling body, a dying
+    /// gunman). Unlike the active and enabled flags, which belong to the rules, only effects set it.
+    /// </summary>
+    public bool Hidden { get; set; }
 }

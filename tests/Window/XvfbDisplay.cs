@@ -33,7 +33,16 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>Whether openbox runs on this display.</summary>
     public bool Managed => _windowManager is { HasExited: false };
 
+    // Tests that start servers at the same time would otherwise both find one number free, and the second
+    // would take the first one's socket for its own.
+    private static readonly object Starting = new();
+
     public static XvfbDisplay Start()
+    {
+        lock (Starting) return StartOnFreeNumber();
+    }
+
+    private static XvfbDisplay StartOnFreeNumber()
     {
         var xvfb = Tools.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed");
         for (var number = 90 + Environment.ProcessId % 50; number < 400; number++)

@@ -68,7 +68,7 @@ public sealed class GunmanDeath : FeelBehaviour
         var motion = Comfort.Motion(Scene.Settings);
         var hatSpeed = c.HatSpeedVector * (motion ? 1 : 0.3f);
         Hat.Launch(c.HatSprite, c.HatSizeVector, _direction < 0, Mirror(c.HatStartVector), 0,
-            new Vector2(_direction * hatSpeed.X, hatSpeed.Y), -_direction * c.HatSpin * (motion ? 1 : 0.3f), c.HatGravity, float.MaxValue, 0.01f);
+            new Vector2(_direction * hatSpeed.X, hatSpeed.Y), -_direction * c.HatSpin * (motion ? 1 : 0.3f), c.HatGravity, float.MaxValue, 0.01f, c.FlashSeconds, FlashCap);
         Hat.LandOn(c.Ground, c.HatBounce);
         Hat.Renderer.SortingOrder = c.SortingOrder + 1;
 

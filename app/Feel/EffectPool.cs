@@ -10,8 +10,6 @@ public sealed class EffectPool<T>(T[] items) where T : Behaviour
 {
     private int _next;
 
-    public IReadOnlyList<T> Items => items;
-
     public T Next()
     {
         for (var i = 0; i < items.Length; i++)
@@ -24,10 +22,5 @@ public sealed class EffectPool<T>(T[] items) where T : Behaviour
         var oldest = items[_next];
         _next = (_next + 1) % items.Length;
         return oldest;
-    }
-
-    public void StopAll()
-    {
-        for (var i = 0; i < items.Length; i++) items[i].GameObject.SetActive(false);
     }
 }

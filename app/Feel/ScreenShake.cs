@@ -20,7 +20,6 @@ public sealed class ScreenShake : FeelBehaviour
 
     /// <summary>How far the world is drawn from where the camera sees it, in world units.</summary>
     public Vector2 Offset { get; private set; }
-    public bool Shaking => Offset != Vector2.Zero;
 
     protected override void Awake() => _random = new SeededRandom(Scene.Seed * 7919 + 17);
 

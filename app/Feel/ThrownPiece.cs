@@ -28,7 +28,6 @@ public sealed class ThrownPiece : FeelBehaviour
     private bool _fresh;
 
     public bool Resting => _resting;
-    public Vector2 Velocity => _velocity;
 
     public void Launch(string sprite, Vector2 size, bool flipX, Vector3 at, float rotation, Vector2 velocity, float spin,
         float gravity, float seconds, float fadeSeconds, float flashSeconds = 0, float flashCap = 1)

@@ -94,6 +94,7 @@ public static class Program
         var session = GameSession.Start(content, sceneOptions);
         if (replay != null) session.Drivers.Add(new ReplayPlayer(replay));
         if (options.Autoplay) session.Drivers.Add(new AutoplayBot(content.Art.Autoplay, seed));
+        if (options.TestBerserk) session.Drivers.Add(new BerserkForcer());
         var recorder = options.Record != null ? new SessionRecorder(seed) : null;
         if (recorder != null) session.Drivers.Add(recorder);
         DigestLog? digests;

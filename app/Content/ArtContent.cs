@@ -22,7 +22,7 @@ public sealed class ArtContent : IContentSection
         check.InRange(SampleRate, 8000, 96000);
         check.NotEmpty(Sounds);
         foreach (var sound in Sounds)
-            if (!Audio.SoundSynth.Knows(sound)) check.Fail(nameof(Sounds), $"names an unknown sound \"{sound}\"");
+            if (!Audio.Sounds.SoundSynth.Knows(sound)) check.Fail(nameof(Sounds), $"names an unknown sound \"{sound}\"");
         foreach (var (set, states) in Poses)
         {
             var poses = check.In(nameof(Poses)).Key(set);

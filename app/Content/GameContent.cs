@@ -17,6 +17,7 @@ public sealed class GameContent
     public required ArtContent Art { get; init; }
     public required ScreensContent Screens { get; init; }
     public required FeelContent Feel { get; init; }
+    public required SoundContent Sound { get; init; }
 
     public IEnumerable<(string Property, IContentSection Section)> Sections()
     {
@@ -31,11 +32,20 @@ public sealed class GameContent
         yield return (nameof(Art), Art);
         yield return (nameof(Screens), Screens);
         yield return (nameof(Feel), Feel);
+        yield return (nameof(Sound), Sound);
     }
 
-    /// <summary>Checks what one section says about another: the enemies the warm-up names must exist.</summary>
+    /// <summary>
+    /// Checks what one section says about another: the enemies the warm-up names must exist, every sound
+    /// the sound section names must be made, and it gives every gun of the store its shot.
+    /// </summary>
     public void ValidateAcross(ContentCheck check)
     {
+        var made = Art.Sounds.ToHashSet();
+        foreach (var clip in Sound.Clips())
+            if (!made.Contains(clip)) check.In(nameof(Sound)).Fail($"names \"{clip}\", which art.sounds does not make");
+        foreach (var gun in Store.Guns)
+            if (!Sound.GunShots.ContainsKey(gun.Name)) check.In(nameof(Sound)).In(nameof(SoundContent.GunShots)).Fail($"gives the {gun.Name} no shot");
         for (var i = 0; i < Ui.TutorialEnemies.Count; i++)
         {
             var name = Ui.TutorialEnemies[i];

@@ -18,6 +18,10 @@ public sealed record LaunchOptions
     /// <summary>The window steps every frame by the headless step instead of the wall clock's time.</summary>
     public bool FixedStep { get; init; }
     public string? Digests { get; init; }
+    /// <summary>Where to write the timing of every sound (for tests and for reading a recording).</summary>
+    public string? SoundLog { get; init; }
+    /// <summary>For tests of the sound: Berserk is started again whenever a run has been out of it a while.</summary>
+    public bool TestBerserk { get; init; }
 }
 
 public static class CommandLine
@@ -36,6 +40,8 @@ public static class CommandLine
           --verbose          also write the log to the console
           --fixed-step       step the window at exactly 1/60 s a frame, whatever the clock says
           --digests FILE     write each frame's state digest to FILE, one line a frame
+          --sound-log FILE   write every sound and music change, with its frame and the device's clock, to FILE
+          --test-berserk     (for testing the sound) keep starting Berserk during runs
         """;
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
@@ -90,6 +96,13 @@ public static class CommandLine
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--sound-log":
+                    options = options with { SoundLog = FileName() };
+                    if (options.SoundLog == null) return Fail(out error, "--sound-log needs a file name");
+                    break;
+                case "--test-berserk":
+                    options = options with { TestBerserk = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

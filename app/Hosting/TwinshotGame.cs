@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 using Twinshot.App.Audio;
+using Twinshot.App.Audio.Output;
 using Twinshot.App.Input;
 using Twinshot.App.Rendering;
 using Twinshot.App.Session;
@@ -29,8 +31,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private readonly GamePadReader _pad = new();
     private readonly StateLogger _stateLogger = new();
     private SceneRenderer? _renderer;
-    private SoundPlayer? _sound;
-    private SoundLibrary? _sounds;
+    private AudioHost? _audio;
     private bool _resizePending;
     private bool _settingsChanged;
     private double _saveSettingsAt = -1;
@@ -86,8 +87,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, _art, TextFaces.Create(GraphicsDevice), _session.Scene.ScreenSize);
-        _sounds = _audioDevice ? SoundLibrary.Create() : SoundLibrary.Silent();
-        _sound = new SoundPlayer(_sounds);
+        _audio = CreateAudio();
     }
 
     protected override void Update(GameTime gameTime)
@@ -109,7 +109,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         // A fixed step makes a window run repeat frame for frame, like a headless one; play keeps the clock's time.
         _session.Step(_options.FixedStep ? _session.Content.Window.HeadlessStepSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds);
         _stateLogger.AfterFrame();
-        _sound!.Play(_session.Scene.Audio);
+        _audio!.AfterStep(_session.Scene, _session.FrameIndex, Pointer());
         _session.Scene.Audio.Clear();
         base.Update(gameTime);
         if (Application.QuitRequested) Exit();
@@ -133,7 +133,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (_saveSettingsAt >= 0 || _settingsChanged) SettingsFile.Save(Application.PersistentDataPath, _settings);
-        Log.Info($"Window closed after {_framesDrawn} frames; {_sound?.Played ?? 0} sounds played");
+        Log.Info($"Window closed after {_framesDrawn} frames; {_audio?.Played ?? 0} sounds played");
         base.OnExiting(sender, args);
     }
 
@@ -142,9 +142,32 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _renderer?.Dispose();
-            _sounds?.Dispose();
+            _audio?.Dispose();
         }
         base.Dispose(disposing);
+    }
+
+    private AudioHost CreateAudio()
+    {
+        var clips = _session.Content.Art.Sounds;
+        var engine = _audioDevice ? AudioEngine.Start(clips) : AudioEngine.Silent(clips);
+        SoundLog? log = null;
+        if (_options.SoundLog != null)
+        {
+            log = SoundLog.Open(_options.SoundLog, out var problem);
+            if (log == null) Log.Error($"Sound log {_options.SoundLog} cannot be written: {problem}");
+        }
+        return new AudioHost(engine, _session.Content.Sound.Hover, log);
+    }
+
+    /// <summary>The mouse on the logical screen while it is over the focused window; null otherwise.</summary>
+    private System.Numerics.Vector2? Pointer()
+    {
+        if (!_focused) return null;
+        var mouse = Mouse.GetState(Window);
+        var bounds = Window.ClientBounds;
+        if (mouse.X < 0 || mouse.Y < 0 || mouse.X >= bounds.Width || mouse.Y >= bounds.Height) return null;
+        return ViewMapping.ForWindow(bounds.Width, bounds.Height, _session.Scene.ScreenSize).WindowToLogical(mouse.X, mouse.Y);
     }
 
     private void FeedInput()

@@ -21,7 +21,8 @@ public sealed record GameParts(
     BoxCollider2D PauseGuard,
     FocusRing FocusRing,
     ShotSound ShotSound,
-    FeelParts Feel)
+    FeelParts Feel,
+    SoundParts Sound)
 {
     public Platform.Scene.Scene Scene => Context.Scene;
 }
@@ -45,6 +46,8 @@ public static class GameSceneBuilder
         var feedback = PlayerFeedbackBuilder.Build(ctx, player);
         var ui = InterfaceBuilder.Build(ctx, enemies.Camera, managers);
         var ads = AdsBuilder.Build(ctx);
+        // Listens to all of the above, so it subscribes after every rule has.
+        var sound = SoundBuilder.Build(ctx, enemies, player, ui, ads);
 
         // Wiring that needs both ends, now that both exist.
         store.RunModels.HangOn(player.Right.Target, player.Left.Target);
@@ -62,6 +65,6 @@ public static class GameSceneBuilder
         var shotSound = PlayerFeedbackBuilder.ShotSound(ctx);
         // The effects come after everything they show, and hear the game's events after the rules.
         var feel = FeelBuilder.Build(ctx, new FeelBuilder.Shown(enemies, player, feedback, store, ui, backdrop));
-        return new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel);
+        return new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound);
     }
 }

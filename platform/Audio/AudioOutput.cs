@@ -1,11 +1,8 @@
 namespace Twinshot.Platform.Audio;
 
-/// <summary>A sound asked for this frame: which clip, how loud before the master volume.</summary>
-public readonly record struct SoundRequest(string Clip, float Volume);
-
 /// <summary>
-/// Collects the sounds the scene plays; the host drains them after each frame and plays them.
-/// Headless, they are simply dropped (tests may read them first).
+/// Collects the sounds the scene plays and the music it wants; the host drains the sounds after each
+/// frame and plays them. Headless, they are simply dropped (tests may read them first).
 /// </summary>
 public sealed class AudioOutput
 {
@@ -23,6 +20,12 @@ public sealed class AudioOutput
     /// <summary>Set by the host while the window is not focused.</summary>
     public bool Suspended { get; set; }
 
+    /// <summary>The music the scene wants now; it stays until the scene asks for other music.</summary>
+    public MusicRequest Music { get; set; }
+
+    /// <summary>The player's mute switch: the music falls silent (and the game asks for no sounds of the player's).</summary>
+    public bool Muted { get; set; }
+
     public IReadOnlyList<SoundRequest> Requests => _requests;
 
     /// <summary>Clips to cut short, asked for this frame.</summary>
@@ -30,8 +33,11 @@ public sealed class AudioOutput
 
     public void Request(string clip, float volume) => _requests.Add(new SoundRequest(clip, volume));
 
+    public void Request(string clip, float volume, float pan) => _requests.Add(new SoundRequest(clip, volume, Math.Clamp(pan, -1f, 1f)));
+
     public void RequestStop(string clip) => _stops.Add(clip);
 
+    /// <summary>Forgets this frame's sounds and stops; the music request stays.</summary>
     public void Clear()
     {
         _requests.Clear();

@@ -7,6 +7,8 @@ public sealed class AudioSource : Behaviour
 {
     public string? Clip { get; set; }
     public float Volume { get; set; } = 1f;
+    /// <summary>Where it sounds between the speakers: -1 left, 0 centre, 1 right.</summary>
+    public float Pan { get; set; }
     public bool Mute { get; set; }
     /// <summary>How many times this source was asked to play; handy for tests and the log.</summary>
     public int PlayCount { get; private set; }
@@ -32,6 +34,6 @@ public sealed class AudioSource : Behaviour
     {
         PlayCount++;
         if (Mute || !IsActiveAndEnabled) return;
-        Scene.Audio.Request(clip, Volume * volumeScale);
+        Scene.Audio.Request(clip, Volume * volumeScale, Pan);
     }
 }

@@ -77,13 +77,24 @@ public sealed class Text : UIWidget
 /// <summary>A control that runs its click list when tapped while interactable.</summary>
 public sealed class Button : UIWidget
 {
+    /// <summary>
+    /// Raised after any button was pressed, with whether it could be used (false: it is not interactable
+    /// now). Raised after the click list ran, so what the press changed is already in place.
+    /// </summary>
+    public static event Action<Button, bool>? Pressed;
+
+    static Button() => Services.StaticState.Register(static () => Pressed = null);
+
     public bool Interactable { get; set; } = true;
     public EventList OnClick { get; } = new();
 
     /// <summary>Presses the button as a tap would.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled) OnClick.Invoke();
+        if (!IsActiveAndEnabled) return;
+        var usable = Interactable;
+        if (usable) OnClick.Invoke();
+        Pressed?.Invoke(this, usable);
     }
 }
 

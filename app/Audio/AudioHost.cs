@@ -1,0 +1,101 @@
+using System.Numerics;
+using Twinshot.App.Audio.Output;
+using Twinshot.Platform.Audio;
+using Twinshot.Platform.Diagnostics;
+using Twinshot.Platform.Services;
+
+namespace Twinshot.App.Audio;
+
+/// <summary>
+/// The window's side of the sound: after each frame it hands what the scene asked for to the audio
+/// thread (sounds, stops, the music wanted, the levels), and logs what the audio thread has to say.
+/// It keeps no sample on the main thread and allocates nothing per frame.
+/// </summary>
+public sealed class AudioHost : IDisposable
+{
+    private readonly AudioEngine _engine;
+    private readonly HoverSound? _hover;
+    private readonly SoundLog? _log;
+    private readonly HashSet<string> _unknownLogged = new();
+    private readonly List<LogLine> _messages = new();
+    private float _master = -1f;
+    private float _musicVolume = -1f;
+    private bool _suspended;
+    private MusicRequest _music = new((MusicCue)(-1));
+
+    public AudioHost(AudioEngine engine, string? hoverClip, SoundLog? log)
+    {
+        _engine = engine;
+        _hover = hoverClip != null ? new HoverSound(hoverClip) : null;
+        _log = log;
+    }
+
+    /// <summary>How many sounds were handed to the audio thread; the log says it when the window closes.</summary>
+    public int Played { get; private set; }
+
+    public void AfterStep(Platform.Scene.Scene scene, int frame, Vector2? pointer)
+    {
+        _engine.TakeMessages(_messages);
+        foreach (var m in _messages)
+            if (m.Level == LogLevel.Error) Log.Error(m.Text);
+            else Log.Info(m.Text);
+        _messages.Clear();
+        var output = scene.Audio;
+        _hover?.Update(scene, pointer);
+        if (!_engine.Available) return;
+
+        if (output.Suspended != _suspended)
+        {
+            _suspended = output.Suspended;
+            _engine.Post(new AudioCommand(AudioCommandKind.Suspend, Value: _suspended ? 1f : 0f));
+            _log?.Write(frame, _engine.DeviceClockMilliseconds, "suspend", _suspended ? "on" : "off");
+        }
+        if (output.MasterVolume != _master)
+        {
+            _master = output.MasterVolume;
+            _engine.Post(new AudioCommand(AudioCommandKind.Master, Value: _master));
+            _log?.Write(frame, _engine.DeviceClockMilliseconds, "master", _master.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        var musicVolume = MusicVolume(scene.Settings, output.Muted);
+        if (musicVolume != _musicVolume)
+        {
+            _musicVolume = musicVolume;
+            _engine.Post(new AudioCommand(AudioCommandKind.MusicVolume, Value: musicVolume));
+            _log?.Write(frame, _engine.DeviceClockMilliseconds, "music_volume", musicVolume.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        if (output.Music != _music)
+        {
+            _music = output.Music;
+            _engine.Post(new AudioCommand(AudioCommandKind.Music, Music: _music));
+            _log?.Write(frame, _engine.DeviceClockMilliseconds, "music", _music.ToString());
+        }
+
+        var stops = output.Stops;
+        for (var i = 0; i < stops.Count; i++)
+            if (_engine.TryGetClip(stops[i], out var id)) _engine.Post(new AudioCommand(AudioCommandKind.Stop, id));
+        if (output.Suspended) return;
+        var requests = output.Requests;
+        for (var i = 0; i < requests.Count; i++)
+        {
+            var r = requests[i];
+            if (!_engine.TryGetClip(r.Clip, out var id))
+            {
+                if (_unknownLogged.Add(r.Clip)) Log.Error($"Audio: no sound \"{r.Clip}\"");
+                continue;
+            }
+            if (r.Volume <= 0f) continue;
+            _engine.Post(new AudioCommand(AudioCommandKind.Play, id, r.Volume, r.Pan));
+            Played++;
+            _log?.Write(frame, _engine.DeviceClockMilliseconds, "sound", r.Clip);
+        }
+    }
+
+    /// <summary>The music's own level: the player's music volume, or silence when it is off or the mute switch is on.</summary>
+    public static float MusicVolume(UserSettings settings, bool muted) => muted || !settings.MusicOn ? 0f : settings.MusicVolume;
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        _log?.Dispose();
+    }
+}

@@ -1,0 +1,88 @@
+using static Twinshot.App.Audio.Music.Parts;
+
+namespace Twinshot.App.Audio.Music;
+
+/// <summary>
+/// "Showdown", the run: a gallop in E minor at 126 beats a minute, eight bars round and round, with
+/// the Phrygian F that gives a standoff its edge. It starts bare (the galloping bass, a heartbeat
+/// kick, a ticking clock, a low drone) and gains a layer at each milestone of the run: drums and the
+/// rhythm guitar, then the twang's riff, then trumpets and toms, then the whistle and a tambourine.
+/// </summary>
+internal static class RunTheme
+{
+    private const int Steps = 16;
+    private const int Bars = 8;
+
+    // Em Em F Em | Am Em F B7
+    private static readonly string[] Guitar = ["e3+g3+b3", "e3+g3+b3", "f3+a3+c4", "e3+g3+b3", "e3+a3+c4", "e3+g3+b3", "f3+a3+c4", "f#3+a3+b3+d#4"];
+    private static readonly string[] Horns = ["e4+g4+b4", "e4+g4+b4", "f4+a4+c5", "e4+g4+b4", "e4+a4+c5", "e4+g4+b4", "f4+a4+c5", "d#4+f#4+a4+b4"];
+    private static readonly string[] Drone = ["e2+b2", "e2+b2", "f2+c3", "e2+b2", "a2+e3", "e2+b2", "f2+c3", "b2+f#3"];
+
+    private static readonly string BassLine = Bars(
+        Gallop("e2"), Gallop("e2"), Gallop("f2"), Gallop("e2"), Gallop("a1"), Gallop("e2"), Gallop("f2"),
+        "b1? b1? b1 _ b1? b1? b1 _ d#2? d#2? d#2 _ f#2? f#2? f#2 _");
+
+    private const string Riff =
+        "e3 _ . e3 g3 _ a3 _ b3 _ _ _ a3 _ g3 _ | e3 _ _ _ _ _ . . b2 _ d3 _ e3 _ _ _ | f3 _ . f3 a3 _ c4 _ a3 _ _ _ g3 _ f3 _ | e3 _ _ _ _ _ _ _ . . b2 _ c3 _ d3 _ | " +
+        "e3 _ . e3 a3 _ c4 _ e4 _ _ _ d4 _ c4 _ | b3 _ _ _ g3 _ _ _ e3 _ _ _ . . . . | f3 _ a3 _ c4 _ f4 _ e4 _ _ _ c4 _ a3 _ | b3 _ _ _ _ _ _ _ d#4 _ _ _ f#3 _ a3 _";
+
+    private const string High =
+        "b4 _ _ _ _ _ _ _ e5 _ _ _ _ _ _ _ | g5 _ _ _ _ _ _ _ f#5 _ _ _ e5 _ _ _ | f5 _ _ _ _ _ _ _ a5 _ _ _ _ _ _ _ | g5 _ _ _ _ _ _ _ _ _ _ _ . . . . | " +
+        "a5 _ _ _ _ _ _ _ e5 _ _ _ _ _ _ _ | g5 _ _ _ _ _ b4 _ _ _ _ _ _ _ _ _ | c6 _ _ _ _ _ _ _ a5 _ _ _ f5 _ _ _ | f#5 _ _ _ _ _ _ _ d#5 _ _ _ _ _ _ _";
+
+    public static Song Build()
+    {
+        var rest = Rest(Steps);
+        var fill = ". . . . . . . . . . . . e3 c3 a2 e2";
+        return new Song
+        {
+            Name = "Showdown",
+            Bpm = 126,
+            StepsPerBeat = 4,
+            Bars = Bars,
+            Gain = 0.85f,
+            LayerAccent = "accent",
+            Tracks =
+            [
+                new Track { Name = "accent", Instrument = Instrument.Crash, Gain = 0.25f, Reverb = 0.2f, Notes = [] },
+                // Level 0: the run begins.
+                new Track { Name = "bass", Instrument = Instrument.Bass, Gain = 0.55f, Reverb = 0.05f, Notes = Score.Parse(BassLine, Steps, Bars) },
+                new Track { Name = "heart", Instrument = Instrument.Kick, Gain = 0.42f, Reverb = 0.05f, Notes = Score.Parse(Repeat("X . . . . . . . x . . . . . . .", Bars), Steps, Bars) },
+                new Track
+                {
+                    Name = "clock", Instrument = Instrument.Block, Gain = 0.1f, Pan = 0.3f, Reverb = 0.2f,
+                    Notes = Score.Parse(Repeat("e6 . . . b5? . . . e6 . . . b5? . . .", Bars), Steps, Bars),
+                },
+                new Track { Name = "drone", Instrument = Instrument.Pad, Gain = 0.16f, Reverb = 0.25f, Notes = Score.Parse(Pattern("C _ _ _ _ _ _ _ _ _ _ _ _ _ _ .", Drone), Steps, Bars) },
+                // Level 1: 25 kills.
+                new Track { Name = "snare", Instrument = Instrument.Snare, Gain = 0.3f, Pan = 0.1f, Level = 1, Notes = Score.Parse(Repeat(". . . . X . . . . . . . X . . o", Bars), Steps, Bars) },
+                new Track { Name = "hat", Instrument = Instrument.Hat, Gain = 0.16f, Pan = -0.3f, Level = 1, Notes = Score.Parse(Repeat("o . x . o . x . o . x . o . x .", Bars), Steps, Bars) },
+                new Track { Name = "push", Instrument = Instrument.Kick, Gain = 0.3f, Level = 1, Notes = Score.Parse(Repeat(". . . . . . . . . . . . . . x .", Bars), Steps, Bars) },
+                new Track
+                {
+                    Name = "chop", Instrument = Instrument.Twang, Gain = 0.16f, Pan = -0.25f, Strum = 0.006f, Reverb = 0.1f, Level = 1,
+                    Notes = Score.Parse(Pattern(". . C . . . C . . . C . . . C .", Guitar), Steps, Bars),
+                },
+                // Level 2: 50 kills.
+                new Track { Name = "riff", Instrument = Instrument.Twang, Gain = 0.4f, Echo = 0.3f, Reverb = 0.2f, Level = 2, Notes = Score.Parse(Riff, Steps, Bars) },
+                // Level 3: 75 kills.
+                new Track
+                {
+                    Name = "horns", Instrument = Instrument.Brass, Gain = 0.2f, Pan = 0.2f, Reverb = 0.3f, Level = 3,
+                    Notes = Score.Parse(Pattern(". . . . . . . . C! _ . . . . C _", Horns), Steps, Bars),
+                },
+                new Track
+                {
+                    Name = "toms", Instrument = Instrument.Tom, Gain = 0.3f, Reverb = 0.15f, Level = 3,
+                    Notes = Score.Parse(Bars(rest, rest, rest, fill, rest, rest, rest, fill), Steps, Bars),
+                },
+                // Level 4: 100 kills.
+                new Track { Name = "whistle", Instrument = Instrument.Whistle, Gain = 0.22f, Reverb = 0.4f, Echo = 0.1f, Legato = true, Level = 4, Notes = Score.Parse(High, Steps, Bars) },
+                new Track { Name = "tambourine", Instrument = Instrument.Tambourine, Gain = 0.1f, Pan = 0.4f, Level = 4, Notes = Score.Parse(Repeat("o o x o o o x o o o x o o o x o", Bars), Steps, Bars) },
+                new Track { Name = "crash", Instrument = Instrument.Crash, Gain = 0.2f, Reverb = 0.2f, Level = 4, Notes = Score.Parse("X " + Rest(Steps - 1) + " | " + Repeat(rest, Bars - 1), Steps, Bars) },
+            ],
+        };
+    }
+
+    private static string Gallop(string note) => string.Join(' ', Enumerable.Repeat($"{note}? {note}? {note} _", 4));
+}

@@ -1,0 +1,40 @@
+using Twinshot.Platform.Audio;
+
+namespace Twinshot.App.Audio.Output;
+
+public enum AudioCommandKind : byte
+{
+    Play,
+    Stop,
+    Music,
+    Master,
+    MusicVolume,
+    Suspend,
+}
+
+/// <summary>One thing the game asks of the audio thread; a value, so posting it allocates nothing.</summary>
+public readonly record struct AudioCommand(AudioCommandKind Kind, int Clip = -1, float Value = 0f, float Pan = 0f, MusicRequest Music = default);
+
+/// <summary>
+/// Commands from the main thread to the audio thread. Two lists trade places under a lock: the game
+/// appends to one while the audio thread reads the other, so neither waits for more than a swap.
+/// </summary>
+internal sealed class CommandQueue
+{
+    private readonly object _gate = new();
+    private List<AudioCommand> _incoming = new(256);
+    private List<AudioCommand> _reading = new(256);
+
+    public void Post(in AudioCommand command)
+    {
+        lock (_gate) _incoming.Add(command);
+    }
+
+    /// <summary>The commands posted since the last call, oldest first; valid until the next call.</summary>
+    public List<AudioCommand> Take()
+    {
+        _reading.Clear();
+        lock (_gate) (_incoming, _reading) = (_reading, _incoming);
+        return _reading;
+    }
+}

@@ -1,0 +1,210 @@
+using System.Diagnostics;
+using Twinshot.App.Audio.Mixing;
+using Twinshot.App.Audio.Music;
+using Twinshot.App.Audio.Sounds;
+using Twinshot.Platform.Audio;
+using Twinshot.Platform.Diagnostics;
+
+namespace Twinshot.App.Audio.Output;
+
+/// <summary>
+/// The audio thread. It opens a stream of its own into the device MonoGame opened, makes the sounds
+/// and reads the scores (so none of that is a cost of the game's start-up), then mixes short blocks
+/// just ahead of the device: a frame's sound is heard within a frame or two. The game talks to it
+/// only through <see cref="Post"/>; nothing here runs on the game's frame.
+/// </summary>
+public sealed class AudioEngine : IDisposable
+{
+    public const int BlockFrames = 256;
+    private const int MaxQueuedBlocks = 12;
+    private const long CalmMilliseconds = 10000;
+
+    private readonly CommandQueue _commands = new();
+    private readonly Dictionary<string, int> _ids = new();
+    private readonly string[] _names;
+    private readonly List<LogLine> _messages = new();
+    private readonly Thread? _thread;
+    private volatile bool _stopping;
+    private volatile bool _failed;
+    private IntPtr _device;
+
+    private AudioEngine(IReadOnlyList<string> clipNames, bool start)
+    {
+        _names = clipNames.ToArray();
+        for (var i = 0; i < _names.Length; i++) _ids[_names[i]] = i;
+        if (!start)
+        {
+            _failed = true;
+            return;
+        }
+        _thread = new Thread(Run) { Name = "Twinshot audio", IsBackground = true, Priority = ThreadPriority.AboveNormal };
+        _thread.Start();
+    }
+
+    /// <summary>Starts the audio thread on the open device; the sounds named here are the ones it makes.</summary>
+    public static AudioEngine Start(IReadOnlyList<string> clipNames) => new(clipNames, start: true);
+
+    /// <summary>An engine that plays nothing (no audio device): every request is dropped.</summary>
+    public static AudioEngine Silent(IReadOnlyList<string> clipNames) => new(clipNames, start: false);
+
+    /// <summary>False once the engine knows it cannot play (no device, or the stream could not open).</summary>
+    public bool Available => !_failed;
+    /// <summary>The sample rate, once the stream is open.</summary>
+    public int SampleRate { get; private set; }
+    /// <summary>Set once the sounds are made and the stream plays.</summary>
+    public bool Ready { get; private set; }
+
+    public bool TryGetClip(string name, out int id) => _ids.TryGetValue(name, out id);
+
+    public void Post(in AudioCommand command)
+    {
+        if (!_failed) _commands.Post(command);
+    }
+
+    /// <summary>How much the device has played, in milliseconds: where a sound asked for now will begin, at the earliest.</summary>
+    public double DeviceClockMilliseconds => _device == IntPtr.Zero ? double.NaN : OpenAlStream.ClockMilliseconds(_device);
+
+    /// <summary>Moves the audio thread's news (to be logged on the main thread) into <paramref name="into"/>.</summary>
+    public void TakeMessages(List<LogLine> into)
+    {
+        lock (_messages)
+        {
+            if (_messages.Count == 0) return;
+            into.AddRange(_messages);
+            _messages.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        _stopping = true;
+        _thread?.Join(2000);
+    }
+
+    private void Say(string message, bool error = false)
+    {
+        lock (_messages) _messages.Add(new LogLine(error ? LogLevel.Error : LogLevel.Info, message));
+    }
+
+    private void Run()
+    {
+        var stream = OpenAlStream.TryOpen(out var problem);
+        if (stream == null)
+        {
+            _failed = true;
+            Say($"Audio: no sound stream ({problem}); the game runs silent", error: true);
+            return;
+        }
+        try
+        {
+            Play(stream);
+        }
+        catch (Exception e)
+        {
+            _failed = true;
+            Say($"Audio: the sound stopped ({e.GetType().Name}: {e.Message})", error: true);
+        }
+        finally
+        {
+            stream.Dispose();
+        }
+    }
+
+    private void Play(OpenAlStream stream)
+    {
+        var clock = Stopwatch.StartNew();
+        SampleRate = stream.SampleRate;
+        var clips = new Clip[_names.Length];
+        for (var i = 0; i < clips.Length; i++) clips[i] = SoundSynth.Make(_names[i], SampleRate);
+        var songs = new SongBook();
+        WarmUp(songs, clips);
+        var mixer = new Mixer(SampleRate, songs);
+        var block = new float[BlockFrames * 2];
+        var target = Math.Min(MaxQueuedBlocks, Math.Max(3, (stream.UpdateFrames + BlockFrames - 1) / BlockFrames + 2)) * BlockFrames;
+        _device = stream.Device;
+        Ready = true;
+        Say($"Audio: {clips.Length} sounds and {songs.All.Count()} pieces of music ready in {clock.ElapsedMilliseconds} ms; {SampleRate} Hz, {target * 1000 / SampleRate} ms ahead of the device");
+        var underruns = 0;
+        var baseTarget = target;
+        var calm = 0L;
+        while (!_stopping)
+        {
+            Apply(_commands.Take(), mixer, clips);
+            // Counted once a pass: after the queue ran dry every buffer reads as played, so counting inside the
+            // loop would never see it fill and the source would never be started again.
+            var queued = stream.QueuedFrames(BlockFrames);
+            var missing = Math.Min(stream.FreeBuffers, (target - queued) / BlockFrames);
+            for (var i = 0; i < missing; i++)
+            {
+                mixer.Render(block, BlockFrames);
+                stream.Queue(block, BlockFrames);
+                Apply(_commands.Take(), mixer, clips);
+            }
+            stream.KeepPlaying();
+            if (stream.Underruns > underruns)
+            {
+                underruns = stream.Underruns;
+                calm = clock.ElapsedMilliseconds;
+                if (target < MaxQueuedBlocks * BlockFrames)
+                {
+                    target += BlockFrames;
+                    Say($"Audio: the sound ran dry; now {target * 1000 / SampleRate} ms ahead");
+                }
+            }
+            else if (target > baseTarget && clock.ElapsedMilliseconds - calm > CalmMilliseconds)
+            {
+                // A stall is long past: come back closer to the device, so sounds follow their frames again.
+                target -= BlockFrames;
+                calm = clock.ElapsedMilliseconds;
+            }
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>
+    /// Plays a moment of every piece and every sound into nothing before the stream starts, so the code
+    /// of each instrument is compiled now and not in the middle of the music, where it would make the
+    /// sound stutter.
+    /// </summary>
+    private void WarmUp(SongBook songs, Clip[] clips)
+    {
+        var scratch = new Mixer(SampleRate, songs) { MasterVolume = 0f };
+        var block = new float[BlockFrames * 2];
+        MusicRequest[] cues = [new(MusicCue.Menu), new(MusicCue.Store), new(MusicCue.Run, 4), new(MusicCue.Berserk), new(MusicCue.GameOver)];
+        foreach (var cue in cues)
+        {
+            scratch.Music.Ask(cue);
+            for (var i = 0; i < SampleRate * 3 / 5 / BlockFrames; i++) scratch.Render(block, BlockFrames);
+        }
+        foreach (var clip in clips) scratch.Play(clip, 1f, 0f);
+        scratch.Render(block, BlockFrames);
+    }
+
+    private static void Apply(List<AudioCommand> commands, Mixer mixer, Clip[] clips)
+    {
+        foreach (var c in commands)
+        {
+            switch (c.Kind)
+            {
+                case AudioCommandKind.Play:
+                    mixer.Play(clips[c.Clip], c.Value, c.Pan);
+                    break;
+                case AudioCommandKind.Stop:
+                    mixer.Stop(clips[c.Clip]);
+                    break;
+                case AudioCommandKind.Music:
+                    mixer.Music.Ask(c.Music);
+                    break;
+                case AudioCommandKind.Master:
+                    mixer.MasterVolume = c.Value;
+                    break;
+                case AudioCommandKind.MusicVolume:
+                    mixer.Music.Volume = c.Value;
+                    break;
+                case AudioCommandKind.Suspend:
+                    mixer.Suspended = c.Value > 0f;
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,148 @@
+namespace Twinshot.App.Audio.Output;
+
+/// <summary>
+/// One stereo float stream into the device MonoGame opened, on a context of its own that is current
+/// only on the thread that made it (the audio thread). Blocks are queued as they are mixed and taken
+/// back once played, so the queue, and with it the delay from a frame to its sound, stays short.
+/// </summary>
+internal sealed unsafe class OpenAlStream : IDisposable
+{
+    public const int Buffers = 16;
+
+    private readonly IntPtr _device;
+    private readonly IntPtr _context;
+    private readonly uint _source;
+    private readonly uint[] _buffers = new uint[Buffers];
+    private readonly Stack<uint> _free = new(Buffers);
+    private bool _started;
+
+    private OpenAlStream(IntPtr device, IntPtr context, uint source, int sampleRate, int updateFrames)
+    {
+        _device = device;
+        _context = context;
+        _source = source;
+        SampleRate = sampleRate;
+        UpdateFrames = updateFrames;
+        fixed (uint* b = _buffers) OpenAl.GenBuffers(Buffers, b);
+        for (var i = Buffers - 1; i >= 0; i--) _free.Push(_buffers[i]);
+    }
+
+    public int SampleRate { get; }
+    /// <summary>How many frames the device mixes at a time: the queue must always hold more than this.</summary>
+    public int UpdateFrames { get; }
+    public IntPtr Device => _device;
+    public int FreeBuffers => _free.Count;
+    /// <summary>Times the queue ran dry after playback began (a stall of the audio thread).</summary>
+    public int Underruns { get; private set; }
+
+    /// <summary>Opens the stream on the calling thread; null with the reason when the device cannot take it.</summary>
+    public static OpenAlStream? TryOpen(out string problem)
+    {
+        problem = "";
+        try
+        {
+            var device = OpenAl.GetContextsDevice(OpenAl.GetCurrentContext());
+            if (device == IntPtr.Zero) return Fail(out problem, "no OpenAL device is open");
+            if (OpenAl.IsDeviceExtensionPresent(device, "ALC_EXT_thread_local_context") == 0) return Fail(out problem, "OpenAL has no thread-local contexts");
+            var context = OpenAl.CreateContext(device, null);
+            if (context == IntPtr.Zero) return Fail(out problem, "OpenAL refused a second context");
+            OpenAl.SetThreadContext(context);
+            if (OpenAl.IsExtensionPresent("AL_EXT_FLOAT32") == 0)
+            {
+                Close(context);
+                return Fail(out problem, "OpenAL cannot play float samples");
+            }
+            uint source;
+            OpenAl.GetError();
+            OpenAl.GenSources(1, &source);
+            if (OpenAl.GetError() != OpenAl.NoError)
+            {
+                Close(context);
+                return Fail(out problem, "OpenAL has no source to spare");
+            }
+            // Stereo straight to the speakers: no panning law, no virtualisation, the samples as mixed.
+            if (OpenAl.IsExtensionPresent("AL_SOFT_direct_channels") != 0) OpenAl.SetSource(source, OpenAl.DirectChannels, 1);
+            int frequency, refresh;
+            OpenAl.GetDeviceIntegers(device, OpenAl.Frequency, 1, &frequency);
+            OpenAl.GetDeviceIntegers(device, OpenAl.Refresh, 1, &refresh);
+            frequency = Math.Clamp(frequency, 22050, 96000);
+            var update = refresh > 0 ? frequency / refresh : frequency / 50;
+            return new OpenAlStream(device, context, source, frequency, Math.Clamp(update, 64, 8192));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return Fail(out problem, e.Message);
+        }
+    }
+
+    /// <summary>Frames queued and not yet played.</summary>
+    public int QueuedFrames(int blockFrames)
+    {
+        Reclaim();
+        return (Buffers - _free.Count) * blockFrames;
+    }
+
+    /// <summary>Queues one block of interleaved stereo samples; false when every buffer is in use.</summary>
+    public bool Queue(float[] interleaved, int frames)
+    {
+        if (_free.Count == 0) return false;
+        var buffer = _free.Pop();
+        fixed (float* p = interleaved) OpenAl.BufferData(buffer, OpenAl.FormatStereoFloat32, p, frames * 2 * sizeof(float), SampleRate);
+        OpenAl.SourceQueueBuffers(_source, 1, &buffer);
+        return true;
+    }
+
+    /// <summary>Starts playback once enough is queued, and again after the queue ran dry.</summary>
+    public void KeepPlaying()
+    {
+        int state;
+        OpenAl.GetSource(_source, OpenAl.SourceState, &state);
+        if (state == OpenAl.Playing) return;
+        if (_started) Underruns++;
+        _started = true;
+        OpenAl.SourcePlay(_source);
+    }
+
+    /// <summary>The device's clock: how much it has played since it opened, in milliseconds; NaN when it cannot say.</summary>
+    public static double ClockMilliseconds(IntPtr device)
+    {
+        if (device == IntPtr.Zero || OpenAl.IsDeviceExtensionPresent(device, "ALC_SOFT_device_clock") == 0) return double.NaN;
+        long nanoseconds;
+        OpenAl.GetDeviceIntegers64(device, OpenAl.DeviceClock, 1, &nanoseconds);
+        return nanoseconds / 1e6;
+    }
+
+    private void Reclaim()
+    {
+        int processed;
+        OpenAl.GetSource(_source, OpenAl.BuffersProcessed, &processed);
+        for (var i = 0; i < processed; i++)
+        {
+            uint buffer;
+            OpenAl.SourceUnqueueBuffers(_source, 1, &buffer);
+            _free.Push(buffer);
+        }
+    }
+
+    public void Dispose()
+    {
+        var source = _source;
+        OpenAl.SourceStop(source);
+        Reclaim();
+        OpenAl.DeleteSources(1, &source);
+        fixed (uint* b = _buffers) OpenAl.DeleteBuffers(Buffers, b);
+        Close(_context);
+    }
+
+    private static void Close(IntPtr context)
+    {
+        OpenAl.SetThreadContext(IntPtr.Zero);
+        OpenAl.DestroyContext(context);
+    }
+
+    private static OpenAlStream? Fail(out string problem, string reason)
+    {
+        problem = reason;
+        return null;
+    }
+}

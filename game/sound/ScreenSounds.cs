@@ -1,0 +1,81 @@
+using Twinshot.Game.Profile;
+using Twinshot.Game.UI;
+using Twinshot.Platform.Ads.House;
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.UI;
+
+namespace Twinshot.Game.Sound;
+
+/// <summary>
+/// The screens' sounds: every button pressed (or refused), pop-ups and panels opening and closing,
+/// the house ads' cards, the store's till when a gun is bought, and the resume countdown's ticks.
+/// </summary>
+public sealed class ScreenSounds : Behaviour
+{
+    public string clickClip = "";
+    public string deniedClip = "";
+    public string openClip = "";
+    public string closeClip = "";
+    public string adCardClip = "";
+    public string purchaseClip = "";
+    public string countdownClip = "";
+    public string countdownGoClip = "";
+    /// <summary>Pop-ups and panels that swish in and out.</summary>
+    public List<GameObject> panels = new();
+    /// <summary>The house ads' views: a card that chimes when it shows.</summary>
+    public List<GameObject> adViews = new();
+
+    private readonly List<ActivationWatch> _panels = new();
+    private readonly List<ActivationWatch> _ads = new();
+    private ActivationWatch? _countdown;
+    private string? _countdownNumber;
+    private int _guns;
+
+    protected override void OnEnable() => Button.Pressed += Button_Pressed;
+
+    protected override void OnDisable() => Button.Pressed -= Button_Pressed;
+
+    protected override void Start()
+    {
+        foreach (var p in panels) _panels.Add(new ActivationWatch(p));
+        foreach (var a in adViews) _ads.Add(new ActivationWatch(a));
+        _countdown = new ActivationWatch(UIManager.Instance.PauseCountDown);
+        _guns = PlayerData.instance.guns.Count;
+    }
+
+    protected override void Update()
+    {
+        for (var i = 0; i < _panels.Count; i++)
+            if (_panels[i].Changed(out var shown)) SoundCue.Play(Scene, shown ? openClip : closeClip);
+        for (var i = 0; i < _ads.Count; i++)
+            if (_ads[i].Changed(out var shown)) SoundCue.Play(Scene, shown ? adCardClip : closeClip);
+        Countdown();
+        Purchases();
+    }
+
+    private void Button_Pressed(Button button, bool usable) => SoundCue.Play(Scene, usable ? clickClip : deniedClip);
+
+    private void Countdown()
+    {
+        var ui = UIManager.Instance;
+        if (_countdown!.Changed(out var shown) && !shown)
+        {
+            SoundCue.Play(Scene, countdownGoClip);
+            _countdownNumber = null;
+        }
+        if (!ui.PauseCountDown.ActiveInHierarchy) return;
+        var number = ui.PauseTime.Value;
+        if (ReferenceEquals(number, _countdownNumber) || number == _countdownNumber) return;
+        _countdownNumber = number;
+        SoundCue.Play(Scene, countdownClip);
+    }
+
+    // A gun added while the store is open was bought there; guns given for the score chime on the game-over screen.
+    private void Purchases()
+    {
+        var guns = PlayerData.instance.guns.Count;
+        if (guns == _guns) return;
+        if (guns > _guns && UIManager.Instance.StoreUIRoot.ActiveInHierarchy) SoundCue.Play(Scene, purchaseClip);
+        _guns = guns;
+    }
+}

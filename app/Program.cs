@@ -95,6 +95,8 @@ public static class Program
         if (replay != null) session.Drivers.Add(new ReplayPlayer(replay));
         if (options.Autoplay) session.Drivers.Add(new AutoplayBot(content.Art.Autoplay, seed));
         if (options.TestBerserk) session.Drivers.Add(new BerserkForcer());
+        if (options.SoundCheck is { } check)
+            session.Drivers.Add(new Audio.SoundCheck(check is ["all"] ? content.Art.Sounds : check));
         var recorder = options.Record != null ? new SessionRecorder(seed) : null;
         if (recorder != null) session.Drivers.Add(recorder);
         DigestLog? digests;

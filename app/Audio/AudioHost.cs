@@ -13,7 +13,7 @@ namespace Twinshot.App.Audio;
 /// </summary>
 public sealed class AudioHost : IDisposable
 {
-    private readonly AudioEngine _engine;
+    private readonly AudioThread _audio;
     private readonly HoverSound? _hover;
     private readonly SoundLog? _log;
     private readonly HashSet<string> _unknownLogged = new();
@@ -23,9 +23,9 @@ public sealed class AudioHost : IDisposable
     private bool _suspended;
     private MusicRequest _music = new((MusicCue)(-1));
 
-    public AudioHost(AudioEngine engine, string? hoverClip, SoundLog? log)
+    public AudioHost(AudioThread audio, string? hoverClip, SoundLog? log)
     {
-        _engine = engine;
+        _audio = audio;
         _hover = hoverClip != null ? new HoverSound(hoverClip) : null;
         _log = log;
     }
@@ -35,58 +35,58 @@ public sealed class AudioHost : IDisposable
 
     public void AfterStep(Platform.Scene.Scene scene, int frame, Vector2? pointer)
     {
-        _engine.TakeMessages(_messages);
+        _audio.TakeMessages(_messages);
         foreach (var m in _messages)
             if (m.Level == LogLevel.Error) Log.Error(m.Text);
             else Log.Info(m.Text);
         _messages.Clear();
         var output = scene.Audio;
         _hover?.Update(scene, pointer);
-        if (!_engine.Available) return;
+        if (!_audio.Available) return;
 
         if (output.Suspended != _suspended)
         {
             _suspended = output.Suspended;
-            _engine.Post(new AudioCommand(AudioCommandKind.Suspend, Value: _suspended ? 1f : 0f));
-            _log?.Write(frame, _engine.DeviceClockMilliseconds, "suspend", _suspended ? "on" : "off");
+            _audio.Post(new AudioCommand(AudioCommandKind.Suspend, Value: _suspended ? 1f : 0f));
+            _log?.Write(frame, _audio.DeviceClockMilliseconds, "suspend", _suspended ? "on" : "off");
         }
         if (output.MasterVolume != _master)
         {
             _master = output.MasterVolume;
-            _engine.Post(new AudioCommand(AudioCommandKind.Master, Value: _master));
-            _log?.Write(frame, _engine.DeviceClockMilliseconds, "master", _master.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+            _audio.Post(new AudioCommand(AudioCommandKind.Master, Value: _master));
+            _log?.Write(frame, _audio.DeviceClockMilliseconds, "master", _master.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
         }
         var musicVolume = MusicVolume(scene.Settings, output.Muted);
         if (musicVolume != _musicVolume)
         {
             _musicVolume = musicVolume;
-            _engine.Post(new AudioCommand(AudioCommandKind.MusicVolume, Value: musicVolume));
-            _log?.Write(frame, _engine.DeviceClockMilliseconds, "music_volume", musicVolume.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+            _audio.Post(new AudioCommand(AudioCommandKind.MusicVolume, Value: musicVolume));
+            _log?.Write(frame, _audio.DeviceClockMilliseconds, "music_volume", musicVolume.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
         }
         if (output.Music != _music)
         {
             _music = output.Music;
-            _engine.Post(new AudioCommand(AudioCommandKind.Music, Music: _music));
-            _log?.Write(frame, _engine.DeviceClockMilliseconds, "music", _music.ToString());
+            _audio.Post(new AudioCommand(AudioCommandKind.Music, Music: _music));
+            _log?.Write(frame, _audio.DeviceClockMilliseconds, "music", _music.ToString());
         }
 
         var stops = output.Stops;
         for (var i = 0; i < stops.Count; i++)
-            if (_engine.TryGetClip(stops[i], out var id)) _engine.Post(new AudioCommand(AudioCommandKind.Stop, id));
+            if (_audio.TryGetClip(stops[i], out var id)) _audio.Post(new AudioCommand(AudioCommandKind.Stop, id));
         if (output.Suspended) return;
         var requests = output.Requests;
         for (var i = 0; i < requests.Count; i++)
         {
             var r = requests[i];
-            if (!_engine.TryGetClip(r.Clip, out var id))
+            if (!_audio.TryGetClip(r.Clip, out var id))
             {
                 if (_unknownLogged.Add(r.Clip)) Log.Error($"Audio: no sound \"{r.Clip}\"");
                 continue;
             }
             if (r.Volume <= 0f) continue;
-            _engine.Post(new AudioCommand(AudioCommandKind.Play, id, r.Volume, r.Pan));
+            _audio.Post(new AudioCommand(AudioCommandKind.Play, id, r.Volume, r.Pan));
             Played++;
-            _log?.Write(frame, _engine.DeviceClockMilliseconds, "sound", r.Clip);
+            _log?.Write(frame, _audio.DeviceClockMilliseconds, "sound", r.Clip);
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class AudioHost : IDisposable
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _audio.Dispose();
         _log?.Dispose();
     }
 }

@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     public string? SoundLog { get; init; }
     /// <summary>For tests of the sound: Berserk is started again whenever a run has been out of it a while.</summary>
     public bool TestBerserk { get; init; }
+    /// <summary>Sounds to play one after another through the output, to hear or record each alone ("all" for every one).</summary>
+    public IReadOnlyList<string>? SoundCheck { get; init; }
 }
 
 public static class CommandLine
@@ -42,6 +44,7 @@ public static class CommandLine
           --digests FILE     write each frame's state digest to FILE, one line a frame
           --sound-log FILE   write every sound and music change, with its frame and the device's clock, to FILE
           --test-berserk     (for testing the sound) keep starting Berserk during runs
+          --sound-check LIST play the sounds named (comma-separated, or "all") one after another
         """;
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
@@ -100,6 +103,11 @@ public static class CommandLine
                 case "--sound-log":
                     options = options with { SoundLog = FileName() };
                     if (options.SoundLog == null) return Fail(out error, "--sound-log needs a file name");
+                    break;
+                case "--sound-check":
+                    var check = Value();
+                    if (string.IsNullOrEmpty(check) || check.StartsWith("--", StringComparison.Ordinal)) return Fail(out error, "--sound-check needs sound names (or all)");
+                    options = options with { SoundCheck = check.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) };
                     break;
                 case "--test-berserk":
                     options = options with { TestBerserk = true };

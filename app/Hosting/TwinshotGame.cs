@@ -150,7 +150,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private AudioHost CreateAudio()
     {
         var clips = _session.Content.Art.Sounds;
-        var engine = _audioDevice ? AudioEngine.Start(clips) : AudioEngine.Silent(clips);
+        var engine = _audioDevice ? AudioThread.Start(clips) : AudioThread.Silent(clips);
         SoundLog? log = null;
         if (_options.SoundLog != null)
         {

@@ -8,7 +8,8 @@ namespace Twinshot.Game.Sound;
 /// <summary>
 /// One enemy's warnings, from its side of the screen: stepping out, the hammer cocked at the wind-up
 /// (so a player can react by ear alone), and the shot when the attack plays through, which rings off
-/// a rock instead when it cannot land (the warm-up, Berserk).
+/// a rock instead when it cannot land (the warm-up, Berserk). The attack's moments come from
+/// <see cref="EnemyAttackListener"/> on the attack state.
 /// </summary>
 public sealed class EnemySoundCues : Behaviour
 {
@@ -22,7 +23,7 @@ public sealed class EnemySoundCues : Behaviour
     public float windUpAt = 0.5f;
 
     private IState? _state;
-    private float _time = -1f;
+    private float _time;
     private bool _fired;
 
     protected override void OnEnable() => GameManager.GameStateChanged += GameManager_GameStateChanged;
@@ -32,40 +33,42 @@ public sealed class EnemySoundCues : Behaviour
     protected override void Update()
     {
         var state = machine.currentState;
-        if (!ReferenceEquals(state, _state))
-        {
-            if (ReferenceEquals(state, machine.attackState)) SoundCue.Play(Scene, stepOutClip, 1f, Pan());
-            _state = state;
-        }
-        var t = AttackTime();
-        if (t < 0f || t < _time)
-        {
-            // Not attacking, or a new attack begun: hear this one from its start.
-            _fired = false;
-            _time = t;
-            return;
-        }
-        if (_time < windUpAt && t >= windUpAt) SoundCue.Play(Scene, windUpClip, 1f, Pan());
-        if (!_fired && t >= 1f)
-        {
-            _fired = true;
-            SoundCue.Play(Scene, blockedClip, 1f, Pan());
-        }
-        _time = t;
+        if (ReferenceEquals(state, _state)) return;
+        if (ReferenceEquals(state, machine.attackState)) SoundCue.Play(Scene, stepOutClip, 1f, Pan());
+        _state = state;
     }
 
-    // The attack that lands ends the run in the same frame, from the animator: the shot is heard then.
+    public void AttackBegan()
+    {
+        _time = 0f;
+        _fired = false;
+    }
+
+    public void AttackAt(float time)
+    {
+        if (time < _time) AttackBegan();
+        if (_time < windUpAt && time >= windUpAt) SoundCue.Play(Scene, windUpClip, 1f, Pan());
+        _time = time;
+        if (_fired || time < 1f) return;
+        // Played through and the run goes on: it could not land.
+        _fired = true;
+        SoundCue.Play(Scene, blockedClip, 1f, Pan());
+    }
+
+    // The attack that lands ends the run from the listener before this one: the shot is heard then.
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
-        if (newState != GameState.GameOver || _fired || AttackTime() < 1f) return;
+        if (newState != GameState.GameOver || _fired || !Attacking(out var time) || time < 1f) return;
         _fired = true;
+        _time = time;
         SoundCue.Play(Scene, shotClip, 1f, Pan());
     }
 
-    private float AttackTime()
+    private bool Attacking(out float time)
     {
         var info = animator.GetCurrentAnimatorStateInfo();
-        return info.IsName(machine.animationController.AttackAnimationName) ? info.NormalizedTime : -1f;
+        time = info.NormalizedTime;
+        return info.IsName(machine.animationController.AttackAnimationName);
     }
 
     private float Pan() => SoundCue.PanOf(Scene, Transform.Position);

@@ -42,7 +42,16 @@ public sealed class WindowApp : IDisposable
     /// Starts <paramref name="executable"/> (a published build's own launcher) or, when null, the built
     /// game through dotnet.
     /// </summary>
-    public static WindowApp StartProgram(string? executable, string? keptDataDir, params string[] args)
+    public static WindowApp StartProgram(string? executable, string? keptDataDir, params string[] args) => Launch(executable, null, keptDataDir, args);
+
+    /// <summary>
+    /// As <see cref="StartIn"/>, with environment variables set (a null value removes one): a test that
+    /// records the sound gives OpenAL its own configuration instead of the null device.
+    /// </summary>
+    public static WindowApp StartWith(IReadOnlyDictionary<string, string?> environment, string? keptDataDir, params string[] args) =>
+        Launch(null, environment, keptDataDir, args);
+
+    private static WindowApp Launch(string? executable, IReadOnlyDictionary<string, string?>? environment, string? keptDataDir, string[] args)
     {
         var display = XvfbDisplay.Start();
         var dataDir = keptDataDir ?? Directory.CreateTempSubdirectory("twinshot-window-").FullName;
@@ -61,6 +70,9 @@ public sealed class WindowApp : IDisposable
         info.Environment["DISPLAY"] = display.Name;
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
         var process = Process.Start(info)!;
         var app = new WindowApp(display, process, dataDir, ownsDataDir: keptDataDir == null);
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (app._stdout) app._stdout.AppendLine(e.Data); };

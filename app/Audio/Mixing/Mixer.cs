@@ -69,7 +69,9 @@ public sealed class Mixer
         Array.Clear(interleaved, 0, frames * 2);
         var blockSeconds = frames / (float)SampleRate;
         var awakeFrom = _awake;
-        _awake = Approach(_awake, _awakeTarget, blockSeconds / RampSeconds);
+        // Straight down (or up) in a few milliseconds: away means silent, not nearly silent.
+        var awakeStep = blockSeconds / RampSeconds;
+        _awake = _awakeTarget > _awake ? MathF.Min(_awakeTarget, _awake + awakeStep) : MathF.Max(_awakeTarget, _awake - awakeStep);
         if (awakeFrom == 0f && _awake == 0f)
         {
             // Nothing is heard; the music waits where it was.
@@ -93,9 +95,9 @@ public sealed class Mixer
         }
         _limiter.Process(interleaved, frames);
 
-        var awakeStep = (_awake - awakeFrom) / frames;
+        var perSample = (_awake - awakeFrom) / frames;
         var a = awakeFrom;
-        for (var i = 0; i < frames; i++, a += awakeStep)
+        for (var i = 0; i < frames; i++, a += perSample)
         {
             interleaved[2 * i] *= a;
             interleaved[2 * i + 1] *= a;

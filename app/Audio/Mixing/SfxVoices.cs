@@ -6,7 +6,7 @@ namespace Twinshot.App.Audio.Mixing;
 /// a sound less important than everything playing is dropped instead. One clip may also hold only so
 /// many voices: one more restarts its oldest.
 /// </summary>
-internal sealed class SfxVoices
+public sealed class SfxVoices
 {
     public const int DefaultCap = 14;
     // Room for the voices fading out after they gave way, so giving way never clicks.

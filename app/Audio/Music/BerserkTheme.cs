@@ -33,14 +33,14 @@ internal static class BerserkTheme
             Bpm = 152,
             StepsPerBeat = 4,
             Bars = Bars,
-            Gain = 0.8f,
+            Gain = 0.65f,
             Tracks =
             [
                 new Track { Name = "riff", Instrument = Instrument.Twang, Gain = 0.3f, Echo = 0.15f, Reverb = 0.15f, Notes = Score.Parse(Riff + " | " + Riff, Steps, Bars) },
                 new Track { Name = "bass", Instrument = Instrument.Bass, Gain = 0.55f, Reverb = 0.03f, Notes = Score.Parse(bass + " | " + bass, Steps, Bars) },
-                new Track { Name = "kick", Instrument = Instrument.Kick, Gain = 0.45f, Notes = Score.Parse(Repeat("X . . . x . . . X . . . x . x .", Bars), Steps, Bars) },
-                new Track { Name = "snare", Instrument = Instrument.Snare, Gain = 0.32f, Pan = 0.1f, Reverb = 0.2f, Notes = Score.Parse(Bars(drums, drums, drums, roll, drums, drums, drums, roll), Steps, Bars) },
-                new Track { Name = "toms", Instrument = Instrument.Tom, Gain = 0.28f, Pan = -0.2f, HitPitch = 45, Notes = Score.Parse(Repeat(". . x . . . x . . . x . . x x .", Bars), Steps, Bars) },
+                new Track { Name = "kick", Instrument = Instrument.Kick, Gain = 0.32f, Notes = Score.Parse(Repeat("X . . . x . . . X . . . x . x .", Bars), Steps, Bars) },
+                new Track { Name = "snare", Instrument = Instrument.Snare, Gain = 0.4f, Pan = 0.1f, Reverb = 0.2f, Notes = Score.Parse(Bars(drums, drums, drums, roll, drums, drums, drums, roll), Steps, Bars) },
+                new Track { Name = "toms", Instrument = Instrument.Tom, Gain = 0.2f, Pan = -0.2f, HitPitch = 45, Notes = Score.Parse(Repeat(". . x . . . x . . . x . . x x .", Bars), Steps, Bars) },
                 new Track { Name = "tambourine", Instrument = Instrument.Tambourine, Gain = 0.12f, Pan = 0.4f, Notes = Score.Parse(Repeat("x o o o x o o o x o o o x o x o", Bars), Steps, Bars) },
                 new Track { Name = "crash", Instrument = Instrument.Crash, Gain = 0.2f, Reverb = 0.2f, Notes = Score.Parse(Bars("X " + Rest(15), rest, rest, rest, "X " + Rest(15), rest, rest, rest), Steps, Bars) },
                 new Track

@@ -56,28 +56,28 @@ internal static class MenuTheme
             [
                 new Track { Name = "bass", Instrument = Instrument.Bass, Gain = 0.6f, Reverb = 0.05f, Notes = Score.Parse(BassLine, Steps, Bars) },
                 new Track { Name = "kick", Instrument = Instrument.Kick, Gain = 0.3f, Reverb = 0.05f, Notes = Score.Parse(Repeat("x . . . . . o . . . . .", Bars), Steps, Bars) },
-                new Track { Name = "brush", Instrument = Instrument.Brush, Gain = 0.22f, Pan = 0.15f, Notes = Score.Parse(Repeat(". . o x . o . . o x . o", Bars), Steps, Bars) },
+                new Track { Name = "brush", Instrument = Instrument.Brush, Gain = 0.6f, Pan = 0.15f, Notes = Score.Parse(Repeat(". . o x . o . . o x . o", Bars), Steps, Bars) },
                 new Track
                 {
-                    Name = "shaker", Instrument = Instrument.Shaker, Gain = 0.1f, Pan = -0.35f, Arrangements = Menu,
+                    Name = "shaker", Instrument = Instrument.Shaker, Gain = 0.25f, Pan = -0.35f, Arrangements = Menu,
                     Notes = Score.Parse(Repeat("x . o x . o x . o x . o", Bars), Steps, Bars),
                 },
                 new Track
                 {
-                    Name = "hooves", Instrument = Instrument.Block, Gain = 0.16f, Pan = 0.3f, Arrangements = Menu,
+                    Name = "hooves", Instrument = Instrument.Block, Gain = 0.24f, Pan = 0.3f, Arrangements = Menu,
                     Notes = Score.Parse(Repeat(half, 8) + " | " + Repeat("g5? . d5? g5 . d5? g5? . d5? g5 . d5?", 8), Steps, Bars),
                 },
                 new Track
                 {
-                    Name = "chick", Instrument = Instrument.Twang, Gain = 0.17f, Pan = -0.2f, Strum = 0.008f, Reverb = 0.12f, Arrangements = Menu,
+                    Name = "chick", Instrument = Instrument.Twang, Gain = 0.22f, Pan = -0.2f, Strum = 0.008f, Reverb = 0.12f, Arrangements = Menu,
                     Notes = Score.Parse(Pattern(". . . C? _ . . . . C? _ .", Chords), Steps, Bars),
                 },
                 new Track { Name = "lead", Instrument = Instrument.Twang, Gain = 0.42f, Echo = 0.35f, Reverb = 0.25f, Arrangements = Menu, Notes = tuneA },
                 new Track { Name = "lilt", Instrument = Instrument.Twang, Gain = 0.22f, Pan = 0.25f, Echo = 0.2f, Reverb = 0.2f, Arrangements = Menu, Notes = Score.Parse(Repeat(half, 8) + " | " + Lilt, Steps, Bars) },
-                new Track { Name = "whistle", Instrument = Instrument.Whistle, Gain = 0.3f, Reverb = 0.4f, Echo = 0.1f, Legato = true, Arrangements = Menu, Notes = tuneB },
+                new Track { Name = "whistle", Instrument = Instrument.Whistle, Gain = 0.16f, Reverb = 0.4f, Echo = 0.1f, Legato = true, Arrangements = Menu, Notes = tuneB },
                 new Track
                 {
-                    Name = "pad", Instrument = Instrument.Pad, Gain = 0.16f, Reverb = 0.3f, Arrangements = Menu,
+                    Name = "pad", Instrument = Instrument.Pad, Gain = 0.1f, Reverb = 0.3f, Arrangements = Menu,
                     Notes = Score.Parse(Repeat(half, 8) + " | " + Pattern("C _ _ _ _ _ _ _ _ _ _ .", Chords[8..]), Steps, Bars),
                 },
                 new Track { Name = "piano", Instrument = Instrument.Piano, Gain = 0.4f, Reverb = 0.2f, Arrangements = Store, Notes = Merge(Parts.Transpose(tuneA, 12), tuneB) },

@@ -13,7 +13,7 @@ public sealed class MusicDirector
 {
     private const float CrossFadeSeconds = 0.12f;
     private const float StingDelaySeconds = 0.45f;
-    private const float LevelSeconds = 0.08f;
+    private const float LevelSeconds = 0.1f;
 
     private readonly int _sampleRate;
     private readonly SongBook _songs;
@@ -102,8 +102,9 @@ public sealed class MusicDirector
         var darkTarget = _request.Muffled ? 700f : 16000f;
         var levelFrom = _level;
         var blockSeconds = frames / (float)_sampleRate;
-        _level += (levelTarget - _level) * MathF.Min(1f, blockSeconds / LevelSeconds);
-        if (MathF.Abs(_level - levelTarget) < 1e-4f) _level = levelTarget;
+        // A straight ramp, full scale in a tenth of a second: muting is silence at once, not a long fade.
+        var ramp = blockSeconds / LevelSeconds;
+        _level = levelTarget > _level ? MathF.Min(levelTarget, _level + ramp) : MathF.Max(levelTarget, _level - ramp);
         _darkHz += (darkTarget - _darkHz) * MathF.Min(1f, blockSeconds / 0.15f);
         SetDark(_darkHz);
         var step = (_level - levelFrom) / frames;

@@ -6,7 +6,8 @@ namespace Twinshot.App.Audio.Music;
 /// "Showdown", the run: a gallop in E minor at 126 beats a minute, eight bars round and round, with
 /// the Phrygian F that gives a standoff its edge. It starts bare (the galloping bass, a heartbeat
 /// kick, a ticking clock, a low drone) and gains a layer at each milestone of the run: drums and the
-/// rhythm guitar, then the twang's riff, then trumpets and toms, then the whistle and a tambourine.
+/// rhythm guitar, then the twang's riff, then trumpets and toms, then the riff doubled an octave up,
+/// the whistle and a tambourine.
 /// </summary>
 internal static class RunTheme
 {
@@ -40,14 +41,14 @@ internal static class RunTheme
             Bpm = 126,
             StepsPerBeat = 4,
             Bars = Bars,
-            Gain = 0.85f,
+            Gain = 0.7f,
             LayerAccent = "accent",
             Tracks =
             [
                 new Track { Name = "accent", Instrument = Instrument.Crash, Gain = 0.25f, Reverb = 0.2f, Notes = [] },
                 // Level 0: the run begins.
                 new Track { Name = "bass", Instrument = Instrument.Bass, Gain = 0.55f, Reverb = 0.05f, Notes = Score.Parse(BassLine, Steps, Bars) },
-                new Track { Name = "heart", Instrument = Instrument.Kick, Gain = 0.42f, Reverb = 0.05f, Notes = Score.Parse(Repeat("X . . . . . . . x . . . . . . .", Bars), Steps, Bars) },
+                new Track { Name = "heart", Instrument = Instrument.Kick, Gain = 0.32f, Reverb = 0.05f, Notes = Score.Parse(Repeat("X . . . . . . . x . . . . . . .", Bars), Steps, Bars) },
                 new Track
                 {
                     Name = "clock", Instrument = Instrument.Block, Gain = 0.1f, Pan = 0.3f, Reverb = 0.2f,
@@ -55,8 +56,8 @@ internal static class RunTheme
                 },
                 new Track { Name = "drone", Instrument = Instrument.Pad, Gain = 0.16f, Reverb = 0.25f, Notes = Score.Parse(Pattern("C _ _ _ _ _ _ _ _ _ _ _ _ _ _ .", Drone), Steps, Bars) },
                 // Level 1: 25 kills.
-                new Track { Name = "snare", Instrument = Instrument.Snare, Gain = 0.3f, Pan = 0.1f, Level = 1, Notes = Score.Parse(Repeat(". . . . X . . . . . . . X . . o", Bars), Steps, Bars) },
-                new Track { Name = "hat", Instrument = Instrument.Hat, Gain = 0.16f, Pan = -0.3f, Level = 1, Notes = Score.Parse(Repeat("o . x . o . x . o . x . o . x .", Bars), Steps, Bars) },
+                new Track { Name = "snare", Instrument = Instrument.Snare, Gain = 0.4f, Pan = 0.1f, Level = 1, Notes = Score.Parse(Repeat(". . . . X . . . . . . . X . . o", Bars), Steps, Bars) },
+                new Track { Name = "hat", Instrument = Instrument.Hat, Gain = 0.6f, Pan = -0.3f, Level = 1, Notes = Score.Parse(Repeat("o . x . o . x . o . x . o . x .", Bars), Steps, Bars) },
                 new Track { Name = "push", Instrument = Instrument.Kick, Gain = 0.3f, Level = 1, Notes = Score.Parse(Repeat(". . . . . . . . . . . . . . x .", Bars), Steps, Bars) },
                 new Track
                 {
@@ -77,7 +78,8 @@ internal static class RunTheme
                     Notes = Score.Parse(Bars(rest, rest, rest, fill, rest, rest, rest, fill), Steps, Bars),
                 },
                 // Level 4: 100 kills.
-                new Track { Name = "whistle", Instrument = Instrument.Whistle, Gain = 0.22f, Reverb = 0.4f, Echo = 0.1f, Legato = true, Level = 4, Notes = Score.Parse(High, Steps, Bars) },
+                new Track { Name = "riff up", Instrument = Instrument.Twang, Gain = 0.2f, Pan = 0.3f, Echo = 0.25f, Reverb = 0.2f, Level = 4, Notes = Parts.Transpose(Score.Parse(Riff, Steps, Bars), 12) },
+                new Track { Name = "whistle", Instrument = Instrument.Whistle, Gain = 0.12f, Reverb = 0.4f, Echo = 0.1f, Legato = true, Level = 4, Notes = Score.Parse(High, Steps, Bars) },
                 new Track { Name = "tambourine", Instrument = Instrument.Tambourine, Gain = 0.1f, Pan = 0.4f, Level = 4, Notes = Score.Parse(Repeat("o o x o o o x o o o x o o o x o", Bars), Steps, Bars) },
                 new Track { Name = "crash", Instrument = Instrument.Crash, Gain = 0.2f, Reverb = 0.2f, Level = 4, Notes = Score.Parse("X " + Rest(Steps - 1) + " | " + Repeat(rest, Bars - 1), Steps, Bars) },
             ],

@@ -15,6 +15,8 @@ internal sealed unsafe class OpenAlStream : IDisposable
     private readonly uint[] _buffers = new uint[Buffers];
     private readonly Stack<uint> _free = new(Buffers);
     private bool _started;
+    private static IntPtr _clockDevice;
+    private static bool _hasClock;
 
     private OpenAlStream(IntPtr device, IntPtr context, uint source, int sampleRate, int updateFrames)
     {
@@ -75,6 +77,19 @@ internal sealed unsafe class OpenAlStream : IDisposable
         }
     }
 
+    /// <summary>The device of the current context (MonoGame's, on the main thread); zero when there is none.</summary>
+    public static IntPtr CurrentDevice()
+    {
+        try
+        {
+            return OpenAl.GetContextsDevice(OpenAl.GetCurrentContext());
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return IntPtr.Zero;
+        }
+    }
+
     /// <summary>Frames queued and not yet played.</summary>
     public int QueuedFrames(int blockFrames)
     {
@@ -106,7 +121,13 @@ internal sealed unsafe class OpenAlStream : IDisposable
     /// <summary>The device's clock: how much it has played since it opened, in milliseconds; NaN when it cannot say.</summary>
     public static double ClockMilliseconds(IntPtr device)
     {
-        if (device == IntPtr.Zero || OpenAl.IsDeviceExtensionPresent(device, "ALC_SOFT_device_clock") == 0) return double.NaN;
+        if (device == IntPtr.Zero) return double.NaN;
+        if (device != _clockDevice)
+        {
+            _clockDevice = device;
+            _hasClock = OpenAl.IsDeviceExtensionPresent(device, "ALC_SOFT_device_clock") != 0;
+        }
+        if (!_hasClock) return double.NaN;
         long nanoseconds;
         OpenAl.GetDeviceIntegers64(device, OpenAl.DeviceClock, 1, &nanoseconds);
         return nanoseconds / 1e6;

@@ -16,7 +16,8 @@ public static class Osc
     /// <summary>Sine of a phase in cycles, from a table: cheap enough for many partials a sample.</summary>
     public static float Sine(double phase)
     {
-        var p = (phase - Math.Floor(phase)) * TableSize;
+        // Phases kept within 0..1 by Advance need no floor; others (multiples, times) do.
+        var p = (phase >= 0 && phase < 1 ? phase : phase - Math.Floor(phase)) * TableSize;
         var i = (int)p;
         var f = (float)(p - i);
         return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * f;

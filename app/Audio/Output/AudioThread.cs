@@ -13,7 +13,7 @@ namespace Twinshot.App.Audio.Output;
 /// just ahead of the device: a frame's sound is heard within a frame or two. The game talks to it
 /// only through <see cref="Post"/>; nothing here runs on the game's frame.
 /// </summary>
-public sealed class AudioEngine : IDisposable
+public sealed class AudioThread : IDisposable
 {
     public const int BlockFrames = 256;
     private const int MaxQueuedBlocks = 12;
@@ -26,9 +26,9 @@ public sealed class AudioEngine : IDisposable
     private readonly Thread? _thread;
     private volatile bool _stopping;
     private volatile bool _failed;
-    private IntPtr _device;
+    private readonly IntPtr _device;
 
-    private AudioEngine(IReadOnlyList<string> clipNames, bool start)
+    private AudioThread(IReadOnlyList<string> clipNames, bool start)
     {
         _names = clipNames.ToArray();
         for (var i = 0; i < _names.Length; i++) _ids[_names[i]] = i;
@@ -37,15 +37,17 @@ public sealed class AudioEngine : IDisposable
             _failed = true;
             return;
         }
+        // The device MonoGame opened, known at once: its clock tells where a sound asked for now will land.
+        _device = OpenAlStream.CurrentDevice();
         _thread = new Thread(Run) { Name = "Twinshot audio", IsBackground = true, Priority = ThreadPriority.AboveNormal };
         _thread.Start();
     }
 
     /// <summary>Starts the audio thread on the open device; the sounds named here are the ones it makes.</summary>
-    public static AudioEngine Start(IReadOnlyList<string> clipNames) => new(clipNames, start: true);
+    public static AudioThread Start(IReadOnlyList<string> clipNames) => new(clipNames, start: true);
 
     /// <summary>An engine that plays nothing (no audio device): every request is dropped.</summary>
-    public static AudioEngine Silent(IReadOnlyList<string> clipNames) => new(clipNames, start: false);
+    public static AudioThread Silent(IReadOnlyList<string> clipNames) => new(clipNames, start: false);
 
     /// <summary>False once the engine knows it cannot play (no device, or the stream could not open).</summary>
     public bool Available => !_failed;
@@ -121,7 +123,6 @@ public sealed class AudioEngine : IDisposable
         var mixer = new Mixer(SampleRate, songs);
         var block = new float[BlockFrames * 2];
         var target = Math.Min(MaxQueuedBlocks, Math.Max(3, (stream.UpdateFrames + BlockFrames - 1) / BlockFrames + 2)) * BlockFrames;
-        _device = stream.Device;
         Ready = true;
         Say($"Audio: {clips.Length} sounds and {songs.All.Count()} pieces of music ready in {clock.ElapsedMilliseconds} ms; {SampleRate} Hz, {target * 1000 / SampleRate} ms ahead of the device");
         var underruns = 0;

@@ -1,0 +1,127 @@
+using Twinshot.App.Audio.Mixing;
+using Twinshot.Platform.Audio;
+using Twinshot.Tests.Support;
+using Twinshot.Tests.Support.Audio;
+
+namespace Twinshot.Tests.App.Audio;
+
+public class MixerTests
+{
+    private static readonly float Ceiling = MathF.Pow(10f, -1f / 20f);
+
+    [Fact]
+    public void Every_sound_at_once_over_Berserk_at_full_volume_stays_under_minus_one_dBFS()
+    {
+        var mix = new OfflineMix();
+        mix.Mixer.Music.Ask(new MusicRequest(MusicCue.Berserk));
+        var names = GameFixture.Content.Art.Sounds;
+        var next = 0;
+        var stereo = mix.Render(6, t =>
+        {
+            // A volley: a sound every block, every clip in turn, at full volume.
+            mix.Mixer.Play(OfflineMix.Clip(names[next++ % names.Count]), 1f, 0f);
+        });
+        var peak = stereo.Max(MathF.Abs);
+        Assert.True(peak <= Ceiling, $"peak {Signal.Dbfs(peak):F2} dBFS");
+        Assert.True(mix.Mixer.LimiterGain < 1f || peak > 0.5f, "the test did not push the mix to its ceiling");
+    }
+
+    [Fact]
+    public void The_voice_cap_holds_a_warning_takes_a_lesser_voice_and_a_lesser_sound_is_dropped()
+    {
+        var mixer = new OfflineMix().Mixer;
+        string[] playerSounds = ["shot", "hit", "hit_perfect", "shot_magnum", "empty", "dry_click"];
+        for (var i = 0; i < 30; i++) mixer.Play(OfflineMix.Clip(playerSounds[i % playerSounds.Length]), 1f, 0f);
+        Assert.Equal(SfxVoices.DefaultCap, mixer.SoundingEffects);
+
+        Assert.True(mixer.Play(OfflineMix.Clip("wind_up"), 1f, 0f), "a warning found no voice among lesser sounds");
+        Assert.Equal(SfxVoices.DefaultCap, mixer.SoundingEffects);
+        Assert.False(mixer.Play(OfflineMix.Clip("hover"), 1f, 0f), "a hover took the place of a shot");
+        Assert.Equal(SfxVoices.DefaultCap, mixer.SoundingEffects);
+    }
+
+    [Fact]
+    public void One_clip_holds_only_its_own_share_of_voices_a_new_play_restarting_the_oldest()
+    {
+        var mixer = new OfflineMix().Mixer;
+        var shot = OfflineMix.Clip("shot");
+        for (var i = 0; i < 10; i++) mixer.Play(shot, 1f, 0f);
+        Assert.Equal(shot.MaxVoices, mixer.SoundingEffects);
+    }
+
+    [Fact]
+    public void The_music_steps_back_a_few_dB_under_a_burst_of_shots_and_comes_back_after()
+    {
+        var mix = new OfflineMix();
+        mix.Mixer.Music.Ask(new MusicRequest(MusicCue.Menu));
+        mix.Render(1);
+        Assert.Equal(1f, mix.Mixer.Duck, 3);
+        var lowest = 1f;
+        mix.Render(1.2, t =>
+        {
+            if ((int)(t * 10) != (int)((t - OfflineMix.Block / (double)OfflineMix.Rate) * 10)) mix.Mixer.Play(OfflineMix.Clip("shot"), 1f, 0f);
+            lowest = MathF.Min(lowest, mix.Mixer.Duck);
+        });
+        var duckDb = Signal.Dbfs(lowest);
+        Assert.InRange(duckDb, Mixer.DuckDecibels - 0.01, -2.5);
+        mix.Render(2.5);
+        Assert.True(mix.Mixer.Duck > 0.97f, $"still ducked: {mix.Mixer.Duck}");
+    }
+
+    [Fact]
+    public void While_suspended_everything_is_silent_and_the_music_waits_where_it_was()
+    {
+        var mix = new OfflineMix();
+        mix.Mixer.Music.Ask(new MusicRequest(MusicCue.Menu));
+        mix.Render(2);
+        mix.Mixer.Suspended = true;
+        mix.Mixer.Play(OfflineMix.Clip("shot"), 1f, 0f);
+        mix.Render(0.1);
+        var step = mix.Mixer.Music.Current.Step;
+        var silent = mix.Render(2);
+        Assert.Equal(0f, silent.Max(MathF.Abs));
+        Assert.Equal(step, mix.Mixer.Music.Current.Step);
+        mix.Mixer.Suspended = false;
+        var back = mix.Render(2);
+        Assert.True(Signal.Rms(back) > 0.01, "no sound after the window came back");
+        Assert.NotEqual(step, mix.Mixer.Music.Current.Step);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 0f)]
+    public void The_master_volume_scales_the_whole_mix(float master, float expectedShare)
+    {
+        double Level(float volume)
+        {
+            var mix = new OfflineMix();
+            mix.Mixer.MasterVolume = volume;
+            mix.Mixer.Music.Ask(new MusicRequest(MusicCue.Menu));
+            mix.Render(0.5);
+            return Signal.Rms(mix.Render(6));
+        }
+        var full = Level(1f);
+        Assert.InRange(Level(master) / full, expectedShare - 0.03, expectedShare + 0.03);
+    }
+
+    [Fact]
+    public void A_pause_darkens_the_music_and_an_ad_steps_it_far_back()
+    {
+        double Treble(MusicRequest request, out double level)
+        {
+            var mix = new OfflineMix();
+            mix.Mixer.Music.Ask(request);
+            mix.Render(1);
+            var mono = OfflineMix.Left(mix.Render(6));
+            level = Signal.Rms(mono);
+            return Spectrum.Of(mono, OfflineMix.Rate).Share(2000, 20000);
+        }
+        var open = Treble(new MusicRequest(MusicCue.Run, 4), out var normal);
+        var dark = Treble(new MusicRequest(MusicCue.Run, 4, Muffled: true), out var paused);
+        Treble(new MusicRequest(MusicCue.Run, 4, Quiet: true), out var ad);
+        Assert.True(dark < open / 4, $"treble share {dark:P1} paused, {open:P1} playing");
+        Assert.InRange(Signal.Dbfs(paused / normal), -12, -4);
+        Assert.True(Signal.Dbfs(ad / normal) < -15, $"an ad plays over music at {Signal.Dbfs(ad / normal):F1} dB");
+    }
+}

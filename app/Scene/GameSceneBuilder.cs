@@ -46,8 +46,6 @@ public static class GameSceneBuilder
         var feedback = PlayerFeedbackBuilder.Build(ctx, player);
         var ui = InterfaceBuilder.Build(ctx, enemies.Camera, managers);
         var ads = AdsBuilder.Build(ctx);
-        // Listens to all of the above, so it subscribes after every rule has.
-        var sound = SoundBuilder.Build(ctx, enemies, player, ui, ads);
 
         // Wiring that needs both ends, now that both exist.
         store.RunModels.HangOn(player.Right.Target, player.Left.Target);
@@ -65,6 +63,9 @@ public static class GameSceneBuilder
         var shotSound = PlayerFeedbackBuilder.ShotSound(ctx);
         // The effects come after everything they show, and hear the game's events after the rules.
         var feel = FeelBuilder.Build(ctx, new FeelBuilder.Shown(enemies, player, feedback, store, ui, backdrop));
+        // The sound cues and the choice of music only listen: made after everything, they hear each event
+        // after the rules have acted on it.
+        var sound = SoundBuilder.Build(ctx, enemies, player, ui, ads);
         return new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound);
     }
 }

@@ -30,6 +30,9 @@ public class BuildOrderTests
                 "PlayerParticlesSystem on Player",
                 "UIManager on UIManager",
                 "AdsManager on AdsManager",
+                // The sound cues only listen and change no state: after every rule.
+                "GunmanSounds on SoundCues",
+                .. Enemies.Select(e => "EnemySoundCues on " + e),
             ]
         },
         {
@@ -40,9 +43,10 @@ public class BuildOrderTests
                 "ScoresManager on ScoresManager",
                 "UIManager on UIManager",
                 "FlashBang on flash",
+                "GunmanSounds on SoundCues",
             ]
         },
-        { typeof(PlayerInput), nameof(PlayerInput.OnPalyerAttack), ["PlayerAnimation on Player", "ShotSound on ShotSound"] },
+        { typeof(PlayerInput), nameof(PlayerInput.OnPalyerAttack), ["PlayerAnimation on Player", "ShotSound on ShotSound", "KillSounds on SoundCues"] },
     };
 
     [Theory]

@@ -65,7 +65,10 @@ public static class SoundBuilder
         screens.purchaseClip = c.Purchase;
         screens.countdownClip = c.Countdown;
         screens.countdownGoClip = c.CountdownGo;
+        screens.focusClip = c.Hover;
+        screens.focus = ui.Focus;
         screens.panels.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, m.NetworkError, m.LoadingPanle, m.StoreUIRoot, m.OptionRoot, m.EndGameUIRoot]);
+        if (ctx.Scene.Find(UiQuitBuilder.PopUpName) is { } quit) screens.panels.Add(quit);
         if (interstitial != null) screens.adViews.Add(interstitial.Card);
         if (video != null) screens.adViews.Add(video.Screen);
 

@@ -10,9 +10,11 @@ public static class UiQuitBuilder
 {
     public sealed record Controls(Button Ask, Button Leave, Button Stay);
 
+    public const string PopUpName = "QuitPopUp";
+
     public static Controls Build(UiBuilder b, GameObject canvas, UIManager m)
     {
-        var popUp = b.Group("QuitPopUp", canvas, active: false);
+        var popUp = b.Group(PopUpName, canvas, active: false);
         b.Shade("QuitPopUpShade", popUp);
         var panel = b.Element("quitPanel", popUp);
         b.Label("quitText", panel);

@@ -7,18 +7,19 @@ using Twinshot.Platform.Scene;
 namespace Twinshot.Game.Sound;
 
 /// <summary>
-/// Once the gun's empty bullets are spent, shooting is blocked for the rest of the run; every tap that
-/// would have been a shot then clicks dry, so the player knows the gun is jammed and not the game.
+/// Once the gun's empty bullets are spent, shooting is blocked for the rest of the run; every tap or shot
+/// key that would have been a shot then clicks dry, so the player knows the gun is jammed and not the game.
 /// </summary>
 public sealed class JammedGunSound : Behaviour
 {
+    private const float SidePan = 0.3f;
+
     public PlayerInput playerInput = null!;
     public string clip = "";
 
     protected override void Update()
     {
-        var state = GameManager.Instance.GameState;
-        if (state is GameState.GameOver or GameState.PrePlaying or GameState.Paused) return;
+        if (!PlayerInput.TakesShots(GameManager.Instance.GameState)) return;
         var scores = ScoresManager.Instance;
         if (scores.emptyBullet < scores.maxNumberOfEmptyBullet) return;
         var input = Scene.Input;
@@ -31,7 +32,11 @@ public sealed class JammedGunSound : Behaviour
             var touch = input.GetTouch(i);
             // A tap on the pause control was never a shot.
             if (touch.Phase != TouchPhase.Began || playerInput.CheckIfWeClickedOverAUIElement(camera.ScreenPointToRay(touch.Position).Origin)) continue;
-            SoundCue.Play(Scene, clip, 1f, touch.Position.X < Scene.ScreenSize.X / 2 ? -0.3f : 0.3f);
+            SoundCue.Play(Scene, clip, 1f, touch.Position.X < Scene.ScreenSize.X / 2 ? -SidePan : SidePan);
         }
+        // The shot keys: the first three slots are on the left, the others on the right.
+        for (var slot = 0; slot < KeyInput.ShotKeyCount; slot++)
+            for (var presses = input.Keys.Presses(KeyInput.ShotKey(slot)); presses > 0; presses--)
+                SoundCue.Play(Scene, clip, 1f, slot < KeyInput.ShotKeyCount / 2 ? -SidePan : SidePan);
     }
 }

@@ -1,6 +1,6 @@
 using Twinshot.Game.Profile;
 using Twinshot.Game.UI;
-using Twinshot.Platform.Ads.House;
+using Twinshot.Platform.Input;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 
@@ -20,6 +20,9 @@ public sealed class ScreenSounds : Behaviour
     public string purchaseClip = "";
     public string countdownClip = "";
     public string countdownGoClip = "";
+    /// <summary>The focus moved by the arrow keys or the pad, as the mouse's hover.</summary>
+    public string focusClip = "";
+    public FocusNavigator? focus;
     /// <summary>Pop-ups and panels that swish in and out.</summary>
     public List<GameObject> panels = new();
     /// <summary>The house ads' views: a card that chimes when it shows.</summary>
@@ -30,6 +33,7 @@ public sealed class ScreenSounds : Behaviour
     private ActivationWatch? _countdown;
     private string? _countdownNumber;
     private int _guns;
+    private Button? _focused;
 
     protected override void OnEnable() => Button.Pressed += Button_Pressed;
 
@@ -51,6 +55,7 @@ public sealed class ScreenSounds : Behaviour
             if (_ads[i].Changed(out var shown)) SoundCue.Play(Scene, shown ? adCardClip : closeClip);
         Countdown();
         Purchases();
+        FocusMoves();
     }
 
     private void Button_Pressed(Button button, bool usable) => SoundCue.Play(Scene, usable ? clickClip : deniedClip);
@@ -68,6 +73,18 @@ public sealed class ScreenSounds : Behaviour
         if (ReferenceEquals(number, _countdownNumber) || number == _countdownNumber) return;
         _countdownNumber = number;
         SoundCue.Play(Scene, countdownClip);
+    }
+
+    // Only a move the player made: the focus also follows the screens as they change, silently.
+    private void FocusMoves()
+    {
+        if (focus == null) return;
+        var focused = focus.Visible ? focus.Focused : null;
+        if (ReferenceEquals(focused, _focused)) return;
+        _focused = focused;
+        var keys = Scene.Input.Keys;
+        if (focused != null && keys.Presses(Key.Up) + keys.Presses(Key.Down) + keys.Presses(Key.Left) + keys.Presses(Key.Right) > 0)
+            SoundCue.Play(Scene, focusClip);
     }
 
     // A gun added while the store is open was bought there; guns given for the score chime on the game-over screen.

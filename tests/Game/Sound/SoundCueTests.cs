@@ -146,7 +146,31 @@ public class SoundCueTests
             ears.Step(2);
         }
         Assert.Equal(3, ears.Count(sound.DryClick));
+        // A shot key would have been a shot too: it clicks dry, from its slot's side.
+        game.Scene.Input.Keys.Press(Key.ShotTopLeft);
+        game.Scene.Input.Keys.Press(Key.ShotBottomRight);
+        ears.Step();
+        Assert.Equal(5, ears.Count(sound.DryClick));
+        var keyed = ears.Heard.Where(h => h.Request.Clip == sound.DryClick).TakeLast(2).Select(h => MathF.Sign(h.Request.Pan));
+        Assert.Equal([-1, 1], keyed);
         Assert.Equal(scores.maxNumberOfEmptyBullet, scores.emptyBullet);
+    }
+
+    [Fact]
+    public void Moving_the_focus_with_the_arrows_ticks_as_the_mouse_over_a_control_does()
+    {
+        using var game = UiKit.AtMenu();
+        var ears = new Ears(game);
+        var sound = GameFixture.Content.Sound;
+        game.Press(Key.Down);
+        ears.Take();
+        game.Press(Key.Down);
+        ears.Take();
+        Assert.Equal(2, ears.Count(sound.Hover));
+        // A screen that opens moves the focus by itself: no tick for that.
+        UIManager.Instance.OpenOptionUI();
+        ears.Step(2);
+        Assert.Equal(2, ears.Count(sound.Hover));
     }
 
     [Fact]

@@ -4,10 +4,10 @@ namespace Twinshot.App.Audio.Music;
 
 /// <summary>
 /// "Showdown", the run: a gallop in E minor at 126 beats a minute, eight bars round and round, with
-/// the Phrygian F that gives a standoff its edge. It starts bare (the galloping bass, a heartbeat
-/// kick, a ticking clock, a low drone) and gains a layer at each milestone of the run: drums and the
-/// rhythm guitar, then the twang's riff, then trumpets and toms, then the riff doubled an octave up,
-/// the whistle and a tambourine.
+/// the Phrygian F that gives a standoff its edge. It starts lean (the bass walking the beats, a
+/// heartbeat kick, a ticking clock, the rhythm guitar's off-beats, a low drone) and gains a layer at
+/// each milestone of the run: the bass breaks into a gallop under snare and hats, then the twang's riff, then trumpets and toms, then the riff
+/// doubled an octave up, the whistle and a tambourine.
 /// </summary>
 internal static class RunTheme
 {
@@ -19,9 +19,10 @@ internal static class RunTheme
     private static readonly string[] Horns = ["e4+g4+b4", "e4+g4+b4", "f4+a4+c5", "e4+g4+b4", "e4+a4+c5", "e4+g4+b4", "f4+a4+c5", "d#4+f#4+a4+b4"];
     private static readonly string[] Drone = ["e2+b2", "e2+b2", "f2+c3", "e2+b2", "a2+e3", "e2+b2", "f2+c3", "b2+f#3"];
 
-    private static readonly string BassLine = Bars(
-        Gallop("e2"), Gallop("e2"), Gallop("f2"), Gallop("e2"), Gallop("a1"), Gallop("e2"), Gallop("f2"),
-        "b1? b1? b1 _ b1? b1? b1 _ d#2? d#2? d#2 _ f#2? f#2? f#2 _");
+    // The bass walks the beats; from the first milestone its pickups turn the walk into a gallop.
+    private static readonly string[] Roots = ["e2", "e2", "f2", "e2", "a1", "e2", "f2", "b1"];
+    private static readonly string BassLine = Bars([.. Roots[..7].Select(r => Beats("C _ _ .", r)), "b1 _ _ . b1 _ _ . d#2 _ _ . f#2 _ _ ."]);
+    private static readonly string Pickups = Bars([.. Roots[..7].Select(r => Beats(". . C? C?", r)), ". . b1? b1? . . b1? b1? . . d#2? d#2? . . f#2? f#2?"]);
 
     private const string Riff =
         "e3 _ . e3 g3 _ a3 _ b3 _ _ _ a3 _ g3 _ | e3 _ _ _ _ _ . . b2 _ d3 _ e3 _ _ _ | f3 _ . f3 a3 _ c4 _ a3 _ _ _ g3 _ f3 _ | e3 _ _ _ _ _ _ _ . . b2 _ c3 _ d3 _ | " +
@@ -47,7 +48,7 @@ internal static class RunTheme
             [
                 new Track { Name = "accent", Instrument = Instrument.Crash, Gain = 0.25f, Reverb = 0.2f, Notes = [] },
                 // Level 0: the run begins.
-                new Track { Name = "bass", Instrument = Instrument.Bass, Gain = 0.55f, Reverb = 0.05f, Notes = Score.Parse(BassLine, Steps, Bars) },
+                new Track { Name = "bass", Instrument = Instrument.Bass, Gain = 0.5f, Reverb = 0.05f, Notes = Score.Parse(BassLine, Steps, Bars) },
                 new Track { Name = "heart", Instrument = Instrument.Kick, Gain = 0.32f, Reverb = 0.05f, Notes = Score.Parse(Repeat("X . . . . . . . x . . . . . . .", Bars), Steps, Bars) },
                 new Track
                 {
@@ -55,15 +56,16 @@ internal static class RunTheme
                     Notes = Score.Parse(Repeat("e6 . . . b5? . . . e6 . . . b5? . . .", Bars), Steps, Bars),
                 },
                 new Track { Name = "drone", Instrument = Instrument.Pad, Gain = 0.16f, Reverb = 0.25f, Notes = Score.Parse(Pattern("C _ _ _ _ _ _ _ _ _ _ _ _ _ _ .", Drone), Steps, Bars) },
-                // Level 1: 25 kills.
-                new Track { Name = "snare", Instrument = Instrument.Snare, Gain = 0.4f, Pan = 0.1f, Level = 1, Notes = Score.Parse(Repeat(". . . . X . . . . . . . X . . o", Bars), Steps, Bars) },
-                new Track { Name = "hat", Instrument = Instrument.Hat, Gain = 0.6f, Pan = -0.3f, Level = 1, Notes = Score.Parse(Repeat("o . x . o . x . o . x . o . x .", Bars), Steps, Bars) },
-                new Track { Name = "push", Instrument = Instrument.Kick, Gain = 0.3f, Level = 1, Notes = Score.Parse(Repeat(". . . . . . . . . . . . . . x .", Bars), Steps, Bars) },
                 new Track
                 {
-                    Name = "chop", Instrument = Instrument.Twang, Gain = 0.16f, Pan = -0.25f, Strum = 0.006f, Reverb = 0.1f, Level = 1,
+                    Name = "chop", Instrument = Instrument.Twang, Gain = 0.16f, Pan = -0.25f, Strum = 0.006f, Reverb = 0.1f,
                     Notes = Score.Parse(Pattern(". . C . . . C . . . C . . . C .", Guitar), Steps, Bars),
                 },
+                // Level 1: 25 kills.
+                new Track { Name = "gallop", Instrument = Instrument.Bass, Gain = 0.45f, Reverb = 0.05f, Level = 1, Notes = Score.Parse(Pickups, Steps, Bars) },
+                new Track { Name = "snare", Instrument = Instrument.Snare, Gain = 0.5f, Pan = 0.1f, Level = 1, Notes = Score.Parse(Repeat(". . . . X . . . . . . . X . . o", Bars), Steps, Bars) },
+                new Track { Name = "hat", Instrument = Instrument.Hat, Gain = 0.6f, Pan = -0.3f, Level = 1, Notes = Score.Parse(Repeat("o . x . o . x . o . x . o . x .", Bars), Steps, Bars) },
+                new Track { Name = "push", Instrument = Instrument.Kick, Gain = 0.3f, Level = 1, Notes = Score.Parse(Repeat(". . . . . . . . . . . . . . x .", Bars), Steps, Bars) },
                 // Level 2: 50 kills.
                 new Track { Name = "riff", Instrument = Instrument.Twang, Gain = 0.4f, Echo = 0.3f, Reverb = 0.2f, Level = 2, Notes = Score.Parse(Riff, Steps, Bars) },
                 // Level 3: 75 kills.
@@ -86,5 +88,6 @@ internal static class RunTheme
         };
     }
 
-    private static string Gallop(string note) => string.Join(' ', Enumerable.Repeat($"{note}? {note}? {note} _", 4));
+    /// <summary>A beat's pattern four times, the bar's root where it says "C".</summary>
+    private static string Beats(string beat, string root) => string.Join(' ', Enumerable.Repeat(beat.Replace("C", root), 4));
 }

@@ -84,8 +84,11 @@ public class MusicTests
     {
         var song = Named("Showdown");
         var levels = Enumerable.Range(0, 5).Select(level => Signal.Rms(Play(song, song.Seconds / 2, level))).ToArray();
+        // Each layer adds to the sound (drums add little power for what they add to the ear), and the full
+        // band is well above the bare beginning.
         for (var i = 1; i < levels.Length; i++)
-            Assert.True(levels[i] > levels[i - 1] * 1.05, $"level {i}: {Signal.Dbfs(levels[i]):F1} dB after {Signal.Dbfs(levels[i - 1]):F1} dB");
+            Assert.True(levels[i] > levels[i - 1] * 1.03, $"level {i}: {Signal.Dbfs(levels[i]):F2} dB after {Signal.Dbfs(levels[i - 1]):F2} dB");
+        Assert.True(Signal.Dbfs(levels[4] / levels[0]) > 3, $"the full band is only {Signal.Dbfs(levels[4] / levels[0]):F1} dB above the start");
     }
 
     [Fact]

@@ -81,7 +81,6 @@ public static class SoundBuilder
     {
         var cues = enemy.Body.AddComponent<EnemySoundCues>();
         cues.machine = enemy.Machine;
-        cues.animator = enemy.Animator;
         cues.stepOutClip = c.StepOut;
         cues.windUpClip = c.WindUp;
         cues.shotClip = c.EnemyShot;

@@ -1,6 +1,5 @@
 using Twinshot.Game.Core;
 using Twinshot.Game.Enemies;
-using Twinshot.Platform.Animation;
 using Twinshot.Platform.Scene;
 
 namespace Twinshot.Game.Sound;
@@ -15,7 +14,6 @@ namespace Twinshot.Game.Sound;
 public sealed class EnemySoundCues : Behaviour
 {
     public ManagerAIStateMachine machine = null!;
-    public Animator animator = null!;
     public string stepOutClip = "";
     public string windUpClip = "";
     public string shotClip = "";
@@ -27,8 +25,12 @@ public sealed class EnemySoundCues : Behaviour
 
     private IState? _state;
     private float _time;
-    private bool _fired;
+    private bool _playedThrough;
+    private bool _landed;
+    private int _runLostAt = -1;
 
+    // Subscribed after every rule: by the time this hears the run end, the enemies have been told to stop
+    // (a dancer's animator is already asked to dance), so the shooter is found by its listener instead.
     protected override void OnEnable() => GameManager.GameStateChanged += GameManager_GameStateChanged;
 
     protected override void OnDisable() => GameManager.GameStateChanged -= GameManager_GameStateChanged;
@@ -44,7 +46,8 @@ public sealed class EnemySoundCues : Behaviour
     public void AttackBegan()
     {
         _time = 0f;
-        _fired = false;
+        _playedThrough = false;
+        _landed = false;
     }
 
     public void AttackAt(float time)
@@ -52,29 +55,28 @@ public sealed class EnemySoundCues : Behaviour
         if (time < _time) AttackBegan();
         if (_time < windUpAt && time >= windUpAt && !Berserk) SoundCue.Play(Scene, windUpClip, 1f, Pan());
         _time = time;
-        if (_fired || time < 1f) return;
-        // Played through and the run goes on: it could not land.
-        _fired = true;
+        if (time < 1f) return;
+        if (!_landed && _runLostAt == Time.FrameCount)
+        {
+            // This attack has just ended the run (the listener before this one landed it): the shot. It may
+            // have played through earlier, in Berserk, and land now that the spell is over.
+            _landed = _playedThrough = true;
+            SoundCue.Play(Scene, shotClip, 1f, Pan());
+            return;
+        }
+        if (_playedThrough) return;
+        _playedThrough = true;
+        // Played through and the run goes on: it could not land. After the run has ended nothing rings.
+        if (GameManager.Instance.GameState == GameState.GameOver) return;
         SoundCue.Play(Scene, blockedClip, Berserk ? berserkVolume : 1f, Pan());
     }
 
-    private static bool Berserk => ModeManager.Instance.ModeState == ModeState.Berserk;
-
-    // The attack that lands ends the run from the listener before this one: the shot is heard then.
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
-        if (newState != GameState.GameOver || _fired || !Attacking(out var time) || time < 1f) return;
-        _fired = true;
-        _time = time;
-        SoundCue.Play(Scene, shotClip, 1f, Pan());
-    }
-
-    private bool Attacking(out float time)
-    {
-        var info = animator.GetCurrentAnimatorStateInfo();
-        time = info.NormalizedTime;
-        return info.IsName(machine.animationController.AttackAnimationName);
+        if (newState == GameState.GameOver) _runLostAt = Time.FrameCount;
     }
 
     private float Pan() => SoundCue.PanOf(Scene, Transform.Position);
+
+    private static bool Berserk => ModeManager.Instance.ModeState == ModeState.Berserk;
 }

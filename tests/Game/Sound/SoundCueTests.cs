@@ -40,7 +40,20 @@ public class SoundCueTests
         var ears = new Ears(game);
         var sound = GameFixture.Content.Sound;
         GameManager.Instance.StartGame();
-        Assert.True(ears.StepUntil(() => GameManager.Instance.GameState == GameState.GameOver, 60 * 120), "no attack landed in two minutes");
+        var machines = game.Scene.FindComponents<ManagerAIStateMachine>();
+        // Who is about to fire, each frame: at the end the shooter's own animator is told to dance.
+        var aboutToFire = new List<ManagerAIStateMachine>();
+        Assert.True(ears.StepUntil(() =>
+        {
+            if (GameManager.Instance.GameState == GameState.GameOver) return true;
+            aboutToFire.Clear();
+            foreach (var m in machines)
+            {
+                var info = m.animationController.animator.GetCurrentAnimatorStateInfo();
+                if (info.IsName(m.animationController.AttackAnimationName) && info.NormalizedTime > 0.9f) aboutToFire.Add(m);
+            }
+            return false;
+        }, 60 * 120), "no attack landed in two minutes");
         ears.Step();
         var clips = ears.Clips.ToList();
         Assert.Contains(sound.StepOut, clips);
@@ -52,11 +65,32 @@ public class SoundCueTests
         Assert.True(ears.FrameOf(sound.StepOut) < ears.FrameOf(sound.WindUp) && ears.FrameOf(sound.WindUp) < shot.Frame);
         Assert.Equal(shot.Frame, ears.FrameOf(sound.GunmanDeath));
         // The shooter is off to one side, and so is its sound.
-        var shooter = game.Scene.FindComponents<ManagerAIStateMachine>()
-            .First(m => m.animationController.animator.GetCurrentAnimatorStateInfo().IsName(m.animationController.AttackAnimationName)
-                && m.animationController.animator.GetCurrentAnimatorStateInfo().NormalizedTime >= 1f);
+        var shooter = Assert.Single(aboutToFire);
         Assert.Equal(MathF.Sign(shooter.Transform.Position.X), MathF.Sign(shot.Request.Pan));
         Assert.InRange(MathF.Abs(shot.Request.Pan), 0.2f, 1f);
+    }
+
+    [Fact]
+    public void Every_run_the_bot_loses_ends_on_the_enemys_shot_and_the_gunman_going_down_and_nothing_rings_after()
+    {
+        using var game = GameFixture.Start(seed: 1);
+        game.Session.Drivers.Add(new Twinshot.App.Session.AutoplayBot(GameFixture.Content.Art.Autoplay, 1));
+        var ears = new Ears(game);
+        var sound = GameFixture.Content.Sound;
+        var losses = new List<int>();
+        GameManager.GameStateChanged += (next, _) =>
+        {
+            if (next == GameState.GameOver) losses.Add(game.Session.FrameIndex);
+        };
+        ears.Step(60 * 60 * 10);
+        Assert.True(losses.Count >= 5, $"only {losses.Count} runs lost in ten minutes");
+        foreach (var frame in losses)
+        {
+            var heard = ears.Heard.Where(h => h.Frame == frame + 1).Select(h => h.Request.Clip).ToList();
+            Assert.True(heard.Contains(sound.EnemyShot), $"the loss at frame {frame} was heard as {string.Join(", ", heard)}; before: {string.Join(", ", ears.Heard.Where(h => h.Frame > frame - 120 && h.Frame <= frame).Select(h => h.Frame + ":" + h.Request.Clip))}");
+            Assert.Contains(sound.GunmanDeath, heard);
+            Assert.DoesNotContain(sound.BlockedShot, heard);
+        }
     }
 
     [Fact]

@@ -17,7 +17,4 @@ public sealed class ActivationWatch(GameObject target)
         _shown = shown;
         return true;
     }
-
-    /// <summary>Takes the current state as seen, so what was already shown at the start makes no sound.</summary>
-    public void Settle() => _shown = Target.ActiveInHierarchy;
 }

@@ -39,9 +39,7 @@ public sealed class MusicDirector
         SetDark(_darkHz);
     }
 
-    public MusicRequest Request => _request;
     public SongPlayer Current => _players[_current];
-    public int ActiveVoices => _pool.Active;
 
     /// <summary>The music's level before ducking: the player's music volume, or 0 when the music is off or muted.</summary>
     public float Volume { get; set; } = 1f;

@@ -16,18 +16,6 @@ public sealed class VoicePool
         foreach (var kind in kinds) _byInstrument[(int)kind] = Make(kind, sampleRate);
     }
 
-    public int Active
-    {
-        get
-        {
-            var n = 0;
-            foreach (var voices in _byInstrument)
-                foreach (var v in voices)
-                    if (v.Active) n++;
-            return n;
-        }
-    }
-
     public MusicVoice Take(Instrument instrument)
     {
         var voices = _byInstrument[(int)instrument];

@@ -17,7 +17,6 @@ public sealed class AudioThread : IDisposable
 {
     public const int BlockFrames = 256;
     private const int MaxQueuedBlocks = 12;
-    private const long CalmMilliseconds = 10000;
 
     private readonly CommandQueue _commands = new();
     private readonly Dictionary<string, int> _ids = new();
@@ -122,19 +121,17 @@ public sealed class AudioThread : IDisposable
         WarmUp(songs, clips);
         var mixer = new Mixer(SampleRate, songs);
         var block = new float[BlockFrames * 2];
-        var target = Math.Min(MaxQueuedBlocks, Math.Max(3, (stream.UpdateFrames + BlockFrames - 1) / BlockFrames + 2)) * BlockFrames;
+        var depth = new QueueDepth(Math.Max(3, (stream.UpdateFrames + BlockFrames - 1) / BlockFrames + 2) * BlockFrames, BlockFrames, MaxQueuedBlocks * BlockFrames);
         Ready = true;
-        Say($"Audio: {clips.Length} sounds and {songs.All.Count()} pieces of music ready in {clock.ElapsedMilliseconds} ms; {SampleRate} Hz, {target * 1000 / SampleRate} ms ahead of the device");
-        var underruns = 0;
-        var baseTarget = target;
-        var calm = 0L;
+        Say($"Audio: {clips.Length} sounds and {songs.All.Count()} pieces of music ready in {clock.ElapsedMilliseconds} ms; {SampleRate} Hz, {depth.Frames * 1000 / SampleRate} ms ahead of the device");
+        var playing = Stopwatch.StartNew();
         while (!_stopping)
         {
             Apply(_commands.Take(), mixer, clips);
             // Counted once a pass: after the queue ran dry every buffer reads as played, so counting inside the
             // loop would never see it fill and the source would never be started again.
             var queued = stream.QueuedFrames(BlockFrames);
-            var missing = Math.Min(stream.FreeBuffers, (target - queued) / BlockFrames);
+            var missing = Math.Min(stream.FreeBuffers, (depth.Frames - queued) / BlockFrames);
             for (var i = 0; i < missing; i++)
             {
                 mixer.Render(block, BlockFrames);
@@ -142,22 +139,8 @@ public sealed class AudioThread : IDisposable
                 Apply(_commands.Take(), mixer, clips);
             }
             stream.KeepPlaying();
-            if (stream.Underruns > underruns)
-            {
-                underruns = stream.Underruns;
-                calm = clock.ElapsedMilliseconds;
-                if (target < MaxQueuedBlocks * BlockFrames)
-                {
-                    target += BlockFrames;
-                    Say($"Audio: the sound ran dry; now {target * 1000 / SampleRate} ms ahead");
-                }
-            }
-            else if (target > baseTarget && clock.ElapsedMilliseconds - calm > CalmMilliseconds)
-            {
-                // A stall is long past: come back closer to the device, so sounds follow their frames again.
-                target -= BlockFrames;
-                calm = clock.ElapsedMilliseconds;
-            }
+            if (depth.Update(stream.Underruns, playing.ElapsedMilliseconds))
+                Say($"Audio: the sound ran dry; now {depth.Frames * 1000 / SampleRate} ms ahead");
             Thread.Sleep(1);
         }
     }

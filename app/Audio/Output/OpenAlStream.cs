@@ -32,7 +32,6 @@ internal sealed unsafe class OpenAlStream : IDisposable
     public int SampleRate { get; }
     /// <summary>How many frames the device mixes at a time: the queue must always hold more than this.</summary>
     public int UpdateFrames { get; }
-    public IntPtr Device => _device;
     public int FreeBuffers => _free.Count;
     /// <summary>Times the queue ran dry after playback began (a stall of the audio thread).</summary>
     public int Underruns { get; private set; }

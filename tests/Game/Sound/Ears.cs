@@ -47,6 +47,4 @@ internal sealed class Ears(GameFixture game)
     public int Count(string clip) => Heard.Count(h => h.Request.Clip == clip);
 
     public int FrameOf(string clip) => Heard.First(h => h.Request.Clip == clip).Frame;
-
-    public void Forget() => Heard.Clear();
 }

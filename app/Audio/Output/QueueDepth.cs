@@ -1,0 +1,48 @@
+namespace Twinshot.App.Audio.Output;
+
+/// <summary>
+/// How far ahead of the device the mix runs. As little as the device allows, so a frame's sound is heard
+/// a frame or two later; one block more after each time the queue ran dry, and one block less again once
+/// a long while has passed without. The first seconds, while the game itself is still loading, do not count.
+/// </summary>
+public sealed class QueueDepth
+{
+    public const long GraceMilliseconds = 3000;
+    public const long CalmMilliseconds = 10000;
+
+    private readonly int _baseFrames;
+    private readonly int _blockFrames;
+    private readonly int _maxFrames;
+    private int _underruns;
+    private long _calmSince;
+
+    public QueueDepth(int baseFrames, int blockFrames, int maxFrames)
+    {
+        _baseFrames = baseFrames;
+        _blockFrames = blockFrames;
+        _maxFrames = maxFrames;
+        Frames = baseFrames;
+    }
+
+    public int Frames { get; private set; }
+
+    /// <summary>Takes the stream's count of times it ran dry; true when the depth grew because of a new one.</summary>
+    public bool Update(int underruns, long nowMilliseconds)
+    {
+        if (underruns > _underruns)
+        {
+            _underruns = underruns;
+            _calmSince = nowMilliseconds;
+            if (nowMilliseconds < GraceMilliseconds || Frames + _blockFrames > _maxFrames) return false;
+            Frames += _blockFrames;
+            return true;
+        }
+        if (Frames > _baseFrames && nowMilliseconds - _calmSince > CalmMilliseconds)
+        {
+            // A stall is long past: come back closer to the device, so sounds follow their frames again.
+            Frames -= _blockFrames;
+            _calmSince = nowMilliseconds;
+        }
+        return false;
+    }
+}

@@ -150,14 +150,14 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private AudioHost CreateAudio()
     {
         var clips = _session.Content.Art.Sounds;
-        var engine = _audioDevice ? AudioThread.Start(clips) : AudioThread.Silent(clips);
+        var audio = _audioDevice ? AudioThread.Start(clips) : AudioThread.Silent(clips);
         SoundLog? log = null;
         if (_options.SoundLog != null)
         {
             log = SoundLog.Open(_options.SoundLog, out var problem);
             if (log == null) Log.Error($"Sound log {_options.SoundLog} cannot be written: {problem}");
         }
-        return new AudioHost(engine, _session.Content.Sound.Hover, log);
+        return new AudioHost(audio, _session.Content.Sound.Hover, log);
     }
 
     /// <summary>The mouse on the logical screen while it is over the focused window; null otherwise.</summary>

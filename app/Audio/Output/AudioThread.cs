@@ -25,7 +25,9 @@ public sealed class AudioThread : IDisposable
     private readonly Thread? _thread;
     private volatile bool _stopping;
     private volatile bool _failed;
+    private volatile bool _ready;
     private readonly IntPtr _device;
+    private int _sampleRate;
 
     private AudioThread(IReadOnlyList<string> clipNames, bool start)
     {
@@ -45,15 +47,13 @@ public sealed class AudioThread : IDisposable
     /// <summary>Starts the audio thread on the open device; the sounds named here are the ones it makes.</summary>
     public static AudioThread Start(IReadOnlyList<string> clipNames) => new(clipNames, start: true);
 
-    /// <summary>An engine that plays nothing (no audio device): every request is dropped.</summary>
+    /// <summary>An audio thread that plays nothing (no audio device): every request is dropped.</summary>
     public static AudioThread Silent(IReadOnlyList<string> clipNames) => new(clipNames, start: false);
 
-    /// <summary>False once the engine knows it cannot play (no device, or the stream could not open).</summary>
+    /// <summary>False once it knows it cannot play (no device, or the stream could not open).</summary>
     public bool Available => !_failed;
-    /// <summary>The sample rate, once the stream is open.</summary>
-    public int SampleRate { get; private set; }
     /// <summary>Set once the sounds are made and the stream plays.</summary>
-    public bool Ready { get; private set; }
+    public bool Ready => _ready;
 
     public bool TryGetClip(string name, out int id) => _ids.TryGetValue(name, out id);
 
@@ -114,16 +114,21 @@ public sealed class AudioThread : IDisposable
     private void Play(OpenAlStream stream)
     {
         var clock = Stopwatch.StartNew();
-        SampleRate = stream.SampleRate;
+        _sampleRate = stream.SampleRate;
         var clips = new Clip[_names.Length];
-        for (var i = 0; i < clips.Length; i++) clips[i] = SoundSynth.Make(_names[i], SampleRate);
+        // A game closed while this is still getting ready is not kept waiting: each step looks first.
+        for (var i = 0; i < clips.Length; i++)
+        {
+            if (_stopping) return;
+            clips[i] = SoundSynth.Make(_names[i], _sampleRate);
+        }
         var songs = new SongBook();
-        WarmUp(songs, clips);
-        var mixer = new Mixer(SampleRate, songs);
+        if (!WarmUp(songs, clips)) return;
+        var mixer = new Mixer(_sampleRate, songs);
         var block = new float[BlockFrames * 2];
         var depth = new QueueDepth(Math.Max(3, (stream.UpdateFrames + BlockFrames - 1) / BlockFrames + 2) * BlockFrames, BlockFrames, MaxQueuedBlocks * BlockFrames);
-        Ready = true;
-        Say($"Audio: {clips.Length} sounds and {songs.All.Count()} pieces of music ready in {clock.ElapsedMilliseconds} ms; {SampleRate} Hz, {depth.Frames * 1000 / SampleRate} ms ahead of the device");
+        _ready = true;
+        Say($"Audio: {clips.Length} sounds and {songs.All.Count()} pieces of music ready in {clock.ElapsedMilliseconds} ms; {_sampleRate} Hz, {depth.Frames * 1000 / _sampleRate} ms ahead of the device");
         var playing = Stopwatch.StartNew();
         while (!_stopping)
         {
@@ -140,7 +145,7 @@ public sealed class AudioThread : IDisposable
             }
             stream.KeepPlaying();
             if (depth.Update(stream.Underruns, playing.ElapsedMilliseconds))
-                Say($"Audio: the sound ran dry; now {depth.Frames * 1000 / SampleRate} ms ahead");
+                Say($"Audio: the sound ran dry; now {depth.Frames * 1000 / _sampleRate} ms ahead");
             Thread.Sleep(1);
         }
     }
@@ -150,18 +155,20 @@ public sealed class AudioThread : IDisposable
     /// of each instrument is compiled now and not in the middle of the music, where it would make the
     /// sound stutter.
     /// </summary>
-    private void WarmUp(SongBook songs, Clip[] clips)
+    private bool WarmUp(SongBook songs, Clip[] clips)
     {
-        var scratch = new Mixer(SampleRate, songs) { MasterVolume = 0f };
+        var scratch = new Mixer(_sampleRate, songs) { MasterVolume = 0f };
         var block = new float[BlockFrames * 2];
         MusicRequest[] cues = [new(MusicCue.Menu), new(MusicCue.Store), new(MusicCue.Run, 4), new(MusicCue.Berserk), new(MusicCue.GameOver)];
         foreach (var cue in cues)
         {
+            if (_stopping) return false;
             scratch.Music.Ask(cue);
-            for (var i = 0; i < SampleRate * 3 / 5 / BlockFrames; i++) scratch.Render(block, BlockFrames);
+            for (var i = 0; i < _sampleRate * 3 / 5 / BlockFrames; i++) scratch.Render(block, BlockFrames);
         }
         foreach (var clip in clips) scratch.Play(clip, 1f, 0f);
         scratch.Render(block, BlockFrames);
+        return true;
     }
 
     private static void Apply(List<AudioCommand> commands, Mixer mixer, Clip[] clips)

@@ -30,24 +30,24 @@ public sealed class AudioHostTests : IDisposable
 
     public void Dispose() => _log.Dispose();
 
-    private static AudioThread ReadyEngine()
+    private static AudioThread ReadyAudio()
     {
         Assert.True(DeviceOpened, "OpenAL's null device did not open");
-        var engine = AudioThread.Start(Clips);
+        var audio = AudioThread.Start(Clips);
         var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!engine.Ready && engine.Available && DateTime.UtcNow < deadline) Thread.Sleep(20);
-        Assert.True(engine.Ready, "the audio thread never became ready");
-        return engine;
+        while (!audio.Ready && audio.Available && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        Assert.True(audio.Ready, "the audio thread never became ready");
+        return audio;
     }
 
     [Fact]
     public void The_audio_thread_opens_its_stream_on_the_device_and_its_clock_runs()
     {
-        var engine = ReadyEngine();
-        using var host = new AudioHost(engine, null, null);
-        var first = engine.DeviceClockMilliseconds;
+        var audio = ReadyAudio();
+        using var host = new AudioHost(audio, null, null);
+        var first = audio.DeviceClockMilliseconds;
         Thread.Sleep(200);
-        Assert.True(engine.DeviceClockMilliseconds > first, "the device clock stands still");
+        Assert.True(audio.DeviceClockMilliseconds > first, "the device clock stands still");
         host.AfterStep(_scene, 1, null);
         Assert.Contains(_log.Lines, l => l.Text.StartsWith("Audio: 3 sounds and 5 pieces of music ready", StringComparison.Ordinal));
         Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
@@ -56,7 +56,7 @@ public sealed class AudioHostTests : IDisposable
     [Fact]
     public void Requests_are_handed_over_unknown_ones_named_once_silent_ones_skipped_and_none_while_away()
     {
-        using var host = new AudioHost(ReadyEngine(), null, null);
+        using var host = new AudioHost(ReadyAudio(), null, null);
         _scene.Audio.Request("shot", 1f);
         _scene.Audio.Request("no such sound", 1f);
         _scene.Audio.Request("no such sound", 1f);
@@ -88,7 +88,7 @@ public sealed class AudioHostTests : IDisposable
         var path = Path.Combine(Path.GetTempPath(), "twinshot-sound-" + Guid.NewGuid().ToString("N") + ".log");
         try
         {
-            using (var host = new AudioHost(ReadyEngine(), null, SoundLog.Open(path, out _)))
+            using (var host = new AudioHost(ReadyAudio(), null, SoundLog.Open(path, out _)))
             {
                 _scene.Audio.Music = new Twinshot.Platform.Audio.MusicRequest(Twinshot.Platform.Audio.MusicCue.Menu);
                 _scene.Audio.Request("shot", 1f);

@@ -135,7 +135,8 @@ public class SoundWindowTests
 
         var start = log.First(l => l.What == "music" && !double.IsNaN(l.Clock)).Clock + 3;
         var peak = sound.Peak(start, 60);
-        Assert.True(peak <= MinusOneDbfs, $"peak {Signal.Dbfs(peak):F2} dBFS");
+        var dry = gameLog.Split('\n').Count(l => l.Contains("the sound ran dry", StringComparison.Ordinal));
+        Assert.True(peak <= MinusOneDbfs, $"peak {Signal.Dbfs(peak):F2} dBFS (the sound ran dry {dry} times)");
         for (var second = 0; second < 60; second++)
         {
             var level = Signal.Dbfs(Signal.Rms(sound.Mono(start + second, 1)));

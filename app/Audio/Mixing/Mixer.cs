@@ -59,6 +59,15 @@ public sealed class Mixer
         }
     }
 
+    /// <summary>
+    /// The output stopped for a moment (the device ran out of sound) and is about to start again: the
+    /// next samples fade in from silence over the same few milliseconds as a return of the window.
+    /// </summary>
+    public void FadeInAfterGap()
+    {
+        if (!Suspended) _awake = 0f;
+    }
+
     public bool Play(Clip clip, float volume, float pan) => !Suspended && _effects.Play(clip, Math.Clamp(volume, 0f, 1f), Math.Clamp(pan, -1f, 1f));
 
     public void Stop(Clip clip) => _effects.Stop(clip);

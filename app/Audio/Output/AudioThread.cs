@@ -133,8 +133,16 @@ public sealed class AudioThread : IDisposable
         while (!_stopping)
         {
             Apply(_commands.Take(), mixer, clips);
+            if (stream.Starved)
+            {
+                // OpenAL fades out what it was playing when the queue ran dry; the sound that follows fades
+                // in, from fresh blocks, so the two never add up over the limiter's ceiling.
+                stream.Rewind();
+                mixer.FadeInAfterGap();
+                Say($"Audio: the sound ran dry after {playing.Elapsed.TotalSeconds:0.0} s of play");
+            }
             // Counted once a pass: after the queue ran dry every buffer reads as played, so counting inside the
-            // loop would never see it fill and the source would never be started again.
+            // loop would never see it fill.
             var queued = stream.QueuedFrames(BlockFrames);
             var missing = Math.Min(stream.FreeBuffers, (depth.Frames - queued) / BlockFrames);
             for (var i = 0; i < missing; i++)
@@ -145,7 +153,7 @@ public sealed class AudioThread : IDisposable
             }
             stream.KeepPlaying();
             if (depth.Update(stream.Underruns, playing.ElapsedMilliseconds))
-                Say($"Audio: the sound ran dry; now {depth.Frames * 1000 / _sampleRate} ms ahead");
+                Say($"Audio: now {depth.Frames * 1000 / _sampleRate} ms ahead of the device");
             Thread.Sleep(1);
         }
     }

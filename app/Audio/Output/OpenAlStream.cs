@@ -15,6 +15,7 @@ internal sealed unsafe class OpenAlStream : IDisposable
     private readonly uint[] _buffers = new uint[Buffers];
     private readonly Stack<uint> _free = new(Buffers);
     private bool _started;
+    private bool _rewound;
     private static IntPtr _clockDevice;
     private static bool _hasClock;
 
@@ -106,14 +107,42 @@ internal sealed unsafe class OpenAlStream : IDisposable
         return true;
     }
 
-    /// <summary>Starts playback once enough is queued, and again after the queue ran dry.</summary>
+    /// <summary>
+    /// The queue ran dry and the source stopped by itself. What is still queued was mixed for a sound
+    /// that never stopped: it must go (<see cref="Rewind"/>) before the source starts again.
+    /// </summary>
+    public bool Starved
+    {
+        get
+        {
+            if (!_started || _rewound) return false;
+            int state;
+            OpenAl.GetSource(_source, OpenAl.SourceState, &state);
+            return state != OpenAl.Playing;
+        }
+    }
+
+    /// <summary>After running dry: drops what is queued and counts the gap; the next blocks start afresh.</summary>
+    public void Rewind()
+    {
+        OpenAl.SourceStop(_source);
+        Reclaim();
+        _rewound = true;
+        Underruns++;
+    }
+
+    /// <summary>
+    /// Starts playback the first time, and again after <see cref="Rewind"/>. A source that ran dry is not
+    /// restarted here: its queue still holds blocks mixed before the gap, which OpenAL would start at full
+    /// level while it fades out what it was playing, and the two would add up past the limiter's ceiling.
+    /// </summary>
     public void KeepPlaying()
     {
         int state;
         OpenAl.GetSource(_source, OpenAl.SourceState, &state);
-        if (state == OpenAl.Playing) return;
-        if (_started) Underruns++;
+        if (state == OpenAl.Playing || (_started && !_rewound)) return;
         _started = true;
+        _rewound = false;
         OpenAl.SourcePlay(_source);
     }
 

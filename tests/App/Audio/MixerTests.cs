@@ -87,6 +87,22 @@ public class MixerTests
         Assert.NotEqual(step, mix.Mixer.Music.Current.Step);
     }
 
+    [Fact]
+    public void After_a_gap_in_the_output_the_sound_fades_in_from_silence_instead_of_jumping_in()
+    {
+        var mix = new OfflineMix();
+        mix.Mixer.Music.Ask(new MusicRequest(MusicCue.Berserk));
+        mix.Render(2);
+        mix.Mixer.FadeInAfterGap();
+        mix.Mixer.Play(OfflineMix.Clip("shot_cannon"), 1f, 0f);
+        var after = mix.Render(0.1);
+        Assert.Equal(0f, after[0]);
+        Assert.Equal(0f, after[1]);
+        var first = Signal.Rms(after.AsSpan(0, 2 * OfflineMix.Rate / 500));
+        var later = Signal.Rms(after.AsSpan(2 * OfflineMix.Rate / 20, 2 * OfflineMix.Rate / 500));
+        Assert.True(first < later / 3, $"{Signal.Dbfs(first):F1} dB in its first 2 ms against {Signal.Dbfs(later):F1} dB at 50 ms");
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(0.5f, 0.5f)]

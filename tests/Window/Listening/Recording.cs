@@ -54,6 +54,8 @@ public sealed class Recording : IDisposable
     {
         Png.KeepAsArtefact(WavePath, name + ".wav");
         Png.KeepAsArtefact(LogPath, name + ".log");
+        // The game's own log says when the sound ran dry, if it did.
+        if (File.Exists(App.LogPath)) Png.KeepAsArtefact(App.LogPath, name + "-player.log");
     }
 
     public void Dispose()

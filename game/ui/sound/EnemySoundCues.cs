@@ -2,7 +2,7 @@ using Twinshot.Game.Core;
 using Twinshot.Game.Enemies;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.Sound;
+namespace Twinshot.Game.UI.Sound;
 
 /// <summary>
 /// One enemy's warnings, from its side of the screen: stepping out, the hammer cocked at the wind-up

@@ -1,7 +1,7 @@
 using Twinshot.Game.Core;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.Sound;
+namespace Twinshot.Game.UI.Sound;
 
 /// <summary>
 /// The one way the game's own cues ask for a sound: nothing while the player's mute switch is on,

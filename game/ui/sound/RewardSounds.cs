@@ -1,7 +1,7 @@
 using Twinshot.Game.UI;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.Sound;
+namespace Twinshot.Game.UI.Sound;
 
 /// <summary>The achievement bar's rewards: a rising chime at each quarter it passes, a fanfare for a gun won.</summary>
 public sealed class RewardSounds : Behaviour

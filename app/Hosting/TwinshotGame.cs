@@ -86,7 +86,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _renderer = new SceneRenderer(GraphicsDevice, _art, TextFaces.Create(GraphicsDevice), _session.Scene.ScreenSize);
+        _renderer = new SceneRenderer(GraphicsDevice, _art, TextFaces.Create(GraphicsDevice), _session.Scene.ScreenSize) { Shake = _session.Parts.Feel.Shake };
         _audio = CreateAudio();
     }
 

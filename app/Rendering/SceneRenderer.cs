@@ -20,8 +20,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldDrawer _world;
     private readonly UiCanvasDrawer _ui;
     private readonly RasterizerState _clipToView = new() { ScissorTestEnable = true, CullMode = CullMode.None };
-    private Platform.Scene.Scene? _shakeScene;
-    private Feel.ScreenShake? _shake;
 
     public SceneRenderer(GraphicsDevice device, ArtLibrary art, ITextFace face, System.Numerics.Vector2 logicalSize)
     {
@@ -33,6 +31,9 @@ public sealed class SceneRenderer : IDisposable
         _world = new WorldDrawer(_drawer);
         _ui = new UiCanvasDrawer(_drawer, face);
     }
+
+    /// <summary>The scene's screen shake, handed over with the scene it was built in: it moves the drawing of the world only.</summary>
+    public Game.Core.Feel.ScreenShake? Shake { get; init; }
 
     public ViewMapping Mapping(System.Numerics.Vector2 logicalSize)
     {
@@ -54,22 +55,12 @@ public sealed class SceneRenderer : IDisposable
         {
             var background = SpriteDrawer.ToColor(camera.Background);
             if (background != Color.Black) _drawer.Fill(new PixelRect(map.View.X, map.View.Y, map.View.Width, map.View.Height), background);
-            _world.Draw(scene, camera, map.View, ShakeOf(scene));
+            // The shake moves the drawing of the world only; the camera the shot rays come from stays put.
+            _world.Draw(scene, camera, map.View, Shake?.Offset ?? System.Numerics.Vector2.Zero);
         }
         _ui.Draw(scene, map);
         _batch.End();
         _atlas.ApplyUpgrades();
-    }
-
-    // The shake moves the drawing of the world only; the camera the shot rays come from stays put.
-    private System.Numerics.Vector2 ShakeOf(Platform.Scene.Scene scene)
-    {
-        if (!ReferenceEquals(scene, _shakeScene))
-        {
-            _shakeScene = scene;
-            _shake = scene.FindComponent<Feel.ScreenShake>();
-        }
-        return _shake?.Offset ?? System.Numerics.Vector2.Zero;
     }
 
     public void Dispose()

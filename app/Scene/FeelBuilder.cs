@@ -1,6 +1,8 @@
 using System.Numerics;
 using Twinshot.App.Content;
-using Twinshot.App.Feel;
+using Twinshot.Game.Core.Feel;
+using Twinshot.Game.Enemies.Feel;
+using Twinshot.Game.Player.Feel;
 using Twinshot.Platform.Particles;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.Scene;
@@ -45,8 +47,12 @@ public static class FeelBuilder
         var enemies = Enemies(ctx, shown.Enemies);
 
         var shot = root.AddComponent<ShotFeel>();
-        shot.Content = feel.Shot;
-        shot.Shakes = feel.Shake;
+        var shotLook = FeelTuning.Shot(feel.Shot);
+        shot.Look = shotLook;
+        shot.Recoil = FeelTuning.Kick(feel.Shot.Recoil);
+        shot.Twitch = FeelTuning.Kick(feel.Shot.Twitch);
+        shot.MissAimSeconds = feel.Shot.MissAimSeconds;
+        shot.BerserkShake = FeelTuning.Shake(feel.Shake.Berserk);
         shot.Muzzles = shown.Feedback.Particles;
         shot.Left = left;
         shot.Right = right;
@@ -56,8 +62,9 @@ public static class FeelBuilder
         late.Add(shot);
 
         var hit = root.AddComponent<EnemyHitFeel>();
-        hit.Content = feel.Hit;
-        hit.Shakes = feel.Shake;
+        hit.Tuning = FeelTuning.Hit(feel.Hit);
+        hit.KillShake = FeelTuning.Shake(feel.Shake.Kill);
+        hit.PerfectShake = FeelTuning.Shake(feel.Shake.Perfect);
         hit.FlashCap = feel.ReducedFlashAlpha;
         hit.Enemies = enemies;
         hit.Shake = shake;
@@ -68,9 +75,10 @@ public static class FeelBuilder
         late.Add(hit);
 
         var death = root.AddComponent<GunmanDeath>();
-        death.Content = feel.Death;
-        death.Shot = feel.Shot;
-        death.Shakes = feel.Shake;
+        death.Tuning = FeelTuning.Death(feel.Death);
+        death.Shot = shotLook;
+        death.DeathShake = FeelTuning.Shake(feel.Shake.Death);
+        death.LandShake = FeelTuning.Shake(feel.Shake.Kill);
         death.FlashCap = feel.ReducedFlashAlpha;
         death.Enemies = enemies;
         death.Shake = shake;
@@ -82,8 +90,9 @@ public static class FeelBuilder
         death.Rig = RigSprites(shown, sleeves);
         late.Add(death);
         // After the death: it looks at how far each attack had played before the tells measure this frame.
+        var tell = FeelTuning.Tell(feel.WindUp);
         var tells = new List<WindUpTelegraph>();
-        foreach (var look in enemies) tells.Add(Telegraph(ctx, root, look, late));
+        foreach (var look in enemies) tells.Add(Telegraph(ctx, root, look, tell, late));
 
         var jam = FeelHudBuilder.Build(ctx, root, late, feel, shown.Interface);
         late.Add(shake);
@@ -115,16 +124,16 @@ public static class FeelBuilder
         {
             // An enemy the content gives no effects to is drawn as it always was.
             if (e.Sprite.Sprite == null || !ctx.Content.Feel.Enemies.TryGetValue(e.Sprite.Sprite, out var feel)) continue;
-            looks.Add(new EnemyLook(e.Body, e.Sprite, e.Machine, e.Animator, ctx.Content.Enemies.AttackState, feel));
+            looks.Add(new EnemyLook(e.Body, e.Sprite, e.Machine, e.Animator, ctx.Content.Enemies.AttackState, FeelTuning.Enemy(feel)));
         }
         return looks.ToArray();
     }
 
-    private static WindUpTelegraph Telegraph(SceneContext ctx, GameObject root, EnemyLook look, LateSteps late)
+    private static WindUpTelegraph Telegraph(SceneContext ctx, GameObject root, EnemyLook look, TellLook tell, LateSteps late)
     {
         var t = ctx.Create(look.Enemy.Name + " tell", root).AddComponent<WindUpTelegraph>();
         t.Look = look;
-        t.Content = ctx.Content.Feel.WindUp;
+        t.Tell = tell;
         t.Mark = Inactive(ctx, root, look.Enemy.Name + " tell mark").AddComponent<SpriteRenderer>();
         t.Glint = Flare(Inactive(ctx, root, look.Enemy.Name + " tell glint"), late);
         late.Add(t);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Twinshot.App.Feel;
+using Twinshot.Game.Core.Feel;
+using Twinshot.Game.Player.Feel;
 using Twinshot.Platform.Animation;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.Scene;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinshot.App.Content;
-using Twinshot.App.Feel;
+using Twinshot.Game.Core.Feel;
+using Twinshot.Game.Player.Feel;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
@@ -17,7 +18,11 @@ internal static class FeelHudBuilder
         if (m.EmptyBullet1 != null)
         {
             jam = root.AddComponent<JammedHud>();
-            jam.Content = feel.Jam;
+            jam.CasingTint = Rgba.Parse(feel.Jam.CasingTint);
+            jam.LabelColour = Rgba.Parse(feel.Jam.TextColour);
+            jam.RattlePixels = feel.Jam.RattlePixels;
+            jam.RattleSeconds = feel.Jam.RattleSeconds;
+            jam.PulseRate = feel.Jam.PulseRate;
             jam.Casings = [m.EmptyBullet1, m.EmptyBullet2, m.EmptyBullet3, m.EmptyBullet4, m.EmptyBullet5];
             jam.Label = Label(ctx, m.EmptyBullet1.Transform.Parent!.GameObject, feel.Jam);
             late.Add(jam);

@@ -1,4 +1,5 @@
 using Twinshot.App.Content;
+using Twinshot.Game.Player.Feedback;
 using Twinshot.Platform.Physics;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.UI;

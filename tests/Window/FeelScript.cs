@@ -1,9 +1,10 @@
 using System.Numerics;
-using Twinshot.App.Feel;
 using Twinshot.App.Session;
 using Twinshot.Game.Core;
+using Twinshot.Game.Core.Feel;
 using Twinshot.Game.Enemies;
 using Twinshot.Game.Player;
+using Twinshot.Game.Player.Feel;
 using Twinshot.Game.Scoring;
 using Twinshot.Platform.Input;
 using Twinshot.Platform.UI;

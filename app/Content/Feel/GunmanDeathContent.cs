@@ -43,25 +43,6 @@ public sealed class GunmanDeathContent
     public Vector2 HatSpeedVector => ContentVectors.Of(HatSpeed);
     public Vector2 DustAtVector => ContentVectors.Of(DustAt);
 
-    /// <summary>The pose at a time since the death began.</summary>
-    public string PoseAt(float seconds)
-    {
-        for (var i = 0; i < Poses.Count - 1; i++)
-        {
-            if (seconds < Poses[i].Seconds) return Poses[i].Sprite;
-            seconds -= Poses[i].Seconds;
-        }
-        return Poses[^1].Sprite;
-    }
-
-    /// <summary>When the last pose, lying on the ground, begins.</summary>
-    public float LandsAt()
-    {
-        var t = 0f;
-        for (var i = 0; i < Poses.Count - 1; i++) t += Poses[i].Seconds;
-        return t;
-    }
-
     public void Validate(ContentCheck check)
     {
         check.NotEmpty(Poses);

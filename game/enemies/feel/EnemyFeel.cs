@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Twinshot.Game.Enemies.Feel;
+
+/// <summary>
+/// One enemy's effect art, points and tell poses. Points are world units from the centre of the enemy's
+/// sprite, for the sprite as drawn (facing right); they are mirrored for an enemy that faces left.
+/// </summary>
+public sealed class EnemyFeel
+{
+    /// <summary>The hatless body thrown by a shot.</summary>
+    public required string HitSprite { get; init; }
+    public required string HatSprite { get; init; }
+    public required Vector2 Hat { get; init; }
+    public required Vector2 HatSize { get; init; }
+    /// <summary>The barrel's end while the attack fires, where its flash and tracer start.</summary>
+    public required Vector2 Muzzle { get; init; }
+    /// <summary>The barrel's end at the wind-up, where the glint flares.</summary>
+    public required Vector2 Glint { get; init; }
+    /// <summary>Where the exclamation mark stands, over the enemy's head.</summary>
+    public required Vector2 Mark { get; init; }
+    /// <summary>The attack's wind-up pose, which shows the warning mark, and its firing pose, which turns it red.</summary>
+    public required string WindUpFrame { get; init; }
+    public required string FireFrame { get; init; }
+}

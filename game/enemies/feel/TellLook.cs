@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Twinshot.Game.Enemies.Feel;
+
+/// <summary>
+/// How an attack's tell looks: the exclamation mark that pops over the enemy at its wind-up pose (red
+/// with the firing pose), and the glint that flares on its gun.
+/// </summary>
+public sealed class TellLook
+{
+    public required string WarnSprite { get; init; }
+    public required string FireSprite { get; init; }
+    public required Vector2 MarkSize { get; init; }
+    /// <summary>The mark appears at this scale and settles to 1 over <see cref="PopSeconds"/>.</summary>
+    public required float PopScale { get; init; }
+    public required float PopSeconds { get; init; }
+    public required string GlintSprite { get; init; }
+    public required Vector2 GlintSize { get; init; }
+    public required float GlintSeconds { get; init; }
+    public required float GlintSpin { get; init; }
+    public required int SortingOrder { get; init; }
+}

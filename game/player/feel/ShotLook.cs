@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Twinshot.Game.Player.Feel;
+
+/// <summary>How a shot looks, the gunman's and an enemy's: the flash at the barrel and the tracer to where it ended.</summary>
+public sealed class ShotLook
+{
+    public required string MuzzleSprite { get; init; }
+    public required Vector2 MuzzleSize { get; init; }
+    public required float MuzzleSeconds { get; init; }
+    /// <summary>How much each flash's size varies, as a fraction (0.2 = 20 % either way).</summary>
+    public required float MuzzleJitter { get; init; }
+    public required string TracerSprite { get; init; }
+    /// <summary>The tracer's thickness in world units when it appears; it thins as it fades.</summary>
+    public required float TracerWidth { get; init; }
+    public required float TracerSeconds { get; init; }
+    /// <summary>The tracer's sorting order; the flash is drawn just over it.</summary>
+    public required int SortingOrder { get; init; }
+}

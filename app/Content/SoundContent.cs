@@ -12,8 +12,6 @@ public sealed class SoundContent : IContentSection
     public required string PerfectHit { get; init; }
     public required string StepOut { get; init; }
     public required string WindUp { get; init; }
-    /// <summary>Share of the attack clip at which the enemy winds up (its warning mark shows).</summary>
-    public required float WindUpAt { get; init; }
     public required string EnemyShot { get; init; }
     /// <summary>An attack that plays through but cannot land: the warm-up, Berserk.</summary>
     public required string BlockedShot { get; init; }
@@ -48,7 +46,6 @@ public sealed class SoundContent : IContentSection
 
     public void Validate(ContentCheck check)
     {
-        check.InRange(WindUpAt, 0.01f, 0.99f);
         check.InRange(KillsPerMusicLevel, 1, 10000);
         if (Rewards.Count != 4) check.Fail(nameof(Rewards), "needs four clips, one per quarter of the bar");
         foreach (var clip in Clips())

@@ -18,7 +18,8 @@ public sealed record EnemyParts(
     BoxCollider Box,
     Animator Animator,
     Transform HidingPlace,
-    SpriteRenderer Cover);
+    SpriteRenderer Cover,
+    AttackPoses? Poses);
 
 /// <summary>Builds one enemy from its content; tests build theirs through it too.</summary>
 public static class EnemyBuilder
@@ -75,7 +76,7 @@ public static class EnemyBuilder
         coverSprite.Sprite = e.Cover.Sprite;
         coverSprite.Size = e.Cover.SizeVector;
         coverSprite.SortingOrder = e.Cover.SortingOrder;
-        return new EnemyParts(o, machine, sprite, box, animator, hide.Transform, coverSprite);
+        return new EnemyParts(o, machine, sprite, box, animator, hide.Transform, coverSprite, AttackPosesOf(ctx, e));
     }
 
     /// <summary>Starts inactive: the first death activates it, which starts the burst.</summary>
@@ -89,4 +90,8 @@ public static class EnemyBuilder
         o.SetActive(false);
         return particles;
     }
+
+    // The poses the content names for the enemy's tell; its wind-up sound follows the same ones.
+    private static AttackPoses? AttackPosesOf(SceneContext ctx, EnemyContent e) =>
+        ctx.Content.Feel.Enemies.TryGetValue(e.Sprite, out var feel) ? new AttackPoses(feel.WindUpFrame, feel.FireFrame) : null;
 }

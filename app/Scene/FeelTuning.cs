@@ -1,5 +1,6 @@
 using Twinshot.App.Content;
 using Twinshot.Game.Core.Feel;
+using Twinshot.Game.Enemies;
 using Twinshot.Game.Enemies.Feel;
 using Twinshot.Game.Player.Feel;
 
@@ -81,7 +82,7 @@ internal static class FeelTuning
         };
     }
 
-    public static EnemyFeel Enemy(EnemyFeelContent c) => new()
+    public static EnemyFeel Enemy(EnemyFeelContent c, AttackPoses poses) => new()
     {
         HitSprite = c.HitSprite,
         HatSprite = c.HatSprite,
@@ -90,7 +91,6 @@ internal static class FeelTuning
         Muzzle = c.MuzzleVector,
         Glint = c.GlintVector,
         Mark = c.MarkVector,
-        WindUpFrame = c.WindUpFrame,
-        FireFrame = c.FireFrame,
+        Poses = poses,
     };
 }

@@ -85,7 +85,7 @@ public static class SoundBuilder
         cues.windUpClip = c.WindUp;
         cues.shotClip = c.EnemyShot;
         cues.blockedClip = c.BlockedShot;
-        cues.windUpAt = c.WindUpAt;
+        cues.attackPoses = enemy.Poses;
         // After the listener that lands the attack, so a landed shot is told from one that could not land.
         var attack = enemy.Body.GetComponent<EnemyAnimationController>()!.AttackAnimationName;
         if (enemy.Animator.States.TryGetValue(attack, out var state)) state.Listeners.Add(new EnemyAttackListener());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinshot.App.Content;
 using Twinshot.Game.Core;
 using Twinshot.Game.Enemies;
 using Twinshot.Game.Player;
@@ -23,9 +24,9 @@ internal sealed class FeelGame : IDisposable
     public List<AttackDirection> Blocked { get; } = new();
 
     /// <summary>A run already past its warm-up, with the comfort switches as given.</summary>
-    public static FeelGame Run(int seed = 1, bool reduceMotion = false, bool reduceFlashing = false)
+    public static FeelGame Run(int seed = 1, bool reduceMotion = false, bool reduceFlashing = false, GameContent? content = null)
     {
-        var game = new FeelGame(GameFixture.Start(seed));
+        var game = new FeelGame(GameFixture.Start(seed, content: content));
         game.Scene.Settings.ReduceMotion = reduceMotion;
         game.Scene.Settings.ReduceFlashing = reduceFlashing;
         game.Step();

@@ -31,7 +31,7 @@ public sealed class GameFixture : IDisposable
     public static GameContent Content => _content ??= ContentLoader.LoadDefault();
 
     public static GameFixture Start(int seed = 1, string? dataDir = null, Action<string>? prepareDataDir = null, string? ads = null,
-        UserSettings? settings = null)
+        UserSettings? settings = null, GameContent? content = null)
     {
         StaticState.ResetAll();
         var log = new LogCapture();
@@ -39,7 +39,7 @@ public sealed class GameFixture : IDisposable
         Directory.CreateDirectory(dataDir);
         prepareDataDir?.Invoke(dataDir);
         Application.PersistentDataPath = dataDir;
-        var session = GameSession.Start(Content, new SceneOptions { Seed = seed, AdsPreset = ads, Settings = settings ?? new UserSettings() });
+        var session = GameSession.Start(content ?? Content, new SceneOptions { Seed = seed, AdsPreset = ads, Settings = settings ?? new UserSettings() });
         return new GameFixture(session, dataDir, log);
     }
 

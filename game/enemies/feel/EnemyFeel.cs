@@ -20,6 +20,5 @@ public sealed class EnemyFeel
     /// <summary>Where the exclamation mark stands, over the enemy's head.</summary>
     public required Vector2 Mark { get; init; }
     /// <summary>The attack's wind-up pose, which shows the warning mark, and its firing pose, which turns it red.</summary>
-    public required string WindUpFrame { get; init; }
-    public required string FireFrame { get; init; }
+    public required AttackPoses Poses { get; init; }
 }

@@ -29,8 +29,8 @@ public sealed class WindUpTelegraph : FeelBehaviour
         look.AttackProgress = attacking ? info.NormalizedTime : -1;
         var c = Tell;
         var frame = attacking ? look.Animator.CurrentFrame : null;
-        var firing = frame == look.Feel.FireFrame;
-        var show = (firing || frame == look.Feel.WindUpFrame) && !look.Renderer.Hidden && ModeManager.Instance.ModeState == ModeState.Normal;
+        var firing = look.Feel.Poses.Fires(frame);
+        var show = look.Feel.Poses.Warns(frame) && !look.Renderer.Hidden && ModeManager.Instance.ModeState == ModeState.Normal;
         if (!show)
         {
             _warned = _firing = false;

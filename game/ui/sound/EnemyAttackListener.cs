@@ -4,7 +4,7 @@ namespace Twinshot.Game.UI.Sound;
 
 /// <summary>
 /// Sits on an enemy's attack state, after the listener that lands the attack, and tells the enemy's
-/// sound cues where the attack is, in the same frame the animation shows it.
+/// sound cues where the attack is and which pose it shows, in the same frame the animation shows it.
 /// </summary>
 public sealed class EnemyAttackListener : StateMachineBehaviour
 {
@@ -12,5 +12,5 @@ public sealed class EnemyAttackListener : StateMachineBehaviour
         animator.GameObject.GetComponent<EnemySoundCues>()?.AttackBegan();
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo state, int layerIndex) =>
-        animator.GameObject.GetComponent<EnemySoundCues>()?.AttackAt(state.NormalizedTime);
+        animator.GameObject.GetComponent<EnemySoundCues>()?.AttackAt(state.NormalizedTime, animator.CurrentFrame);
 }

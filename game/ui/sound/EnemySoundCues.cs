@@ -18,13 +18,14 @@ public sealed class EnemySoundCues : Behaviour
     public string windUpClip = "";
     public string shotClip = "";
     public string blockedClip = "";
-    /// <summary>Share of the attack clip at which the wind-up shows (the warning mark).</summary>
-    public float windUpAt = 0.5f;
+    /// <summary>The attack's warning poses: the wind-up is heard with the first frame that shows one, as the tell is seen.</summary>
+    public AttackPoses? attackPoses;
     /// <summary>How loud the steps and ricochets are in Berserk, against the rest of the time.</summary>
     public float berserkVolume = 0.35f;
 
     private IState? _state;
     private float _time;
+    private bool _warned;
     private bool _playedThrough;
     private bool _landed;
     private int _runLostAt = -1;
@@ -46,14 +47,20 @@ public sealed class EnemySoundCues : Behaviour
     public void AttackBegan()
     {
         _time = 0f;
+        _warned = false;
         _playedThrough = false;
         _landed = false;
     }
 
-    public void AttackAt(float time)
+    /// <summary>Where the attack is: its normalised time and the pose frame it shows.</summary>
+    public void AttackAt(float time, string? frame)
     {
         if (time < _time) AttackBegan();
-        if (_time < windUpAt && time >= windUpAt && !Berserk) SoundCue.Play(Scene, windUpClip, 1f, Pan());
+        if (!_warned && attackPoses != null && attackPoses.Warns(frame))
+        {
+            _warned = true;
+            if (!Berserk) SoundCue.Play(Scene, windUpClip, 1f, Pan());
+        }
         _time = time;
         if (time < 1f) return;
         if (!_landed && _runLostAt == Time.FrameCount)

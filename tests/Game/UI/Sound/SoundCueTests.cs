@@ -94,29 +94,6 @@ public class SoundCueTests
     }
 
     [Fact]
-    public void The_wind_up_is_heard_as_the_attack_reaches_its_warning_frame()
-    {
-        using var game = UiKit.AtMenu();
-        var ears = new Ears(game);
-        var sound = GameFixture.Content.Sound;
-        GameManager.Instance.StartGame();
-        Animator? attacking = null;
-        float before = 0;
-        Assert.True(ears.StepUntil(() =>
-        {
-            foreach (var m in game.Scene.FindComponents<ManagerAIStateMachine>())
-            {
-                var info = m.animationController.animator.GetCurrentAnimatorStateInfo();
-                if (info.IsName(m.animationController.AttackAnimationName)) attacking ??= m.animationController.animator;
-            }
-            if (attacking != null && !ears.Clips.Contains(sound.WindUp)) before = attacking.GetCurrentAnimatorStateInfo().NormalizedTime;
-            return ears.Clips.Contains(sound.WindUp);
-        }, 60 * 60));
-        var at = attacking!.GetCurrentAnimatorStateInfo().NormalizedTime;
-        Assert.True(before < sound.WindUpAt && at >= sound.WindUpAt, $"heard between {before} and {at}");
-    }
-
-    [Fact]
     public void In_the_warm_up_an_attack_that_plays_through_rings_off_a_rock_and_nobody_falls()
     {
         using var game = UiKit.AtMenu();

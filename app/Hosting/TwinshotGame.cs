@@ -38,7 +38,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private bool _focused = true;
     private int _framesDrawn;
     private bool _screenshotRequested;
-    private int _screenshotsTaken;
+    private ScreenshotFolder? _screenshots;
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
     public TwinshotGame(GameSession session, LaunchOptions options)
@@ -124,7 +124,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            SaveScreenshot(Path.Combine(Application.PersistentDataPath, $"screenshot-{++_screenshotsTaken}.png"));
+            SaveNextScreenshot();
         }
         base.Draw(gameTime);
         if (last) Exit();
@@ -274,6 +274,21 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         {
             Log.Error($"Screenshot {path} cannot be written: {e.Message}");
             ExitCode = 1;
+        }
+    }
+
+    private void SaveNextScreenshot()
+    {
+        _screenshots ??= new ScreenshotFolder(Application.PersistentDataPath);
+        try
+        {
+            using var file = _screenshots.CreateNext(out var path);
+            Screenshot.Write(GraphicsDevice, file);
+            Log.Info($"Screenshot written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot cannot be written to {_screenshots.Folder}: {e.Message}");
         }
     }
 }

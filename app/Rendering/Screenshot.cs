@@ -8,6 +8,14 @@ public static class Screenshot
 {
     public static void Save(GraphicsDevice device, string path)
     {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        using var file = File.Create(path);
+        Write(device, file);
+    }
+
+    public static void Write(GraphicsDevice device, Stream file)
+    {
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
         var pixels = new int[width * height];
@@ -19,9 +27,6 @@ public static class Screenshot
                 Buffer.MemoryCopy(src, (void*)bitmap.GetPixels(), (long)width * height * 4, (long)width * height * 4);
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        using var file = File.Create(path);
         data.SaveTo(file);
     }
 }

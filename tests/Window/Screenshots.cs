@@ -10,20 +10,19 @@ public static class Screenshots
         return picture;
     }
 
+    private const string Written = "Screenshot written to ";
+
     /// <summary>Presses F12 and returns the file the game wrote.</summary>
     public static string Capture(WindowApp app)
     {
-        var before = Count(app.ReadLog());
+        var before = app.ReadLog().Length;
         app.Key("F12");
-        var path = Path.Combine(app.DataDir, $"screenshot-{before + 1}.png");
-        app.WaitForLog($"Screenshot written to {path}");
+        app.WaitFor(() => app.ReadLog().IndexOf(Written, before, StringComparison.Ordinal) >= 0, $"log line \"{Written}...\"", 30);
+        var log = app.ReadLog();
+        var at = log.IndexOf(Written, before, StringComparison.Ordinal) + Written.Length;
+        var end = log.IndexOf('\n', at);
+        var path = (end < 0 ? log[at..] : log[at..end]).TrimEnd('\r');
+        Assert.Equal(Path.Combine(app.DataDir, "screenshots"), Path.GetDirectoryName(path));
         return path;
-    }
-
-    private static int Count(string log)
-    {
-        var n = 0;
-        for (var i = log.IndexOf("Screenshot written to ", StringComparison.Ordinal); i >= 0; i = log.IndexOf("Screenshot written to ", i + 1, StringComparison.Ordinal)) n++;
-        return n;
     }
 }

@@ -20,7 +20,7 @@ public class WindowHandlingTests : IDisposable
             app.WaitFor(() => File.Exists(Settings) && File.ReadAllText(Settings).Contains("\"windowWidth\": 1000"), "the new size in settings.json", 20);
             var shot = Screenshots.Take(app, "resized.png");
             Assert.Equal((1000, 1000), (shot.Width, shot.Height));
-            AssertLetterboxed(Path.Combine(_dataDir, "screenshot-1.png"), barHeight: 219);
+            AssertLetterboxed(Path.Combine(_dataDir, "screenshots", "screenshot-1.png"), barHeight: 219);
 
             app.Key("F11");
             app.WaitForLog("Window: fullscreen");

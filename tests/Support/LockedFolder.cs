@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Twinshot.Tests.Support;
 
 /// <summary>
@@ -35,19 +33,7 @@ public sealed class LockedFolder : IDisposable
                 : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             return true;
         }
-        var info = new ProcessStartInfo("chattr") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        info.ArgumentList.Add(locked ? "+i" : "-i");
-        info.ArgumentList.Add(path);
-        try
-        {
-            using var p = Process.Start(info)!;
-            p.WaitForExit(10_000);
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
+        return SystemTool.Succeeds("chattr", locked ? "+i" : "-i", path);
     }
 
     private static string? Probe()

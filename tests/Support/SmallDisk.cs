@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Twinshot.Tests.Support;
 
 /// <summary>
@@ -13,7 +11,7 @@ public sealed class SmallDisk : IDisposable
     public SmallDisk(int kibibytes = 64)
     {
         Path = Directory.CreateTempSubdirectory("twinshot-disk-").FullName;
-        if (!Run("mount", "-t", "tmpfs", "-o", $"size={kibibytes}k", "tmpfs", Path))
+        if (!SystemTool.Succeeds("mount", "-t", "tmpfs", "-o", $"size={kibibytes}k", "tmpfs", Path))
         {
             Directory.Delete(Path);
             throw new InvalidOperationException("a tmpfs cannot be mounted here");
@@ -45,29 +43,13 @@ public sealed class SmallDisk : IDisposable
 
     public void Dispose()
     {
-        Run("umount", "-l", Path);
+        SystemTool.Succeeds("umount", "-l", Path);
         try
         {
             Directory.Delete(Path, recursive: true);
         }
         catch (IOException)
         {
-        }
-    }
-
-    private static bool Run(string tool, params string[] args)
-    {
-        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        try
-        {
-            using var p = Process.Start(info)!;
-            p.WaitForExit(10_000);
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
         }
     }
 

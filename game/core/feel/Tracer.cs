@@ -8,49 +8,28 @@ namespace Twinshot.Game.Core.Feel;
 /// The streak of a shot, from a gun's muzzle to where the shot ended. It starts at the muzzle as the gun
 /// swings into its aim, and thins and fades within its seconds.
 /// </summary>
-public sealed class Tracer : FeelBehaviour
+public sealed class Tracer : FadingSprite
 {
-    public SpriteRenderer Renderer = null!;
     private Transform? _from;
     private Vector3 _start;
     private Vector3 _end;
     private float _width;
-    private float _age;
-    private float _seconds;
-    private bool _fresh;
 
     public Vector3 From => _from?.Position ?? _start;
     public Vector3 End => _end;
 
     public void Play(string sprite, Transform? from, Vector3 start, Vector3 end, float width, float seconds)
     {
-        Renderer.Sprite = sprite;
         _from = from;
         _start = start;
         _end = end with { Z = 0 };
         _width = width;
-        _seconds = seconds;
-        _age = 0;
-        _fresh = true;
-        GameObject.SetActive(true);
-        Place();
+        Begin(sprite, seconds);
     }
 
-    internal override void LateStep()
+    protected override void Place()
     {
-        if (!_fresh) _age += Time.DeltaTime;
-        _fresh = false;
-        if (_age >= _seconds)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        Place();
-    }
-
-    private void Place()
-    {
-        var t = _age / _seconds;
+        var t = Progress;
         var from = From with { Z = 0 };
         var d = _end - from;
         var length = MathF.Sqrt(d.X * d.X + d.Y * d.Y);

@@ -1,0 +1,49 @@
+#!/usr/bin/env bash
+# Makes the README's pictures (docs/menu.png, docs/run.png, docs/gameover.png) from the Release build:
+# each is the last frame of a seeded autoplay run stepped at a fixed 1/60 s, on a display of its own
+# (Xvfb + openbox), with a fresh data folder, so the same build gives the same pictures every time.
+# Usage: scripts/readme-shots.sh [DISPLAY_NUMBER]   (default 97; a display already running there, with its
+# window manager, is used as it is)
+set -euo pipefail
+
+root="$(cd "$(dirname "$0")/.." && pwd)"
+display=":${1:-97}"
+seed=7
+# Frames of that run: the menu before the bot opens the store, an enemy just shot in the first run, and
+# the game-over screen of the longest of its first runs, before the bot picks an answer.
+shots=(menu:80 run:731 gameover:9728)
+
+for tool in Xvfb openbox xdpyinfo dotnet; do
+    command -v "$tool" >/dev/null || { echo "readme-shots: $tool is not installed" >&2; exit 1; }
+done
+
+dotnet build "$root/app" -c Release -warnaserror -nologo -v quiet >/dev/null
+app="$root/app/bin/Release/net10.0/Twinshot.dll"
+
+work="$(mktemp -d)"
+pids=()
+cleanup() {
+    for pid in "${pids[@]}"; do kill "$pid" 2>/dev/null || true; done
+    rm -rf "$work"
+}
+trap cleanup EXIT
+
+if ! DISPLAY="$display" xdpyinfo >/dev/null 2>&1; then
+    Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+    pids+=($!)
+    for _ in $(seq 50); do DISPLAY="$display" xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
+    DISPLAY="$display" openbox >/dev/null 2>&1 &
+    pids+=($!)
+    sleep 1
+fi
+
+for shot in "${shots[@]}"; do
+    name="${shot%%:*}"
+    frames="${shot##*:}"
+    data="$work/$name"
+    mkdir -p "$data"
+    DISPLAY="$display" ALSOFT_DRIVERS=null timeout 300 dotnet "$app" --seed "$seed" --autoplay --fixed-step \
+        --frames "$frames" --data-dir "$data" --screenshot "$work/$name.png"
+    mv "$work/$name.png" "$root/docs/$name.png"
+    echo "docs/$name.png: frame $frames of seed $seed"
+done

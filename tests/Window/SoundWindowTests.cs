@@ -59,7 +59,7 @@ public class SoundWindowTests
         var theme = sound.Mono(firstClick - 1.5, 1);
         var level = Signal.Dbfs(Signal.Rms(theme));
         Assert.True(level > -40, $"the menu's music is at {level:F1} dBFS");
-        var spectrum = Spectrum.Of(theme, sound.SampleRate);
+        var spectrum = FrequencyPower.Of(theme, sound.SampleRate);
         Assert.True(spectrum.Share(40, 250) > 0.1, $"bass {spectrum.Share(40, 250):P0} of the music");
         Assert.True(spectrum.Share(250, 2500) > 0.1, $"tune {spectrum.Share(250, 2500):P0} of the music");
 
@@ -111,10 +111,10 @@ public class SoundWindowTests
 
         var played = log.Where(l => l.What == "sound" && l.Detail.StartsWith("hit", StringComparison.Ordinal)).ToList();
         Assert.Equal(["hit", "hit_perfect", "hit", "hit_perfect"], played.Select(p => p.Detail));
-        var spectra = played.Select(p => Spectrum.Of(sound.Mono(p.Clock, 0.35), sound.SampleRate, 2048)).ToArray();
-        var different = Spectrum.Distance(spectra[0], spectra[1]);
-        var sameHit = Spectrum.Distance(spectra[0], spectra[2]);
-        var samePerfect = Spectrum.Distance(spectra[1], spectra[3]);
+        var spectra = played.Select(p => FrequencyPower.Of(sound.Mono(p.Clock, 0.35), sound.SampleRate, 2048)).ToArray();
+        var different = FrequencyPower.Distance(spectra[0], spectra[1]);
+        var sameHit = FrequencyPower.Distance(spectra[0], spectra[2]);
+        var samePerfect = FrequencyPower.Distance(spectra[1], spectra[3]);
         Assert.True(different > 8, $"normal and perfect are {different:F1} dB apart");
         Assert.True(different > 3 * Math.Max(sameHit, samePerfect), $"{different:F1} dB apart, against {sameHit:F1} and {samePerfect:F1} between plays of one sound");
     }

@@ -131,7 +131,7 @@ public class MixerTests
             mix.Render(1);
             var mono = OfflineMix.Left(mix.Render(6));
             level = Signal.Rms(mono);
-            return Spectrum.Of(mono, OfflineMix.Rate).Share(2000, 20000);
+            return FrequencyPower.Of(mono, OfflineMix.Rate).Share(2000, 20000);
         }
         var open = Treble(new MusicRequest(MusicCue.Run, 4), out var normal);
         var dark = Treble(new MusicRequest(MusicCue.Run, 4, Muffled: true), out var paused);

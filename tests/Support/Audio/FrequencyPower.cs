@@ -4,11 +4,11 @@ namespace Twinshot.Tests.Support.Audio;
 /// The average power spectrum of a stretch of sound (Hann-windowed FFT frames, half overlapped), with
 /// the measures the listening tests use: energy in a band, and the distance between two sounds.
 /// </summary>
-public sealed class Spectrum
+public sealed class FrequencyPower
 {
     private readonly double[] _power;
 
-    private Spectrum(double[] power, int sampleRate, int size)
+    private FrequencyPower(double[] power, int sampleRate, int size)
     {
         _power = power;
         SampleRate = sampleRate;
@@ -19,7 +19,7 @@ public sealed class Spectrum
     public int Size { get; }
     public double BinHz => SampleRate / (double)Size;
 
-    public static Spectrum Of(ReadOnlySpan<float> samples, int sampleRate, int size = 4096)
+    public static FrequencyPower Of(ReadOnlySpan<float> samples, int sampleRate, int size = 4096)
     {
         var power = new double[size / 2];
         var re = new double[size];
@@ -38,7 +38,7 @@ public sealed class Spectrum
         }
         if (frames > 0)
             for (var k = 0; k < power.Length; k++) power[k] /= frames;
-        return new Spectrum(power, sampleRate, size);
+        return new FrequencyPower(power, sampleRate, size);
     }
 
     /// <summary>Power between two frequencies.</summary>
@@ -58,7 +58,7 @@ public sealed class Spectrum
     /// How different two sounds are in colour, whatever their loudness: each spectrum is summed into
     /// third-octave bands from 60 Hz, normalised, taken in dB; the distance is the RMS of the band differences (dB).
     /// </summary>
-    public static double Distance(Spectrum a, Spectrum b)
+    public static double Distance(FrequencyPower a, FrequencyPower b)
     {
         var bandsA = a.ThirdOctaves();
         var bandsB = b.ThirdOctaves();

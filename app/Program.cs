@@ -16,7 +16,13 @@ public static class Program
     public const int ExitNoDisplay = 4;
     public const int ExitBadDataFolder = 5;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>
+    /// The program as launched; <paramref name="beforeWindow"/> sees the window's game before it opens
+    /// (the bench hooks its drivers and counters in there).
+    /// </summary>
+    public static int Run(string[] args, Action<TwinshotGame>? beforeWindow = null)
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
@@ -135,6 +141,7 @@ public static class Program
             // Only a window session opens the browser; headless runs and tests never do.
             Application.UrlOpener = new SystemUrlOpener();
             using var game = new TwinshotGame(session, options, art, audio);
+            beforeWindow?.Invoke(game);
             game.Run();
             return game.ExitCode;
         }

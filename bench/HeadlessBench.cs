@@ -6,13 +6,18 @@ using Twinshot.Platform.Services;
 
 namespace Twinshot.Bench;
 
-/// <summary>Bot-played runs with no window: frames per second and managed allocation per steady frame.</summary>
+/// <summary>
+/// Bot-played runs with no window: frames per second cold (the first frames, code still being compiled)
+/// and warm (after two minutes of play), and over an hour of play the managed allocation per frame and
+/// the gen-0 collections.
+/// </summary>
 public static class HeadlessBench
 {
-    public sealed record Result(double FramesPerSecond, double AllocatedBytesPerFrame, double StartupMs);
+    public sealed record Result(double ColdFramesPerSecond, double FramesPerSecond, double AllocatedBytesPerFrame, int Gen0Collections, double HoursMeasured, double StartupMs);
 
+    private const int ColdFrames = 600;
     private const int WarmUpFrames = 60 * 60 * 2;
-    private const int MeasuredFrames = 60 * 60 * 10;
+    private const int MeasuredFrames = 60 * 60 * 60;
 
     public static Result Run()
     {
@@ -22,13 +27,19 @@ public static class HeadlessBench
         session.Step(step);
         var startupMs = startup.Elapsed.TotalMilliseconds;
 
-        for (var i = 0; i < WarmUpFrames; i++) Frame(session, step);
+        var cold = Stopwatch.StartNew();
+        for (var i = 0; i < ColdFrames; i++) Frame(session, step);
+        var coldFps = ColdFrames / cold.Elapsed.TotalSeconds;
+        for (var i = ColdFrames; i < WarmUpFrames; i++) Frame(session, step);
+
+        var gen0 = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < MeasuredFrames; i++) Frame(session, step);
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new Result(MeasuredFrames / clock.Elapsed.TotalSeconds, allocated / (double)MeasuredFrames, startupMs);
+        return new Result(coldFps, MeasuredFrames / clock.Elapsed.TotalSeconds, allocated / (double)MeasuredFrames,
+            GC.CollectionCount(0) - gen0, MeasuredFrames * step / 3600.0, startupMs);
     }
 
     public static GameSession Start(int seed)

@@ -1,43 +1,59 @@
 using System.Diagnostics;
+using System.Globalization;
 using Twinshot.Bench;
 
-// One figure a line, "name: value unit". The window figures run in child processes of this program,
+// One figure a line, "name: value unit". The window figures come from child processes of this program,
 // so each MonoGame window gets a fresh process.
-if (args.Length >= 1 && args[0] == WindowBench.ChildFlag) return WindowBench.RunChild(args);
-if (args.Length >= 1 && args[0] == BareLoopBench.ChildFlag) return BareLoopBench.RunChild(args);
-if (args.Length >= 1 && args[0] == SoakCommand.Name) return SoakCommand.Run(args[1..]);
-if (args.Length >= 1 && args[0] == SoakRun.ChildFlag) return SoakRun.RunChild(args);
+if (args.Length >= 1)
+{
+    switch (args[0])
+    {
+        case GameScreensChild.Flag: return GameScreensChild.Run(args);
+        case BareLoopBench.Flag: return BareLoopBench.RunChild(args);
+        case AppChild.Flag: return AppChild.Run(args);
+        case WindowAutoplayChild.Flag: return WindowAutoplayChild.Run(args);
+        case SoakCommand.Name: return SoakCommand.Run(args[1..]);
+        case SoakRun.ChildFlag: return SoakRun.RunChild(args);
+        case ScreensCommand.Name: return ScreensCommand.Run(args[1..]);
+    }
+}
+
+var pairs = int.Parse(Option("--pairs", "5"), CultureInfo.InvariantCulture);
+var framesPerScreen = int.Parse(Option("--frames", "300"), CultureInfo.InvariantCulture);
+var windowMinutes = double.Parse(Option("--window-minutes", "10"), CultureInfo.InvariantCulture);
 
 var total = Stopwatch.StartNew();
+Figures.Print("load_average_at_start", Figures.LoadAverage(), "load");
 var headless = HeadlessBench.Run();
+Figures.Print("headless_frames_per_second_cold", headless.ColdFramesPerSecond, "frames/s");
 Figures.Print("headless_frames_per_second", headless.FramesPerSecond, "frames/s");
-Figures.Print("alloc_bytes_per_frame", headless.AllocatedBytesPerFrame, "bytes");
+Figures.Print("headless_alloc_bytes_per_frame", headless.AllocatedBytesPerFrame, "bytes");
+Figures.Print("headless_gen0_collections", headless.Gen0Collections, $"collections in {headless.HoursMeasured:0.#} h of play");
+Figures.Print("headless_startup_ms", headless.StartupMs, "ms");
+Figures.Print("save_ms", SaveBench.Run(), "ms");
 
-var window = WindowBench.Measure();
-if (window != null)
+if (ChildProcess.DisplayAvailable())
 {
-    Figures.Print("window_frame_ms_p50", window.P50, "ms");
-    Figures.Print("window_frame_ms_p99", window.P99, "ms");
-    Figures.Print("window_step_ms_p50", window.StepP50, "ms");
-    Figures.Print("window_sprites_per_frame", window.AverageSprites, "sprites");
-    Figures.Print("window_alloc_bytes_per_frame", window.AllocatedBytesPerFrame, "bytes");
-    Figures.Print("window_step_alloc_bytes_per_frame", window.StepAllocatedBytesPerFrame, "bytes");
+    WindowComparison.Run(pairs, framesPerScreen);
+    var frames = (int)(windowMinutes * 60 * 60);
+    var autoplay = frames > 0 ? ChildProcess.Run(null, WindowAutoplayChild.Arguments(frames)) : null;
+    if (autoplay != null)
+    {
+        Figures.Print("window_autoplay_gen0_collections", autoplay["gen0"], $"collections in {autoplay["frames"] / 3600:0.#} min of play");
+        Figures.Print("window_autoplay_alloc_bytes_per_frame", autoplay["alloc_bytes"], "bytes");
+        Figures.Print("window_autoplay_longest_frame_cpu_ms", autoplay["longest_frame_cpu_ms"], "ms");
+    }
 }
 else
 {
-    Figures.NotAvailable("window_frame_ms_p50");
-    Figures.NotAvailable("window_frame_ms_p99");
+    Figures.NotAvailable("window (no display)");
 }
-var bare = window != null ? BareLoopBench.Measure(window.AverageSprites) : null;
-if (bare is { } b)
-{
-    Figures.Print("empty_monogame_frame_ms_p50", b.FrameMs, "ms");
-    Figures.Print("empty_monogame_alloc_bytes_per_frame", b.AllocatedBytesPerFrame, "bytes");
-    Figures.Print("window_to_bare_ratio", window!.P50 / b.FrameMs, "x");
-}
-else Figures.NotAvailable("empty_monogame_frame_ms_p50");
-if (window != null) Figures.Print("startup_to_first_frame_ms", window.StartupMs, "ms");
-else Figures.Print("startup_to_first_frame_ms", headless.StartupMs, "ms (headless)");
-Figures.Print("save_ms", SaveBench.Run(), "ms");
+Figures.Print("load_average_at_end", Figures.LoadAverage(), "load");
 Console.Error.WriteLine($"bench took {total.Elapsed.TotalSeconds:0.0} s");
 return 0;
+
+string Option(string name, string fallback)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+}

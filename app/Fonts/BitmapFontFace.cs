@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Twinshot.App.Rendering;
 
 namespace Twinshot.App.Fonts;
 
@@ -24,7 +25,7 @@ public sealed class BitmapFontFace : ITextFace, IDisposable
         return new Vector2(MathF.Max(0, line.Length * CellWidth - 1) * dot, pixelSize);
     }
 
-    public void Draw(SpriteBatch batch, string line, Vector2 topLeft, float pixelSize, Color color)
+    public void Draw(QuadBatch batch, string line, Vector2 topLeft, float pixelSize, Color color)
     {
         var dot = pixelSize / CellHeight;
         for (var i = 0; i < line.Length; i++)
@@ -45,7 +46,7 @@ public sealed class BitmapFontFace : ITextFace, IDisposable
                     var start = col;
                     while (col < BitmapGlyphs.Columns && Lit(bits, col)) col++;
                     var at = new Vector2(x0 + start * dot, topLeft.Y + (r + 0.5f) * dot);
-                    batch.Draw(_white, at, null, color, 0, Vector2.Zero, new Vector2((col - start) * dot, dot), SpriteEffects.None, 0);
+                    batch.Draw(_white, at, _white.Bounds, color, 0, Vector2.Zero, new Vector2((col - start) * dot, dot), SpriteEffects.None);
                 }
             }
         }

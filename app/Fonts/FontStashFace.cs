@@ -1,6 +1,6 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
+using Twinshot.App.Rendering;
 
 namespace Twinshot.App.Fonts;
 
@@ -29,7 +29,7 @@ public sealed class FontStashFace : ITextFace, IDisposable
         return new Vector2(size.X, MathF.Max(size.Y, font.LineHeight));
     }
 
-    public void Draw(SpriteBatch batch, string line, Vector2 topLeft, float pixelSize, Color color) =>
+    public void Draw(QuadBatch batch, string line, Vector2 topLeft, float pixelSize, Color color) =>
         Font(pixelSize).DrawText(batch, line, topLeft, color);
 
     public void Dispose() => _fonts.Dispose();

@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
+using Twinshot.App.Rendering;
 
 namespace Twinshot.App.Fonts;
 
@@ -13,5 +13,5 @@ public interface ITextFace
     Vector2 Measure(string line, float pixelSize);
 
     /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/>.</summary>
-    void Draw(SpriteBatch batch, string line, Vector2 topLeft, float pixelSize, Color color);
+    void Draw(QuadBatch batch, string line, Vector2 topLeft, float pixelSize, Color color);
 }

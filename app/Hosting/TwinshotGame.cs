@@ -39,6 +39,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private bool _screenshotRequested;
     private ScreenshotFolder? _screenshots;
+    private string? _screenshotTo;
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
     public TwinshotGame(GameSession session, LaunchOptions options)
@@ -69,6 +70,14 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     }
 
     public int ExitCode { get; private set; }
+
+    public GameSession Session => _session;
+
+    /// <summary>The renderer, once the window is up: tools read what each frame drew, or capture one.</summary>
+    public SceneRenderer? Renderer => _renderer;
+
+    /// <summary>Writes the next frame drawn as a PNG at <paramref name="path"/>, as F12 does in the data folder.</summary>
+    public void RequestScreenshot(string path) => _screenshotTo = path;
 
     protected override void Initialize()
     {
@@ -125,6 +134,11 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         {
             _screenshotRequested = false;
             SaveNextScreenshot();
+        }
+        if (_screenshotTo != null)
+        {
+            SaveScreenshot(_screenshotTo);
+            _screenshotTo = null;
         }
         base.Draw(gameTime);
         if (last) Exit();

@@ -14,7 +14,7 @@ public sealed class SceneRenderer : IDisposable
     private const float RebuildRatio = 1.4f;
 
     private readonly GraphicsDevice _device;
-    private readonly SpriteBatch _batch;
+    private readonly QuadBatch _batch;
     private readonly SpriteAtlas _atlas;
     private readonly SpriteDrawer _drawer;
     private readonly WorldDrawer _world;
@@ -24,7 +24,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(GraphicsDevice device, ArtLibrary art, ITextFace face, System.Numerics.Vector2 logicalSize)
     {
         _device = device;
-        _batch = new SpriteBatch(device);
+        _batch = new QuadBatch(device);
         var map = Mapping(logicalSize);
         _atlas = new SpriteAtlas(device, art, map.Scale);
         _drawer = new SpriteDrawer(_batch, _atlas);
@@ -41,7 +41,23 @@ public sealed class SceneRenderer : IDisposable
         return ViewMapping.ForWindow(pp.BackBufferWidth, pp.BackBufferHeight, logicalSize);
     }
 
+    /// <summary>Quads, pixels and batches of the last frame drawn.</summary>
+    public QuadTally LastFrame { get; private set; }
+
+    /// <summary>Set to have the next frame written into it as it is drawn; cleared once that frame is done.</summary>
+    public FrameCapture? CaptureNextFrame { get; set; }
+
     public void Draw(Platform.Scene.Scene scene)
+    {
+        _batch.StartFrame();
+        _batch.Capture = CaptureNextFrame;
+        CaptureNextFrame = null;
+        DrawFrame(scene);
+        LastFrame = _batch.Tally;
+        _batch.Capture = null;
+    }
+
+    private void DrawFrame(Platform.Scene.Scene scene)
     {
         var map = Mapping(scene.ScreenSize);
         if (map.Scale > 0 && (map.Scale > _atlas.Scale * RebuildRatio || map.Scale * RebuildRatio < _atlas.Scale)) _atlas.Build(map.Scale);
@@ -49,6 +65,7 @@ public sealed class SceneRenderer : IDisposable
         // The bars are black; a black camera needs no fill of its own, which saves a screenful of blending.
         if (map.View.Width <= 0 || map.View.Height <= 0) return;
         _device.ScissorRectangle = map.View;
+        if (_batch.Capture != null) _batch.Capture.BackBuffer = new Point(_device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _drawer.Begin(_clipToView);
         var camera = scene.MainCamera;
         if (camera != null)

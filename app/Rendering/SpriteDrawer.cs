@@ -11,13 +11,13 @@ public sealed class SpriteDrawer
     private RasterizerState? _rasterizer;
     private BasicEffect? _white;
 
-    public SpriteDrawer(SpriteBatch batch, SpriteAtlas atlas)
+    public SpriteDrawer(QuadBatch batch, SpriteAtlas atlas)
     {
         Batch = batch;
         Atlas = atlas;
     }
 
-    public SpriteBatch Batch { get; }
+    public QuadBatch Batch { get; }
     public SpriteAtlas Atlas { get; }
 
     /// <summary>Starts the frame's batch: alpha blending of premultiplied colours, clipped by the rasterizer's scissor.</summary>
@@ -76,7 +76,7 @@ public sealed class SpriteDrawer
         if (width < 0) effects |= SpriteEffects.FlipHorizontally;
         if (height < 0) effects |= SpriteEffects.FlipVertically;
         var scale = new Vector2(MathF.Abs(width) / src.Width, MathF.Abs(height) / src.Height);
-        Batch.Draw(region.Texture, centre, src, color, rotation, new Vector2(src.Width / 2f, src.Height / 2f), scale, effects, 0);
+        Batch.Draw(region.Texture, centre, src, color, rotation, new Vector2(src.Width / 2f, src.Height / 2f), scale, effects);
     }
 
     /// <summary>Part of a sprite: <paramref name="part"/> is the fraction of the source (0..1 on both axes) shown in <paramref name="dest"/>.</summary>
@@ -92,7 +92,7 @@ public sealed class SpriteDrawer
             Math.Max(1, (int)MathF.Round(part.Width * full.Width)),
             Math.Max(1, (int)MathF.Round(part.Height * full.Height)));
         var scale = new Vector2(dest.Width / src.Width, dest.Height / src.Height);
-        Batch.Draw(region.Texture, new Vector2(dest.X, dest.Y), src, color, 0, Vector2.Zero, scale, SpriteEffects.None, 0);
+        Batch.Draw(region.Texture, new Vector2(dest.X, dest.Y), src, color, 0, Vector2.Zero, scale, SpriteEffects.None);
     }
 
     /// <summary>A flat rectangle in window pixels.</summary>
@@ -101,7 +101,7 @@ public sealed class SpriteDrawer
         if (color.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
         Atlas.TryGet(BuiltInSprites.White, out var white);
         var src = new Rectangle(white.Source.X + 2, white.Source.Y + 2, 4, 4);
-        Batch.Draw(white.Texture, new Vector2(dest.X, dest.Y), src, color, 0, Vector2.Zero, new Vector2(dest.Width / 4f, dest.Height / 4f), SpriteEffects.None, 0);
+        Batch.Draw(white.Texture, new Vector2(dest.X, dest.Y), src, color, 0, Vector2.Zero, new Vector2(dest.Width / 4f, dest.Height / 4f), SpriteEffects.None);
     }
 
     public static Color ToColor(Twinshot.Platform.Rendering.Rgba c, float alpha = 1f)

@@ -16,7 +16,7 @@ public class TextLayoutTests
             Measures++;
             return new Vector2(line.Length * pixelSize / 2, pixelSize);
         }
-        public void Draw(SpriteBatch batch, string line, Vector2 topLeft, float pixelSize, Color color) { }
+        public void Draw(Twinshot.App.Rendering.QuadBatch batch, string line, Vector2 topLeft, float pixelSize, Color color) { }
     }
 
     [Fact]

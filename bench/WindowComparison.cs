@@ -1,0 +1,129 @@
+using Twinshot.App.Content;
+
+namespace Twinshot.Bench;
+
+/// <summary>
+/// The game in its window against a bare MonoGame loop that draws the same quads, screen by screen, in
+/// pairs of child processes run one after the other (game then bare, bare then game, and so on), so a
+/// change of load on the machine falls on both sides of a pair. Also the start-up of both, with a warm
+/// and a cold art cache, and the peak memory of both.
+/// </summary>
+public static class WindowComparison
+{
+    public static void Run(int pairs, int framesPerScreen)
+    {
+        var window = ContentLoader.LoadDefault().Window;
+        var cache = Figures.TempDataFolder();
+        var environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache };
+        var captures = Path.Combine(cache, "frames");
+
+        // The first launch with an empty cache rasterises the art and fills it; every later one reads it.
+        var coldCache = ChildProcess.Run(environment, AppChild.Arguments("--frames", "1", "--data-dir", Figures.TempDataFolder()));
+
+        // A run of the game alone captures a frame of each screen; the tour is the same every time, so
+        // those frames are the ones the measured runs draw.
+        if (ChildProcess.Run(environment, GameScreensChild.Arguments(captures, framesPerScreen)) == null) return;
+        var games = new List<ChildProcess.Result>();
+        var bares = new List<ChildProcess.Result>();
+        for (var i = 0; i < pairs; i++)
+        {
+            var (game, bare) = TakingTurns(environment, captures, Path.Combine(cache, $"frames-{i}"), framesPerScreen, gameFirst: i % 2 == 0, window.Width, window.Height);
+            if (game == null || bare == null) return;
+            games.Add(game);
+            bares.Add(bare);
+        }
+
+        // Start-ups one after the other, alternating, with the disk and the art cache warm.
+        var firstGame = new List<double>();
+        var firstBare = new List<double>();
+        var toExitGame = new List<double>();
+        var toExitBare = new List<double>();
+        for (var i = 0; i < 2 * pairs; i++)
+        {
+            for (var side = 0; side < 2; side++)
+            {
+                if ((side == 0) == (i % 2 == 0))
+                {
+                    var app = ChildProcess.Run(environment, AppChild.Arguments("--frames", "1", "--data-dir", Figures.TempDataFolder()));
+                    // The program a player starts, to its exit after one frame.
+                    var program = ChildProcess.RunProgram(ChildProcess.GameProgram, environment, "--frames", "1", "--data-dir", Figures.TempDataFolder());
+                    if (app == null || program == null) return;
+                    firstGame.Add(app.FirstFrameMs);
+                    toExitGame.Add(program.ExitMs);
+                }
+                else
+                {
+                    var bare = ChildProcess.Run(environment, BareLoopBench.Arguments(window.Width, window.Height));
+                    if (bare == null) return;
+                    firstBare.Add(bare.FirstFrameMs);
+                    toExitBare.Add(bare.ExitMs);
+                }
+            }
+        }
+
+        foreach (var screen in ScreenTour.Screens) PrintScreen(screen, games, bares);
+
+        Figures.Print("startup_first_frame_ms_game", Figures.Median(firstGame), "ms");
+        Figures.Print("startup_first_frame_ms_bare", Figures.Median(firstBare), "ms");
+        Figures.Spread("startup_first_frame_ratio", Ratios(firstGame, firstBare), "x");
+        if (coldCache != null) Figures.Print("startup_first_frame_ms_game_cold_cache", coldCache.FirstFrameMs, "ms");
+        Figures.Print("startup_to_exit_frames1_ms_game", Figures.Median(toExitGame), "ms");
+        Figures.Print("startup_to_exit_frames1_ms_bare", Figures.Median(toExitBare), "ms");
+        Figures.Spread("startup_to_exit_frames1_ratio", Ratios(toExitGame, toExitBare), "x");
+
+        var rssGame = games.Select(g => g["peak_rss_mb"]).ToList();
+        var rssBare = bares.Select(b => b["peak_rss_mb"]).ToList();
+        Figures.Print("peak_rss_mb_game", Figures.Median(rssGame), "MB");
+        Figures.Print("peak_rss_mb_bare", Figures.Median(rssBare), "MB");
+        Figures.Print("peak_rss_ratio", Figures.Median(rssGame) / Figures.Median(rssBare), "x");
+    }
+
+    private const int FramesATurn = 30;
+
+    /// <summary>The game and the bare loop side by side, each drawing <see cref="FramesATurn"/> frames while the other waits.</summary>
+    private static (ChildProcess.Result? Game, ChildProcess.Result? Bare) TakingTurns(Dictionary<string, string> environment, string captures, string gameCaptures,
+        int framesPerScreen, bool gameFirst, int width, int height)
+    {
+        using var game = ChildProcess.Start(environment, GameScreensChild.Arguments(gameCaptures, framesPerScreen, turns: true));
+        using var bare = ChildProcess.Start(environment, BareLoopBench.Arguments(width, height, captures, framesPerScreen, turns: true));
+        var order = gameFirst ? new[] { game, bare } : new[] { bare, game };
+        var running = new bool[2];
+        for (var c = 0; c < 2; c++) running[c] = order[c].ReadUntil(Turns.DoneLine);
+        while (running[0] || running[1])
+            for (var c = 0; c < 2; c++)
+            {
+                if (!running[c]) continue;
+                order[c].Send($"{Turns.GoCommand} {FramesATurn}");
+                running[c] = order[c].ReadUntil(Turns.DoneLine);
+            }
+        return (game.Finish(), bare.Finish());
+    }
+
+    private static void PrintScreen(string screen, List<ChildProcess.Result> games, List<ChildProcess.Result> bares)
+    {
+        string F(string name) => screen + "." + name;
+        var g0 = games[0];
+        Figures.Print($"{screen}_quads", g0[F("quads")], "quads");
+        Figures.Print($"{screen}_pixels_per_window", g0[F("pixels_per_window")], "x");
+        Figures.Print($"{screen}_draw_calls", g0[F("draw_calls")], "calls");
+        foreach (var (figure, label) in new[] { ("wall_ms_p50", "wall_ms"), ("thread_cpu_ms", "thread_cpu_ms"), ("process_cpu_ms", "process_cpu_ms") })
+        {
+            var game = games.Select(g => g[F(figure)]).ToList();
+            var bare = bares.Select(b => b[F(figure)]).ToList();
+            Figures.Print($"{screen}_{label}_game", Figures.Median(game), "ms");
+            Figures.Print($"{screen}_{label}_bare", Figures.Median(bare), "ms");
+            Figures.Spread($"{screen}_{label.Replace("_ms", "")}_ratio", Ratios(game, bare), "x");
+        }
+        Figures.Print($"{screen}_alloc_bytes_per_frame_game", Figures.Median(games.Select(g => g[F("alloc_bytes")])), "bytes");
+        Figures.Print($"{screen}_gen0_collections_game", games.Max(g => g[F("gen0")]), "collections");
+    }
+
+    /// <summary>Each pair's game figure over its bare loop's.</summary>
+    private static List<double> Ratios(List<double> game, List<double> bare)
+    {
+        var n = Math.Min(game.Count, bare.Count);
+        var ratios = new List<double>(n);
+        for (var i = 0; i < n; i++) ratios.Add(game[i] / bare[i]);
+        return ratios;
+    }
+}

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Audio;
 using Twinshot.App.Content;
+using Twinshot.App.Fonts;
 using Twinshot.App.Hosting;
 using Twinshot.App.Rendering;
 using Twinshot.App.Scene;
@@ -57,99 +58,179 @@ public static class Program
         }
         Application.PersistentDataPath = dataDir;
 
-        GameContent content;
-        try
+        // The content is read and checked on a worker while the rest starts; its fault still comes first.
+        var loading = Task.Run(ContentLoader.LoadDefault);
+        if (options.Headless || !DisplayAvailable())
         {
-            content = ContentLoader.LoadDefault();
-        }
-        catch (ContentException e)
-        {
-            Console.Error.WriteLine($"Twinshot: {e.Message}");
-            return ExitBadContent;
-        }
-
-        if (!options.Headless && !DisplayAvailable())
-        {
-            Console.Error.WriteLine("Twinshot: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session, or use --headless");
-            return ExitNoDisplay;
-        }
-
-        InputRecording? replay = null;
-        if (options.Replay != null)
-        {
-            try
+            if (!Loaded(loading, out var content)) return ExitBadContent;
+            if (!options.Headless)
             {
-                replay = InputRecording.Load(options.Replay);
+                Console.Error.WriteLine("Twinshot: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session, or use --headless");
+                return ExitNoDisplay;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                Console.Error.WriteLine($"Twinshot: cannot replay {options.Replay}: {e.Message}");
-                return ExitBadArguments;
-            }
+            return RunHeadless(options, dataDir, content);
         }
+        return RunWindow(options, dataDir, loading, beforeWindow);
+    }
 
-        var notKept = LogFiles.KeepPrevious(dataDir);
-        using var logFile = new FileLogSink(Path.Combine(dataDir, LogFiles.Current));
-        var seed = replay?.Seed ?? options.Seed;
-        // The console stays quiet unless asked: the log is in the data folder.
-        if (options.Verbose) Log.AddSink(Log.ToConsole);
-        Log.AddSink(logFile.Write);
-        if (notKept != null) Log.Error(notKept);
+    private static int RunHeadless(LaunchOptions options, string dataDir, GameContent content)
+    {
+        if (!TryLoadReplay(options, out var replay)) return ExitBadArguments;
+        using var logFile = OpenLog(options, dataDir);
         var settings = SettingsFile.Load(dataDir, new UserSettings { WindowWidth = content.Window.Width, WindowHeight = content.Window.Height });
-        var sceneOptions = new SceneOptions { Seed = seed, AdsPreset = options.Ads, Settings = settings };
-        var session = GameSession.Start(content, sceneOptions);
-        if (replay != null) session.Drivers.Add(new ReplayPlayer(replay));
-        if (options.Autoplay) session.Drivers.Add(new AutoplayBot(content.Art.Autoplay, seed));
-        if (options.TestBerserk) session.Drivers.Add(new BerserkForcer());
-        if (options.SoundCheck is { } check)
-            session.Drivers.Add(new Audio.SoundCheck(check is ["all"] ? content.Art.Sounds : check));
-        var recorder = options.Record != null ? new SessionRecorder(seed) : null;
-        if (recorder != null) session.Drivers.Add(recorder);
-        DigestLog? digests;
+        if (!TryOpenDigests(options, out var digests)) return ExitBadArguments;
+        using var digestsInUse = digests;
+        var recorder = options.Record != null ? new SessionRecorder(replay?.Seed ?? options.Seed) : null;
+        var session = StartSession(content, options, settings, replay, recorder, digests);
         try
         {
-            digests = options.Digests != null ? new DigestLog(options.Digests) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Twinshot: cannot write digests to {options.Digests}: {e.Message}");
-            return ExitBadArguments;
-        }
-        using var _ = digests;
-        if (digests != null) session.Drivers.Add(digests);
-
-        try
-        {
-            if (options.Headless)
-            {
-                HeadlessRunner.Run(session, options.Frames ?? replay?.FrameCount ?? 600);
-                return 0;
-            }
-
-            ArtLibrary art;
-            try
-            {
-                art = ArtLibrary.Load(ArtLibrary.DefaultFolder);
-            }
-            catch (ContentException e)
-            {
-                Console.Error.WriteLine($"Twinshot: {e.Message}");
-                return ExitBadContent;
-            }
-
-            var audio = InitialiseAudio();
-            // Only a window session opens the browser; headless runs and tests never do.
-            Application.UrlOpener = new SystemUrlOpener();
-            using var game = new TwinshotGame(session, options, art, audio);
-            beforeWindow?.Invoke(game);
-            game.Run();
-            return game.ExitCode;
+            HeadlessRunner.Run(session, options.Frames ?? replay?.FrameCount ?? 600);
+            return 0;
         }
         finally
         {
             if (recorder != null) SaveRecording(recorder, options.Record!);
         }
     }
+
+    /// <summary>
+    /// A window launch: while the content is read and the scene built on worker threads, the art is
+    /// checked (its atlas read from the cache on another) and the window opens; it waits for the scene
+    /// before it is shown. A fault in the content still ends the program with its one line before any
+    /// other, and a fault in the art before the window opens.
+    /// </summary>
+    private static int RunWindow(LaunchOptions options, string dataDir, Task<GameContent> loading, Action<TwinshotGame>? beforeWindow)
+    {
+        var art = ArtStart.Begin(ArtLibrary.DefaultFolder, ArtCache.Default());
+        var systemFont = Task.Run(TextFaces.FindSystemFont);
+        if (!TryLoadReplay(options, out var replay)) return Loaded(loading, out _) ? ExitBadArguments : ExitBadContent;
+        using var logFile = OpenLog(options, dataDir);
+        var size = ContentLoader.PeekWindowSize(Path.Combine(ContentLoader.AssetsFolder, ContentLoader.DefaultFileName));
+        if (size == null)
+        {
+            if (!Loaded(loading, out var content)) return ExitBadContent;
+            size = (content.Window.Width, content.Window.Height);
+        }
+        var settings = SettingsFile.Load(dataDir, new UserSettings { WindowWidth = size.Value.Width, WindowHeight = size.Value.Height });
+        if (!TryOpenDigests(options, out var digests)) return Loaded(loading, out _) ? ExitBadArguments : ExitBadContent;
+        using var digestsInUse = digests;
+        try
+        {
+            art.CheckBeforeWindow(ExpectedScale(settings));
+        }
+        catch (ContentException e)
+        {
+            return Loaded(loading, out _) ? Fail(e) : ExitBadContent;
+        }
+        var recorder = options.Record != null ? new SessionRecorder(replay?.Seed ?? options.Seed) : null;
+        var starting = Task.Run(() => StartSession(loading.GetAwaiter().GetResult(), options, settings, replay, recorder, digests));
+        try
+        {
+            var audio = InitialiseAudio();
+            // Only a window session opens the browser; headless runs and tests never do.
+            Application.UrlOpener = new SystemUrlOpener();
+            using var game = new TwinshotGame(starting, settings, options, art, audio, systemFont);
+            if (beforeWindow != null) game.SessionReady += beforeWindow;
+            try
+            {
+                game.Run();
+            }
+            catch (ContentException e)
+            {
+                return Fail(e);
+            }
+            // A first launch that ends at once still leaves the art it rasterised for the next one.
+            art.Cache.WaitForWrites(TimeSpan.FromSeconds(5));
+            return game.ExitCode;
+        }
+        finally
+        {
+            if (recorder != null && starting.IsCompletedSuccessfully) SaveRecording(recorder, options.Record!);
+        }
+    }
+
+    private static GameSession StartSession(GameContent content, LaunchOptions options, UserSettings settings, InputRecording? replay, SessionRecorder? recorder, DigestLog? digests)
+    {
+        var seed = replay?.Seed ?? options.Seed;
+        var session = GameSession.Start(content, new SceneOptions { Seed = seed, AdsPreset = options.Ads, Settings = settings });
+        if (replay != null) session.Drivers.Add(new ReplayPlayer(replay));
+        if (options.Autoplay) session.Drivers.Add(new AutoplayBot(content.Art.Autoplay, seed));
+        if (options.TestBerserk) session.Drivers.Add(new BerserkForcer());
+        if (options.SoundCheck is { } check)
+            session.Drivers.Add(new Audio.SoundCheck(check is ["all"] ? content.Art.Sounds : check));
+        if (recorder != null) session.Drivers.Add(recorder);
+        if (digests != null) session.Drivers.Add(digests);
+        return session;
+    }
+
+    /// <summary>The content, once read; false (its fault said in one line) when it cannot be used.</summary>
+    private static bool Loaded(Task<GameContent> loading, out GameContent content)
+    {
+        try
+        {
+            content = loading.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (ContentException e)
+        {
+            Fail(e);
+            content = null!;
+            return false;
+        }
+    }
+
+    private static int Fail(ContentException e)
+    {
+        Console.Error.WriteLine($"Twinshot: {e.Message}");
+        return ExitBadContent;
+    }
+
+    private static bool TryLoadReplay(LaunchOptions options, out InputRecording? replay)
+    {
+        replay = null;
+        if (options.Replay == null) return true;
+        try
+        {
+            replay = InputRecording.Load(options.Replay);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"Twinshot: cannot replay {options.Replay}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static bool TryOpenDigests(LaunchOptions options, out DigestLog? digests)
+    {
+        try
+        {
+            digests = options.Digests != null ? new DigestLog(options.Digests) : null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Twinshot: cannot write digests to {options.Digests}: {e.Message}");
+            digests = null;
+            return false;
+        }
+    }
+
+    /// <summary>This launch's log in the data folder (the last one's kept aside); the console too if asked.</summary>
+    private static FileLogSink OpenLog(LaunchOptions options, string dataDir)
+    {
+        var notKept = LogFiles.KeepPrevious(dataDir);
+        var logFile = new FileLogSink(Path.Combine(dataDir, LogFiles.Current));
+        // The console stays quiet unless asked: the log is in the data folder.
+        if (options.Verbose) Log.AddSink(Log.ToConsole);
+        Log.AddSink(logFile.Write);
+        if (notKept != null) Log.Error(notKept);
+        return logFile;
+    }
+
+    /// <summary>The art's scale in the window the settings ask for; unknown (0) in fullscreen, whose size comes with the screen.</summary>
+    private static float ExpectedScale(UserSettings settings) =>
+        settings.Fullscreen ? 0 : ViewMapping.ForWindow(settings.WindowWidth, settings.WindowHeight, new System.Numerics.Vector2(1920, 1080)).Scale;
 
     private static void SaveRecording(SessionRecorder recorder, string path)
     {

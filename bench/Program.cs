@@ -15,6 +15,10 @@ if (args.Length >= 1)
         case SoakCommand.Name: return SoakCommand.Run(args[1..]);
         case SoakRun.ChildFlag: return SoakRun.RunChild(args);
         case ScreensCommand.Name: return ScreensCommand.Run(args[1..]);
+        case "startup":
+            // Only the start-up figures: quicker while working on start-up.
+            StartupComparison.Run(int.Parse(Option("--pairs", "5"), CultureInfo.InvariantCulture), Figures.TempDataFolder(), publish: !args.Contains("--no-publish"));
+            return 0;
     }
 }
 
@@ -34,7 +38,9 @@ Figures.Print("save_ms", SaveBench.Run(), "ms");
 
 if (ChildProcess.DisplayAvailable())
 {
-    WindowComparison.Run(pairs, framesPerScreen);
+    var cacheHome = Figures.TempDataFolder();
+    StartupComparison.Run(pairs, cacheHome, publish: !args.Contains("--no-publish"));
+    WindowComparison.Run(pairs, framesPerScreen, cacheHome);
     var frames = (int)(windowMinutes * 60 * 60);
     var autoplay = frames > 0 ? ChildProcess.Run(null, WindowAutoplayChild.Arguments(frames)) : null;
     if (autoplay != null)

@@ -3,22 +3,19 @@ using Twinshot.App.Content;
 namespace Twinshot.Bench;
 
 /// <summary>
-/// The game in its window against a bare MonoGame loop that draws the same quads, screen by screen, in
-/// pairs of child processes run one after the other (game then bare, bare then game, and so on), so a
-/// change of load on the machine falls on both sides of a pair. Also the start-up of both, with a warm
-/// and a cold art cache, and the peak memory of both.
+/// The game in its window against a bare MonoGame loop that draws the same quads, screen by screen: in
+/// each pair the two run side by side taking turns of a few frames, so a change of load on the machine
+/// falls on both. Also the peak memory of both.
 /// </summary>
 public static class WindowComparison
 {
-    public static void Run(int pairs, int framesPerScreen)
+    /// <summary>Runs the pairs with the art cache in <paramref name="cacheHome"/> (an XDG cache home).</summary>
+    public static void Run(int pairs, int framesPerScreen, string cacheHome)
     {
         var window = ContentLoader.LoadDefault().Window;
-        var cache = Figures.TempDataFolder();
-        var environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache };
-        var captures = Path.Combine(cache, "frames");
-
-        // The first launch with an empty cache rasterises the art and fills it; every later one reads it.
-        var coldCache = ChildProcess.Run(environment, AppChild.Arguments("--frames", "1", "--data-dir", Figures.TempDataFolder()));
+        var environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cacheHome };
+        var frames = Figures.TempDataFolder();
+        var captures = Path.Combine(frames, "frames");
 
         // A run of the game alone captures a frame of each screen; the tour is the same every time, so
         // those frames are the ones the measured runs draw.
@@ -27,50 +24,13 @@ public static class WindowComparison
         var bares = new List<ChildProcess.Result>();
         for (var i = 0; i < pairs; i++)
         {
-            var (game, bare) = TakingTurns(environment, captures, Path.Combine(cache, $"frames-{i}"), framesPerScreen, gameFirst: i % 2 == 0, window.Width, window.Height);
+            var (game, bare) = TakingTurns(environment, captures, Path.Combine(frames, $"frames-{i}"), framesPerScreen, gameFirst: i % 2 == 0, window.Width, window.Height);
             if (game == null || bare == null) return;
             games.Add(game);
             bares.Add(bare);
         }
 
-        // Start-ups one after the other, alternating, with the disk and the art cache warm.
-        var firstGame = new List<double>();
-        var firstBare = new List<double>();
-        var toExitGame = new List<double>();
-        var toExitBare = new List<double>();
-        for (var i = 0; i < 2 * pairs; i++)
-        {
-            for (var side = 0; side < 2; side++)
-            {
-                if ((side == 0) == (i % 2 == 0))
-                {
-                    var app = ChildProcess.Run(environment, AppChild.Arguments("--frames", "1", "--data-dir", Figures.TempDataFolder()));
-                    // The program a player starts, to its exit after one frame.
-                    var program = ChildProcess.RunProgram(ChildProcess.GameProgram, environment, "--frames", "1", "--data-dir", Figures.TempDataFolder());
-                    if (app == null || program == null) return;
-                    firstGame.Add(app.FirstFrameMs);
-                    toExitGame.Add(program.ExitMs);
-                }
-                else
-                {
-                    var bare = ChildProcess.Run(environment, BareLoopBench.Arguments(window.Width, window.Height));
-                    if (bare == null) return;
-                    firstBare.Add(bare.FirstFrameMs);
-                    toExitBare.Add(bare.ExitMs);
-                }
-            }
-        }
-
         foreach (var screen in ScreenTour.Screens) PrintScreen(screen, games, bares);
-
-        Figures.Print("startup_first_frame_ms_game", Figures.Median(firstGame), "ms");
-        Figures.Print("startup_first_frame_ms_bare", Figures.Median(firstBare), "ms");
-        Figures.Spread("startup_first_frame_ratio", Ratios(firstGame, firstBare), "x");
-        if (coldCache != null) Figures.Print("startup_first_frame_ms_game_cold_cache", coldCache.FirstFrameMs, "ms");
-        Figures.Print("startup_to_exit_frames1_ms_game", Figures.Median(toExitGame), "ms");
-        Figures.Print("startup_to_exit_frames1_ms_bare", Figures.Median(toExitBare), "ms");
-        Figures.Spread("startup_to_exit_frames1_ratio", Ratios(toExitGame, toExitBare), "x");
-
         var rssGame = games.Select(g => g["peak_rss_mb"]).ToList();
         var rssBare = bares.Select(b => b["peak_rss_mb"]).ToList();
         Figures.Print("peak_rss_mb_game", Figures.Median(rssGame), "MB");
@@ -119,7 +79,7 @@ public static class WindowComparison
     }
 
     /// <summary>Each pair's game figure over its bare loop's.</summary>
-    private static List<double> Ratios(List<double> game, List<double> bare)
+    public static List<double> Ratios(List<double> game, List<double> bare)
     {
         var n = Math.Min(game.Count, bare.Count);
         var ratios = new List<double>(n);

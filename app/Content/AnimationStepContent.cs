@@ -8,7 +8,8 @@ public sealed class AnimationStepContent
     public required TweenStepKind Kind { get; init; }
     public float Duration { get; init; }
     public float Value { get; init; }
-    public Ease Ease { get; init; } = Easing.Default;
+    // Set, not init: the generated reader assigns an init property even when the file leaves it out.
+    public Ease Ease { get; set; } = Easing.Default;
 
     public TweenStep ToStep() => new(Kind, Duration, Value, Ease);
 

@@ -8,9 +8,10 @@ namespace Twinshot.App.Content;
 /// </summary>
 public sealed class UiElementContent
 {
-    public float[] Anchor { get; init; } = [0.5f, 0.5f];
+    // Set, not init: the generated reader assigns an init property even when the file leaves it out.
+    public float[] Anchor { get; set; } = [0.5f, 0.5f];
     public float[]? Pivot { get; init; }
-    public float[] Position { get; init; } = [0f, 0f];
+    public float[] Position { get; set; } = [0f, 0f];
     public float[]? Size { get; init; }
     /// <summary>Fill the parent, less <see cref="Position"/> as a margin.</summary>
     public bool Stretch { get; init; }

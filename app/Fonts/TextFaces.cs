@@ -10,13 +10,19 @@ public static class TextFaces
     /// <summary>Set to "builtin" to draw with the built-in font even when a system font exists.</summary>
     public const string ForceBuiltInVariable = "TWINSHOT_FONT";
 
-    public static ITextFace Create(GraphicsDevice device)
+    public static ITextFace Create(GraphicsDevice device) => Create(device, FindSystemFont());
+
+    /// <summary>The face to draw with: <paramref name="systemFont"/> (found earlier, on any thread), else the built-in one.</summary>
+    public static ITextFace Create(GraphicsDevice device, ITextFace? systemFont)
     {
-        var face = Environment.GetEnvironmentVariable(ForceBuiltInVariable) == "builtin" ? null : TrySystemFont();
-        face ??= new BitmapFontFace(device);
+        var face = systemFont ?? new BitmapFontFace(device);
         Log.Info($"Text: drawn with {face.Description}");
         return face;
     }
+
+    /// <summary>The bold system sans-serif, loaded; null when there is none or the built-in font is asked for. Needs no graphics device.</summary>
+    public static ITextFace? FindSystemFont() =>
+        Environment.GetEnvironmentVariable(ForceBuiltInVariable) == "builtin" ? null : TrySystemFont();
 
     private static ITextFace? TrySystemFont()
     {

@@ -21,8 +21,10 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private const double SettingsSaveDelaySeconds = 1;
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
-    private readonly GameSession _session;
-    private readonly ArtLibrary _art;
+    private readonly Task<GameSession> _starting;
+    private readonly Task<ITextFace?>? _systemFont;
+    private GameSession? _session;
+    private readonly ArtStart _art;
     private readonly bool _audioDevice;
     private readonly UserSettings _settings;
     private readonly List<RawInputEvent> _raw = new(64);
@@ -43,18 +45,24 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
     public TwinshotGame(GameSession session, LaunchOptions options)
-        : this(session, options, ArtLibrary.Load(ArtLibrary.DefaultFolder), audioDevice: true)
+        : this(Task.FromResult(session), session.Scene.Settings, options, ArtStart.Loaded(ArtLibrary.DefaultFolder), audioDevice: true)
     {
     }
 
-    public TwinshotGame(GameSession session, LaunchOptions options, ArtLibrary art, bool audioDevice)
+    /// <summary>
+    /// The window for a session that may still be starting (its content read and its scene built on a
+    /// worker thread): the window opens meanwhile and waits for the session before it is shown, so a
+    /// fault in the content (a <see cref="Content.ContentException"/>) comes out of <see cref="Microsoft.Xna.Framework.Game.Run"/>
+    /// with no window seen. <paramref name="systemFont"/>, if given, is the text face being loaded meanwhile.
+    /// </summary>
+    public TwinshotGame(Task<GameSession> session, UserSettings settings, LaunchOptions options, ArtStart art, bool audioDevice, Task<ITextFace?>? systemFont = null)
     {
-        _session = session;
+        _starting = session;
+        _systemFont = systemFont;
         _options = options;
         _art = art;
         _audioDevice = audioDevice;
-        var window = session.Content.Window;
-        _settings = session.Scene.Settings;
+        _settings = settings;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = _settings.WindowWidth,
@@ -66,12 +74,14 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = window.Title;
     }
+
+    /// <summary>Raised once the session has started, before the first frame: tools add their drivers here.</summary>
+    public event Action<TwinshotGame>? SessionReady;
 
     public int ExitCode { get; private set; }
 
-    public GameSession Session => _session;
+    public GameSession Session => _session ?? throw new InvalidOperationException("the session has not started yet");
 
     /// <summary>The renderer, once the window is up: tools read what each frame drew, or capture one.</summary>
     public SceneRenderer? Renderer => _renderer;
@@ -81,10 +91,14 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        // The window is not shown before the content is loaded: a content fault ends the program unseen.
+        _session = _starting.GetAwaiter().GetResult();
+        Window.Title = _session.Content.Window.Title;
+        SessionReady?.Invoke(this);
         base.Initialize();
         if (_settings.Fullscreen) EnterFullscreen();
         SdlEventWatch.Install();
-        WindowIcon.Apply(Window.Handle, _art);
+        WindowIcon.Apply(Window.Handle, _art.Art, _art.Cache);
         // Changing the back buffer inside the size event re-enters it; note it and apply it next update.
         Window.ClientSizeChanged += (_, _) => _resizePending = true;
         Activated += (_, _) => OnFocus(true);
@@ -95,7 +109,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _renderer = new SceneRenderer(GraphicsDevice, _art, TextFaces.Create(GraphicsDevice), _session.Scene.ScreenSize) { Shake = _session.Parts.Feel.Shake };
+        var face = _systemFont != null ? TextFaces.Create(GraphicsDevice, _systemFont.GetAwaiter().GetResult()) : TextFaces.Create(GraphicsDevice);
+        _renderer = new SceneRenderer(GraphicsDevice, _art, face, Session.Scene.ScreenSize) { Shake = Session.Parts.Feel.Shake };
         _audio = CreateAudio();
     }
 
@@ -116,17 +131,17 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         }
         FeedInput();
         // A fixed step makes a window run repeat frame for frame, like a headless one; play keeps the clock's time.
-        _session.Step(_options.FixedStep ? _session.Content.Window.HeadlessStepSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds);
+        Session.Step(_options.FixedStep ? Session.Content.Window.HeadlessStepSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds);
         _stateLogger.AfterFrame();
-        _audio!.AfterStep(_session.Scene, _session.FrameIndex, Pointer());
-        _session.Scene.Audio.Clear();
+        _audio!.AfterStep(Session.Scene, Session.FrameIndex, Pointer());
+        Session.Scene.Audio.Clear();
         base.Update(gameTime);
         if (Application.QuitRequested) Exit();
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        _renderer!.Draw(_session.Scene);
+        _renderer!.Draw(Session.Scene);
         _framesDrawn++;
         var last = _options.Frames is int n && _framesDrawn >= n;
         if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
@@ -163,7 +178,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     private AudioHost CreateAudio()
     {
-        var clips = _session.Content.Art.Sounds;
+        var clips = Session.Content.Art.Sounds;
         var audio = _audioDevice ? AudioThread.Start(clips) : AudioThread.Silent(clips);
         SoundLog? log = null;
         if (_options.SoundLog != null)
@@ -171,7 +186,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             log = SoundLog.Open(_options.SoundLog, out var problem);
             if (log == null) Log.Error($"Sound log {_options.SoundLog} cannot be written: {problem}");
         }
-        return new AudioHost(audio, _session.Content.Sound.Hover, log);
+        return new AudioHost(audio, Session.Content.Sound.Hover, log);
     }
 
     /// <summary>The mouse on the logical screen while it is over the focused window; null otherwise.</summary>
@@ -181,7 +196,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         var mouse = Mouse.GetState(Window);
         var bounds = Window.ClientBounds;
         if (mouse.X < 0 || mouse.Y < 0 || mouse.X >= bounds.Width || mouse.Y >= bounds.Height) return null;
-        return ViewMapping.ForWindow(bounds.Width, bounds.Height, _session.Scene.ScreenSize).WindowToLogical(mouse.X, mouse.Y);
+        return ViewMapping.ForWindow(bounds.Width, bounds.Height, Session.Scene.ScreenSize).WindowToLogical(mouse.X, mouse.Y);
     }
 
     private void FeedInput()
@@ -190,18 +205,18 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _pointers.Clear();
         SdlEventWatch.Drain(_raw);
         var bounds = Window.ClientBounds;
-        var map = ViewMapping.ForWindow(bounds.Width, bounds.Height, _session.Scene.ScreenSize);
+        var map = ViewMapping.ForWindow(bounds.Width, bounds.Height, Session.Scene.ScreenSize);
         for (var i = 0; i < _raw.Count; i++)
         {
             var e = _raw[i];
             if (e.Kind == RawInputKind.KeyDown) OnKey(e);
             else if (e.Kind is RawInputKind.PadButtonDown or RawInputKind.PadButtonUp)
-                _pad.Button(e.Button, e.Kind == RawInputKind.PadButtonDown, _session.Scene.Input.Pad);
+                _pad.Button(e.Button, e.Kind == RawInputKind.PadButtonDown, Session.Scene.Input.Pad);
             else if (e.Kind != RawInputKind.KeyUp) _translator.Translate(e, map, bounds.Width, bounds.Height, _pointers);
         }
         // After the button events, so the poll only adds the connection and the stick.
-        _pad.Poll(_session.Scene.Input.Pad);
-        var input = _session.Scene.Input;
+        _pad.Poll(Session.Scene.Input.Pad);
+        var input = Session.Scene.Input;
         for (var i = 0; i < _pointers.Count; i++) input.Enqueue(_pointers[i]);
     }
 
@@ -210,7 +225,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (e.Repeat) return;
         if (HostKeys.IsFullscreenToggle(e.Key, e.Modifiers)) ToggleFullscreen();
         else if (e.Key == HostKeys.F12) _screenshotRequested = true;
-        else if (HostKeys.TryGameKey(e.Key, e.Scancode, e.Modifiers, out var key)) _session.Scene.Input.Keys.Press(key);
+        else if (HostKeys.TryGameKey(e.Key, e.Scancode, e.Modifiers, out var key)) Session.Scene.Input.Keys.Press(key);
     }
 
     private void OnFocus(bool focused)
@@ -218,7 +233,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (focused == _focused) return;
         _focused = focused;
         Log.Info(focused ? "Window: focus back, sound on" : "Window: focus lost, sound muted");
-        FocusGuard.FocusChanged(_session, focused);
+        if (_session != null) FocusGuard.FocusChanged(_session, focused);
     }
 
     /// <summary>True when the window's client area and the back buffer disagree, whatever the cause.</summary>

@@ -16,14 +16,30 @@ public static unsafe class WindowIcon
     // Bytes R, G, B, A in memory: ABGR8888 in SDL's little-endian packed naming.
     private const uint PixelFormatAbgr8888 = 0x16762004;
 
-    public static void Apply(IntPtr window, ArtLibrary art)
+    public static void Apply(IntPtr window, ArtLibrary art, ArtCache cache)
     {
         if (window == IntPtr.Zero || !art.Contains(ArtName))
         {
             Log.Error("Window: no icon art; the window keeps the system's icon");
             return;
         }
-        var pixels = Unpremultiplied(SvgRasterizer.Rasterize(art.Picture(ArtName), Size, Size));
+        var pixels = cache.ReadSprite(art, ArtName, Size, Size);
+        if (pixels == null)
+        {
+            try
+            {
+                pixels = SvgRasterizer.Rasterize(art.Picture(ArtName), Size, Size);
+            }
+            catch (Content.ContentException e)
+            {
+                Log.Error($"Window: the icon cannot be drawn ({e.Message}); the window keeps the system's icon");
+                return;
+            }
+            var raster = pixels;
+            cache.Keep(() => cache.WriteSprite(art, ArtName, Size, Size, raster));
+            pixels = (byte[])pixels.Clone();
+        }
+        pixels = Unpremultiplied(pixels);
         try
         {
             var library = NativeLibrary.Load(SdlEventWatch.LibraryName, typeof(Microsoft.Xna.Framework.Game).Assembly, DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory);

@@ -9,12 +9,26 @@ using Twinshot.Platform.Services;
 namespace Twinshot.App.Rendering;
 
 /// <summary>
-/// The game's vector art: every assets/art/NAME.svg parsed once at start. An SVG's width and height
-/// are its size in logical 1920x1080 screen pixels, the size it is first rasterised at.
+/// The game's vector art: every assets/art/NAME.svg, read and checked at start. An SVG's width and height
+/// are its size in logical 1920x1080 screen pixels, the size it is first rasterised at. Reading a file
+/// checks what is cheap (a plain file, not too large, an svg root, no document type); the SVG library
+/// parses a drawing when it is first asked for, or all of them at once, in parallel, with <see cref="ParseAll"/>.
+/// Whatever fails is named, with why, in one line, for the first failing file in name order.
 /// </summary>
 public sealed class ArtLibrary : IDisposable
 {
-    private readonly Dictionary<string, SKSvg> _art = new();
+    private sealed class Entry(string name, string file)
+    {
+        public string Name { get; } = name;
+        public string File { get; } = file;
+        public byte[] Bytes = [];
+        public byte[] Hash = [];
+        public SKSvg? Svg;
+        public ContentException? Failure;
+    }
+
+    private readonly Dictionary<string, Entry> _art = new();
+    private readonly List<Entry> _ordered = new();
 
     private ArtLibrary()
     {
@@ -27,7 +41,36 @@ public sealed class ArtLibrary : IDisposable
 
     public bool Contains(string name) => _art.ContainsKey(name);
 
-    public SKPicture Picture(string name) => _art[name].Picture!;
+    /// <summary>True when a file failed the cheap checks; <see cref="ParseAll"/> then names it.</summary>
+    public bool HasFaults { get; private set; }
+
+    /// <summary>The drawing of <paramref name="name"/>, parsed now if it was not yet.</summary>
+    public SKPicture Picture(string name)
+    {
+        var entry = _art[name];
+        lock (entry)
+        {
+            if (entry.Failure != null) throw entry.Failure;
+            if (entry.Svg == null) Parse(entry);
+            if (entry.Failure != null) throw entry.Failure;
+            return entry.Svg!.Picture!;
+        }
+    }
+
+    /// <summary>SHA-256 of a sprite's file: what its drawing depends on.</summary>
+    public ReadOnlySpan<byte> HashOf(string name) => _art[name].Hash;
+
+    /// <summary>SHA-256 over every sprite's name and file: what the whole art depends on.</summary>
+    public byte[] ContentHash()
+    {
+        using var sha = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        foreach (var e in _ordered)
+        {
+            sha.AppendData(System.Text.Encoding.UTF8.GetBytes(e.Name + "\n"));
+            sha.AppendData(e.Hash);
+        }
+        return sha.GetHashAndReset();
+    }
 
     /// <summary>No drawing of the game comes near this: a larger file is an error in the art.</summary>
     public const int MaxFileBytes = 4 << 20;
@@ -38,16 +81,13 @@ public sealed class ArtLibrary : IDisposable
     private static readonly SvgParameters Closed = new(null, null, null,
         new SvgDocumentLoadOptions { ProcessingMode = SvgProcessingMode.SecureStatic, ExternalResources = SvgExternalResourcePolicy.Disabled });
 
-    /// <summary>Loads every SVG of the folder; a file that cannot be used is named, with why, in one line.</summary>
+    /// <summary>Reads and checks every SVG of the folder and parses them all; a file that cannot be used is named, with why, in one line.</summary>
     public static ArtLibrary Load(string folder)
     {
-        if (!Directory.Exists(folder)) throw new ContentException($"art: the folder {folder} is missing");
-        var library = new ArtLibrary();
-        var files = Directory.GetFiles(folder, "*.svg");
-        Array.Sort(files, StringComparer.Ordinal);
+        var library = Open(folder);
         try
         {
-            foreach (var file in files) library._art[Path.GetFileNameWithoutExtension(file)] = LoadOne(file);
+            library.ParseAll();
         }
         catch
         {
@@ -57,11 +97,68 @@ public sealed class ArtLibrary : IDisposable
         return library;
     }
 
-    private static SKSvg LoadOne(string file)
+    /// <summary>
+    /// Reads every SVG of the folder, in parallel, with the cheap checks only; the drawings are parsed
+    /// later. Only a missing folder throws here: a file's fault is kept for <see cref="ParseAll"/>.
+    /// </summary>
+    public static ArtLibrary Open(string folder)
     {
-        var label = "art/" + Path.GetFileName(file);
-        var bytes = ReadFile(file, label);
-        CheckIsSvg(bytes, label);
+        if (!Directory.Exists(folder)) throw new ContentException($"art: the folder {folder} is missing");
+        var library = new ArtLibrary();
+        var files = Directory.GetFiles(folder, "*.svg");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            var entry = new Entry(Path.GetFileNameWithoutExtension(file), file);
+            library._ordered.Add(entry);
+            library._art[entry.Name] = entry;
+        }
+        Parallel.ForEach(library._ordered, Read);
+        foreach (var e in library._ordered) library.HasFaults |= e.Failure != null;
+        return library;
+    }
+
+    /// <summary>Parses every drawing not parsed yet, in parallel; throws the first fault in name order.</summary>
+    public void ParseAll()
+    {
+        Parallel.ForEach(_ordered, e =>
+        {
+            lock (e)
+                if (e.Svg == null && e.Failure == null) Parse(e);
+        });
+        foreach (var e in _ordered)
+            if (e.Failure != null) throw e.Failure;
+    }
+
+    private static void Read(Entry entry)
+    {
+        var label = "art/" + Path.GetFileName(entry.File);
+        try
+        {
+            entry.Bytes = ReadFile(entry.File, label);
+            CheckIsSvg(entry.Bytes, label);
+            entry.Hash = System.Security.Cryptography.SHA256.HashData(entry.Bytes);
+        }
+        catch (ContentException e)
+        {
+            entry.Failure = e;
+        }
+    }
+
+    private static void Parse(Entry entry)
+    {
+        try
+        {
+            entry.Svg = LoadOne(entry.Bytes, "art/" + Path.GetFileName(entry.File));
+        }
+        catch (ContentException e)
+        {
+            entry.Failure = e;
+        }
+    }
+
+    private static SKSvg LoadOne(byte[] bytes, string label)
+    {
         var svg = new SKSvg();
         // An image the file points at outside itself draws nothing, not a grey box.
         svg.Settings.EnableBrokenImagePlaceholders = false;
@@ -138,7 +235,11 @@ public sealed class ArtLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var svg in _art.Values) svg.Dispose();
-        _art.Clear();
+        foreach (var e in _ordered)
+            lock (e)
+            {
+                e.Svg?.Dispose();
+                e.Svg = null;
+            }
     }
 }

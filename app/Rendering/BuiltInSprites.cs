@@ -28,6 +28,14 @@ public static class BuiltInSprites
             """, 8, 8),
     };
 
+    /// <summary>The named built-in sprite at its own size.</summary>
+    public static byte[] Rasterize(string name)
+    {
+        foreach (var (n, svg, w, h) in All)
+            if (n == name) return Rasterize(svg, w, h);
+        throw new ArgumentException($"no built-in sprite {name}", nameof(name));
+    }
+
     public static byte[] Rasterize(string svgText, int width, int height)
     {
         using var svg = new Svg.Skia.SKSvg();

@@ -21,12 +21,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiCanvasDrawer _ui;
     private readonly RasterizerState _clipToView = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
-    public SceneRenderer(GraphicsDevice device, ArtLibrary art, ITextFace face, System.Numerics.Vector2 logicalSize)
+    public SceneRenderer(GraphicsDevice device, ArtStart art, ITextFace face, System.Numerics.Vector2 logicalSize)
     {
         _device = device;
         _batch = new QuadBatch(device);
         var map = Mapping(logicalSize);
-        _atlas = new SpriteAtlas(device, art, map.Scale);
+        _atlas = new SpriteAtlas(device, art.Art, map.Scale, art.Cache, art.Prepared());
         _drawer = new SpriteDrawer(_batch, _atlas);
         _world = new WorldDrawer(_drawer);
         _ui = new UiCanvasDrawer(_drawer, face);

@@ -18,6 +18,8 @@ public sealed class ShelfPacker
     public int Width { get; }
     public int Height { get; }
     public int Padding { get; }
+    /// <summary>Rows from the top down to the end of the lowest shelf: what holds anything.</summary>
+    public int UsedHeight => _nextShelfY;
 
     public bool TryPlace(int width, int height, out Rectangle placed)
     {

@@ -7,27 +7,32 @@ namespace Twinshot.App.Rendering;
 /// <summary>
 /// Every sprite of the art library rasterised at the window's scale and packed into a few large
 /// textures, so a frame is a handful of draw calls. A sprite drawn much larger than it was rasterised
-/// is rasterised again at the size it is drawn (a few a frame), so art stays sharp.
+/// is rasterised again at the size it is drawn (a few a frame), so art stays sharp. Both the pages and
+/// the larger sprites come from the <see cref="ArtCache"/> when it holds them, with the very pixels
+/// rasterising would give, so a launch with the cache draws what one without it draws.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
-    public const int PageSize = 2048;
-    private const int Padding = 2;
+    public const int PageSize = AtlasImage.PageSize;
     private const float UpgradeThreshold = 1.3f;
     private const int UpgradesPerFrame = 2;
 
     private readonly GraphicsDevice _device;
     private readonly ArtLibrary _art;
+    private readonly ArtCache _cache;
+    private readonly HashSet<string> _unparsable = new();
     private readonly List<(Texture2D Texture, ShelfPacker Packer)> _pages = new();
     private readonly Dictionary<string, AtlasRegion> _regions = new();
     private readonly Dictionary<string, (int Width, int Height)> _wanted = new();
     private readonly List<string> _upgradeQueue = new();
 
-    public SpriteAtlas(GraphicsDevice device, ArtLibrary art, float scale)
+    /// <summary>An atlas at <paramref name="scale"/>: <paramref name="prepared"/> if it is at that scale, else from the cache or rasterised.</summary>
+    public SpriteAtlas(GraphicsDevice device, ArtLibrary art, float scale, ArtCache? cache = null, AtlasImage? prepared = null)
     {
         _device = device;
         _art = art;
-        Build(scale);
+        _cache = cache ?? ArtCache.None;
+        Build(scale, prepared);
     }
 
     /// <summary>Logical-to-window pixel scale the art was last rasterised at.</summary>
@@ -63,35 +68,76 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>Rasterises everything again at a new scale (after a big resize).</summary>
-    public void Build(float scale)
+    public void Build(float scale) => Build(scale, null);
+
+    private void Build(float scale, AtlasImage? prepared)
     {
         Scale = scale;
         DisposePages();
         _regions.Clear();
         _wanted.Clear();
         _upgradeQueue.Clear();
-        var sizes = new List<(string Name, int Width, int Height)>();
-        foreach (var name in _art.Names)
+        var image = prepared != null && prepared.Scale == scale ? prepared : Prepare(_art, scale, _cache);
+        for (var i = 0; i < image.Pages.Count; i++)
         {
-            var cull = _art.Picture(name).CullRect;
-            sizes.Add((name, PixelSize(cull.Width * scale), PixelSize(cull.Height * scale)));
+            var texture = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color);
+            var page = image.Pages[i];
+            texture.SetData(0, new Rectangle(0, 0, PageSize, page.Count / (PageSize * 4)), page.Array!, page.Offset, page.Count);
+            _pages.Add((texture, image.Packers[i]));
         }
-        // Tallest first packs shelves tightly.
-        sizes.Sort(static (a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : string.CompareOrdinal(a.Name, b.Name));
-        foreach (var (name, w, h) in sizes) Add(name, w, h);
-        foreach (var (name, svg, w, h) in BuiltInSprites.All) AddPixels(name, BuiltInSprites.Rasterize(svg, w, h), w, h);
-        Log.Info($"Art: {_art.Count} sprites rasterised at scale {scale:0.##} into {_pages.Count} atlas page(s)");
+        foreach (var s in image.Sprites) _regions[s.Name] = new AtlasRegion(_pages[s.Page].Texture, s.Source);
+    }
+
+    /// <summary>
+    /// The atlas's pixels at a scale: read from the cache, else rasterised in parallel (and then kept in
+    /// the cache, written on a worker thread). Safe to call from any thread.
+    /// </summary>
+    public static AtlasImage Prepare(ArtLibrary art, float scale, ArtCache cache)
+    {
+        var cached = cache.ReadAtlas(art, scale);
+        if (cached != null)
+        {
+            Log.Info($"Art: {art.Count} sprites read from the cache at scale {scale:0.##} ({cached.Pages.Count} atlas page(s))");
+            return cached;
+        }
+        return RasterizeAndKeep(art, scale, cache);
+    }
+
+    /// <summary>Rasterises the atlas (in parallel) and keeps it in the cache, written on a worker thread.</summary>
+    public static AtlasImage RasterizeAndKeep(ArtLibrary art, float scale, ArtCache cache)
+    {
+        var image = AtlasImage.Rasterize(art, scale);
+        Log.Info($"Art: {art.Count} sprites rasterised at scale {scale:0.##} into {image.Pages.Count} atlas page(s)");
+        cache.Keep(() => cache.WriteAtlas(art, image));
+        return image;
     }
 
     /// <summary>
     /// Pixels a side of a sprite this many window pixels large: at most what a page holds beside its
     /// padding, so art drawn larger than a page (a background in a big window) is scaled up instead.
     /// </summary>
-    public static int PixelSize(float size) => float.IsFinite(size) ? Math.Clamp((int)MathF.Ceiling(size), 1, PageSize - Padding) : 1;
+    public static int PixelSize(float size) => AtlasImage.PixelSize(size);
 
     private void Add(string name, int width, int height)
     {
-        var pixels = SvgRasterizer.Rasterize(_art.Picture(name), width, height);
+        var pixels = _cache.ReadSprite(_art, name, width, height);
+        if (pixels == null)
+        {
+            if (_unparsable.Contains(name)) return;
+            try
+            {
+                pixels = SvgRasterizer.Rasterize(_art.Picture(name), width, height);
+            }
+            catch (Content.ContentException e)
+            {
+                // Only art the cache vouched for reaches here unparsed: it keeps the pixels it has.
+                _unparsable.Add(name);
+                Log.Error(e.Message);
+                return;
+            }
+            var keep = pixels;
+            _cache.Keep(() => _cache.WriteSprite(_art, name, width, height, keep));
+        }
         AddPixels(name, pixels, width, height);
     }
 
@@ -104,7 +150,7 @@ public sealed class SpriteAtlas : IDisposable
                 return;
             }
         var page = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color);
-        var fresh = new ShelfPacker(PageSize, PageSize, Padding);
+        var fresh = new ShelfPacker(PageSize, PageSize, AtlasImage.Padding);
         _pages.Add((page, fresh));
         if (!fresh.TryPlace(width, height, out var place)) throw new InvalidOperationException($"sprite {name} is larger than an atlas page");
         Upload(name, page, place, pixels);

@@ -1,0 +1,53 @@
+namespace Twinshot.App.Rendering;
+
+/// <summary>
+/// The art as the game starts: the files read and checked on a worker thread from the first moment,
+/// then the atlas's pixels prepared on another (read from the cache, else rasterised in parallel) while
+/// the rest of the game starts and the window opens. A fault in the art is found by
+/// <see cref="CheckBeforeWindow"/>, before any window opens.
+/// </summary>
+public sealed class ArtStart
+{
+    private readonly Task<ArtLibrary> _opening;
+    private ArtLibrary? _art;
+    private Task<AtlasImage>? _prepared;
+
+    private ArtStart(Task<ArtLibrary> opening, ArtCache cache)
+    {
+        _opening = opening;
+        Cache = cache;
+    }
+
+    /// <summary>The art, once <see cref="CheckBeforeWindow"/> has passed.</summary>
+    public ArtLibrary Art => _art ?? throw new InvalidOperationException("the art has not been checked yet");
+    public ArtCache Cache { get; }
+
+    /// <summary>Starts reading the art of <paramref name="folder"/>.</summary>
+    public static ArtStart Begin(string folder, ArtCache cache) => new(Task.Run(() => ArtLibrary.Open(folder)), cache);
+
+    /// <summary>The art parsed whole at once, with no cache: for tools and tests that open a window themselves.</summary>
+    public static ArtStart Loaded(string folder)
+    {
+        var start = new ArtStart(Task.FromResult(ArtLibrary.Load(folder)), ArtCache.None);
+        start._art = start._opening.Result;
+        return start;
+    }
+
+    /// <summary>
+    /// Throws the art's first fault, if it has one, and starts preparing the atlas at <paramref name="scale"/>
+    /// (0 when the window's size is not known yet). The cache holds only art that was parsed whole before,
+    /// so with a cached atlas nothing is parsed; without one every drawing is parsed here (in parallel),
+    /// so a fault is named before any window opens.
+    /// </summary>
+    public void CheckBeforeWindow(float scale)
+    {
+        var art = _opening.GetAwaiter().GetResult();
+        var cached = !art.HasFaults && scale > 0 && Cache.HasAtlas(art, scale);
+        if (!cached) art.ParseAll();
+        _art = art;
+        if (scale > 0) _prepared = Task.Run(() => SpriteAtlas.Prepare(art, scale, Cache));
+    }
+
+    /// <summary>The atlas prepared for the window's expected scale, waited for; null when none was.</summary>
+    public AtlasImage? Prepared() => _prepared?.GetAwaiter().GetResult();
+}

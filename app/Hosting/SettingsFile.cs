@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Twinshot.Platform.Diagnostics;
 using Twinshot.Platform.Services;
 
@@ -11,19 +12,20 @@ namespace Twinshot.App.Hosting;
 /// read through a link or when it is not a plain file, and the new file replaces a link, never writing
 /// through it.
 /// </summary>
-public static class SettingsFile
+public static partial class SettingsFile
 {
     public const string FileName = "settings.json";
     public const string OldWindowFileName = "window.json";
     // A settings file of a few fields; anything larger is not one.
     private const int MaxFileBytes = 64 << 10;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-    };
+    // Generated at build time: reading the file at start costs no reflection.
+    [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, PropertyNameCaseInsensitive = true)]
+    [JsonSerializable(typeof(Stored))]
+    [JsonSerializable(typeof(OldWindow))]
+    private sealed partial class SettingsJson : JsonSerializerContext;
+
+    private static readonly JsonSerializerOptions Json = SettingsJson.Default.Options;
 
     /// <summary>What is stored: every field optional, so a file from an older game keeps the defaults for the rest.</summary>
     private sealed class Stored

@@ -52,6 +52,23 @@ public sealed class BitmapFontFace : ITextFace, IDisposable
         }
     }
 
+    /// <summary>Eight copies around the line: the pixel font's squares widen no other way. Drawn once, into the label.</summary>
+    public void DrawOutline(QuadBatch batch, string line, Vector2 topLeft, float pixelSize, Color color, int width)
+    {
+        for (var k = 0; k < 8; k++)
+        {
+            var angle = k * MathF.PI / 4;
+            Draw(batch, line, topLeft + new Vector2(MathF.Cos(angle) * width, MathF.Sin(angle) * width), pixelSize, color);
+        }
+    }
+
+    public Rectangle Ink(string line, float pixelSize, int outline)
+    {
+        var size = Measure(line, pixelSize);
+        var dot = pixelSize / CellHeight;
+        return new Rectangle(-outline, -outline, (int)MathF.Ceiling(size.X) + 2 * outline + 1, (int)MathF.Ceiling(size.Y + dot) + 2 * outline + 1);
+    }
+
     private static bool Lit(byte bits, int col) => (bits & (1 << (BitmapGlyphs.Columns - 1 - col))) != 0;
 
     public void Dispose() => _white.Dispose();

@@ -4,14 +4,17 @@ using Twinshot.App.Rendering;
 
 namespace Twinshot.App.Fonts;
 
-/// <summary>A TrueType font rendered by FontStashSharp; sizes are rounded to whole pixels so few are cached.</summary>
+/// <summary>
+/// A TrueType font rendered by FontStashSharp; sizes are rounded to whole pixels so few are cached. An
+/// outline is the font's stroke effect, drawn by <see cref="OutlineGlyphs"/> as the glyphs widened.
+/// </summary>
 public sealed class FontStashFace : ITextFace, IDisposable
 {
     private readonly FontSystem _fonts;
 
     public FontStashFace(byte[] ttf, string description)
     {
-        _fonts = new FontSystem();
+        _fonts = new FontSystem(new FontSystemSettings { GlyphRenderer = OutlineGlyphs.Renderer });
         _fonts.AddFont(ttf);
         Description = description;
         // Fails here, not mid-frame, if the font cannot be rasterised.
@@ -31,6 +34,20 @@ public sealed class FontStashFace : ITextFace, IDisposable
 
     public void Draw(QuadBatch batch, string line, Vector2 topLeft, float pixelSize, Color color) =>
         Font(pixelSize).DrawText(batch, line, topLeft, color);
+
+    // A stroked glyph is its plain one grown by the amount on every side, placed from the same corner.
+    public void DrawOutline(QuadBatch batch, string line, Vector2 topLeft, float pixelSize, Color color, int width) =>
+        Font(pixelSize).DrawText(batch, line, topLeft - new Vector2(width, width), color, effect: FontSystemEffect.Stroked, effectAmount: width);
+
+    public Rectangle Ink(string line, float pixelSize, int outline)
+    {
+        var b = outline > 0
+            ? Font(pixelSize).TextBounds(line, new Vector2(-outline, -outline), effect: FontSystemEffect.Stroked, effectAmount: outline)
+            : Font(pixelSize).TextBounds(line, Vector2.Zero);
+        var left = (int)MathF.Floor(b.X);
+        var top = (int)MathF.Floor(b.Y);
+        return new Rectangle(left, top, (int)MathF.Ceiling(b.X2) - left, (int)MathF.Ceiling(b.Y2) - top);
+    }
 
     public void Dispose() => _fonts.Dispose();
 }

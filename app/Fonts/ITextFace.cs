@@ -14,4 +14,10 @@ public interface ITextFace
 
     /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/>.</summary>
     void Draw(QuadBatch batch, string line, Vector2 topLeft, float pixelSize, Color color);
+
+    /// <summary>Draws the outline of one line, <paramref name="width"/> pixels wide, to go under the line drawn at the same corner.</summary>
+    void DrawOutline(QuadBatch batch, string line, Vector2 topLeft, float pixelSize, Color color, int width);
+
+    /// <summary>The pixels a line drawn at (0, 0) touches, its outline of <paramref name="outline"/> pixels included.</summary>
+    Rectangle Ink(string line, float pixelSize, int outline);
 }

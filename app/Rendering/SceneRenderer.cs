@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SpriteDrawer _drawer;
     private readonly WorldDrawer _world;
     private readonly UiCanvasDrawer _ui;
+    private readonly LabelAtlas _labels;
     private readonly RasterizerState _clipToView = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
     public SceneRenderer(GraphicsDevice device, ArtStart art, ITextFace face, System.Numerics.Vector2 logicalSize)
@@ -29,7 +30,8 @@ public sealed class SceneRenderer : IDisposable
         _atlas = new SpriteAtlas(device, art.Art, map.Scale, art.Cache, art.Prepared());
         _drawer = new SpriteDrawer(_batch, _atlas);
         _world = new WorldDrawer(_drawer);
-        _ui = new UiCanvasDrawer(_drawer, face);
+        _labels = new LabelAtlas(device, face);
+        _ui = new UiCanvasDrawer(_drawer, face, _labels);
     }
 
     /// <summary>The scene's screen shake, handed over with the scene it was built in: it moves the drawing of the world only.</summary>
@@ -61,6 +63,9 @@ public sealed class SceneRenderer : IDisposable
     {
         var map = Mapping(scene.ScreenSize);
         if (map.Scale > 0 && (map.Scale > _atlas.Scale * RebuildRatio || map.Scale * RebuildRatio < _atlas.Scale)) _atlas.Build(map.Scale);
+        // Text lines new this frame are drawn into the label atlas first: that switches render targets.
+        _ui.Prepare(scene, map);
+        _labels.BakePending();
         _device.Clear(Color.Black);
         // The bars are black; a black camera needs no fill of its own, which saves a screenful of blending.
         if (map.View.Width <= 0 || map.View.Height <= 0) return;
@@ -75,7 +80,7 @@ public sealed class SceneRenderer : IDisposable
             // The shake moves the drawing of the world only; the camera the shot rays come from stays put.
             _world.Draw(scene, camera, map.View, Shake?.Offset ?? System.Numerics.Vector2.Zero);
         }
-        _ui.Draw(scene, map);
+        _ui.Draw();
         _batch.End();
         _atlas.ApplyUpgrades();
     }
@@ -84,6 +89,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _drawer.DisposeEffects();
         _atlas.Dispose();
+        _labels.Dispose();
         _batch.Dispose();
         _clipToView.Dispose();
     }

@@ -21,6 +21,13 @@ public sealed class ShelfPacker
     /// <summary>Rows from the top down to the end of the lowest shelf: what holds anything.</summary>
     public int UsedHeight => _nextShelfY;
 
+    /// <summary>Empties the page: every place may be given again.</summary>
+    public void Reset()
+    {
+        _shelves.Clear();
+        _nextShelfY = 0;
+    }
+
     public bool TryPlace(int width, int height, out Rectangle placed)
     {
         var w = width + Padding;

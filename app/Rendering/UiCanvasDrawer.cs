@@ -8,10 +8,28 @@ namespace Twinshot.App.Rendering;
 
 /// <summary>
 /// Draws the UI canvas over the world: every active object with a <see cref="UIRect"/>, parents before
-/// children, in hierarchy order; canvas groups fade what lies below them.
+/// children, in hierarchy order; canvas groups fade what lies below them. A frame is prepared first
+/// (<see cref="Prepare"/>: what to draw, and the text lines the <see cref="LabelAtlas"/> must hold),
+/// before the frame's batch begins, then drawn (<see cref="Draw"/>): each line of text one quad.
 /// </summary>
 public sealed class UiCanvasDrawer
 {
+    private struct Command
+    {
+        public GameObject Object;
+        public Component Widget;
+        public PixelRect Box;
+        public RectF Logical;
+        public float Alpha;
+    }
+
+    /// <summary>A label's layout and its lines' places in the atlas.</summary>
+    private sealed class Label
+    {
+        public readonly TextLayout Layout = new();
+        public LabelAtlas.Line[] Lines = [];
+    }
+
     private const string SliderBack = "ui_slider_back";
     private const string SliderFill = "ui_slider_fill";
     private const string SliderKnob = "ui_slider_knob";
@@ -20,42 +38,69 @@ public sealed class UiCanvasDrawer
 
     private readonly SpriteDrawer _drawer;
     private readonly ITextFace _face;
-    private readonly Dictionary<Text, TextLayout> _layouts = new();
+    private readonly LabelAtlas _labels;
+    private readonly Dictionary<Text, Label> _texts = new();
+    private readonly List<Command> _commands = new(256);
     private InputState? _input;
     private ViewMapping _map;
 
-    public UiCanvasDrawer(SpriteDrawer drawer, ITextFace face)
+    public UiCanvasDrawer(SpriteDrawer drawer, ITextFace face, LabelAtlas labels)
     {
         _drawer = drawer;
         _face = face;
+        _labels = labels;
     }
 
-    public void Draw(Platform.Scene.Scene scene, ViewMapping map)
+    /// <summary>Walks the canvas for this frame: what to draw, in order, and the text lines to hold. Call before the frame's batch begins.</summary>
+    public void Prepare(Platform.Scene.Scene scene, ViewMapping map)
     {
         _map = map;
         _input = scene.Input;
-        if (_layouts.Count > 1024) _layouts.Clear();
+        _commands.Clear();
+        _labels.BeginFrame();
+        if (_texts.Count > 1024) _texts.Clear();
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.Transform.Parent == null) DrawTree(o, 1f);
+            if (o.Transform.Parent == null) Walk(o, 1f);
         }
     }
 
-    private void DrawTree(GameObject o, float alpha)
+    /// <summary>Draws what <see cref="Prepare"/> found, inside the frame's batch.</summary>
+    public void Draw()
+    {
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            var c = _commands[i];
+            switch (c.Widget)
+            {
+                case Image image:
+                    DrawImage(c.Object, image, c.Box, c.Logical, c.Alpha);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, c.Box, c.Alpha);
+                    break;
+                case Text text:
+                    DrawText(text, c.Box, c.Alpha);
+                    break;
+            }
+        }
+    }
+
+    private void Walk(GameObject o, float alpha)
     {
         if (!o.ActiveInHierarchy) return;
         var group = o.GetComponent<CanvasGroup>();
         if (group != null && group.IsActiveAndEnabled) alpha *= Math.Clamp(group.Alpha, 0f, 1f);
         if (alpha <= 0f) return;
         var rect = o.GetComponent<UIRect>();
-        if (rect != null) DrawWidgets(o, rect, alpha);
+        if (rect != null) Collect(o, rect, alpha);
         var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) DrawTree(children[i].GameObject, alpha);
+        for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject, alpha);
     }
 
-    private void DrawWidgets(GameObject o, UIRect uiRect, float alpha)
+    private void Collect(GameObject o, UIRect uiRect, float alpha)
     {
         var r = uiRect.ScreenRect();
         var topLeft = _map.LogicalToWindow(r.X, r.Y + r.Height);
@@ -63,18 +108,15 @@ public sealed class UiCanvasDrawer
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            var widget = components[i];
+            var drawn = widget switch
             {
-                case Image image when image.IsActiveAndEnabled:
-                    DrawImage(o, image, box, r, alpha);
-                    break;
-                case Slider slider when slider.IsActiveAndEnabled && !HasImageChild(o):
-                    DrawSlider(slider, box, alpha);
-                    break;
-                case Text text when text.IsActiveAndEnabled && !string.IsNullOrEmpty(text.Value):
-                    DrawText(text, box, alpha);
-                    break;
-            }
+                Image image => image.IsActiveAndEnabled,
+                Slider slider => slider.IsActiveAndEnabled && !HasImageChild(o),
+                Text text => text.IsActiveAndEnabled && !string.IsNullOrEmpty(text.Value) && PrepareText(text, box),
+                _ => false,
+            };
+            if (drawn) _commands.Add(new Command { Object = o, Widget = widget, Box = box, Logical = r, Alpha = alpha });
         }
     }
 
@@ -159,17 +201,40 @@ public sealed class UiCanvasDrawer
         else _drawer.Fill(dest, flat);
     }
 
+    /// <summary>Lays the label out and asks the atlas for its lines, in their colours at full strength.</summary>
+    private bool PrepareText(Text text, PixelRect box)
+    {
+        if (!_texts.TryGetValue(text, out var label))
+        {
+            label = new Label();
+            _texts[text] = label;
+        }
+        var layout = label.Layout;
+        layout.Update(_face, text.Value, text.FontSize * _map.Scale, box.Width, box.Height);
+        var lines = layout.Lines;
+        if (label.Lines.Length != lines.Length)
+        {
+            label.Lines = new LabelAtlas.Line[lines.Length];
+            for (var i = 0; i < lines.Length; i++) label.Lines[i] = new LabelAtlas.Line();
+        }
+        var fill = SpriteDrawer.ToColor(text.Color);
+        var outline = SpriteDrawer.ToColor(text.OutlineColor);
+        var width = OutlineWidth(text);
+        for (var i = 0; i < lines.Length; i++) _labels.Request(label.Lines[i], lines[i], layout.PixelSize, fill, outline, width);
+        return true;
+    }
+
+    /// <summary>The outline's width in whole window pixels; 0 for none.</summary>
+    private int OutlineWidth(Text text)
+    {
+        var px = text.OutlineWidth * _map.Scale;
+        return px > 0.25f && text.OutlineColor.A > 0 ? Math.Max(1, (int)MathF.Round(px)) : 0;
+    }
+
     private void DrawText(Text text, PixelRect box, float alpha)
     {
-        if (!_layouts.TryGetValue(text, out var layout))
-        {
-            layout = new TextLayout();
-            _layouts[text] = layout;
-        }
-        layout.Update(_face, text.Value, text.FontSize * _map.Scale, box.Width, box.Height);
-        var color = SpriteDrawer.ToColor(text.Color, alpha);
-        var outline = SpriteDrawer.ToColor(text.OutlineColor with { A = 1f }, OutlineCopyAlpha(text.OutlineColor.A * alpha, OutlineCopies));
-        var outlinePx = text.OutlineWidth * _map.Scale;
+        var label = _texts[text];
+        var layout = label.Layout;
         var y = box.Y + (box.Height - layout.Height) / 2;
         var lines = layout.Lines;
         for (var i = 0; i < lines.Length; i++)
@@ -182,30 +247,17 @@ public sealed class UiCanvasDrawer
                 _ => box.X + (box.Width - w) / 2,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + i * layout.LineHeight));
-            if (outlinePx > 0.25f && outline.A > 0)
+            var line = label.Lines[i];
+            if (_labels.Holds(line))
             {
-                var d = MathF.Max(1f, outlinePx);
-                for (var k = 0; k < OutlineCopies; k++)
-                {
-                    var angle = k * 2 * MathF.PI / OutlineCopies;
-                    _face.Draw(_drawer.Batch, lines[i], at + new Vector2(MathF.Cos(angle) * d, MathF.Sin(angle) * d), layout.PixelSize, outline);
-                }
+                _labels.Draw(_drawer.Batch, line, at, alpha);
+                continue;
             }
-            _face.Draw(_drawer.Batch, lines[i], at, layout.PixelSize, color);
+            // No room in the atlas this frame: the line's glyphs, outline first.
+            var width = OutlineWidth(text);
+            if (width > 0) _face.DrawOutline(_drawer.Batch, lines[i], at, layout.PixelSize, SpriteDrawer.ToColor(text.OutlineColor, alpha), width);
+            _face.Draw(_drawer.Batch, lines[i], at, layout.PixelSize, SpriteDrawer.ToColor(text.Color, alpha));
         }
-    }
-
-    private const int OutlineCopies = 8;
-
-    /// <summary>
-    /// The alpha for each of the outline's stacked copies, so that together they cover as much as one copy
-    /// at <paramref name="alpha"/> would: a fading label keeps its outline in step with its fill instead of
-    /// turning into a dark smudge.
-    /// </summary>
-    public static float OutlineCopyAlpha(float alpha, int copies)
-    {
-        var a = Math.Clamp(alpha, 0f, 1f);
-        return a >= 1f ? 1f : 1f - MathF.Pow(1f - a, 1f / copies);
     }
 
     private static Color Multiply(Color a, Color b) =>

@@ -17,6 +17,8 @@ public class TextLayoutTests
             return new Vector2(line.Length * pixelSize / 2, pixelSize);
         }
         public void Draw(Twinshot.App.Rendering.QuadBatch batch, string line, Vector2 topLeft, float pixelSize, Color color) { }
+        public void DrawOutline(Twinshot.App.Rendering.QuadBatch batch, string line, Vector2 topLeft, float pixelSize, Color color, int width) { }
+        public Rectangle Ink(string line, float pixelSize, int outline) => Rectangle.Empty;
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Twinshot.Bench;
 /// <summary>A captured frame on disk, passed from the game's bench child to the bare loop's.</summary>
 public static class CaptureFile
 {
-    private const int Version = 1;
+    private const int Version = 2;
 
     public static string PathOf(string folder, string screen) => System.IO.Path.Combine(folder, screen + ".frame");
 
@@ -55,6 +55,7 @@ public static class CaptureFile
             w.Write(q.Scale.X);
             w.Write(q.Scale.Y);
             w.Write((int)q.Effects);
+            w.Write(q.Label ?? "");
         }
     }
 
@@ -81,7 +82,8 @@ public static class CaptureFile
             var rotation = r.ReadSingle();
             var origin = new Vector2(r.ReadSingle(), r.ReadSingle());
             var scale = new Vector2(r.ReadSingle(), r.ReadSingle());
-            capture.Quads.Add(new FrameCapture.CapturedQuad(texture, position, source, color, rotation, origin, scale, (SpriteEffects)r.ReadInt32()));
+            var effects = (SpriteEffects)r.ReadInt32();
+            capture.Quads.Add(new FrameCapture.CapturedQuad(texture, position, source, color, rotation, origin, scale, effects, r.ReadString()));
         }
         return capture;
     }

@@ -11,7 +11,7 @@ public sealed class FrameCapture
 {
     public readonly record struct CapturedBatch(string Blend, string Sampler, Rectangle? Scissor, bool HasEffect, int FirstQuad);
 
-    public readonly record struct CapturedQuad(int Texture, Vector2 Position, Rectangle Source, Color Color, float Rotation, Vector2 Origin, Vector2 Scale, SpriteEffects Effects);
+    public readonly record struct CapturedQuad(int Texture, Vector2 Position, Rectangle Source, Color Color, float Rotation, Vector2 Origin, Vector2 Scale, SpriteEffects Effects, string? Label = null);
 
     private readonly Dictionary<Texture2D, int> _textureIndex = new(ReferenceEqualityComparer.Instance);
 
@@ -27,7 +27,7 @@ public sealed class FrameCapture
     public void Begin(BlendState blend, SamplerState sampler, Rectangle? scissor, Effect? effect) =>
         Batches.Add(new CapturedBatch(blend.Name ?? "", sampler.Name ?? "", scissor, effect != null, Quads.Count));
 
-    public void Quad(Texture2D texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
+    public void Quad(Texture2D texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, string? label = null)
     {
         if (!_textureIndex.TryGetValue(texture, out var index))
         {
@@ -35,6 +35,6 @@ public sealed class FrameCapture
             _textureIndex[texture] = index;
             Textures.Add((System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(texture), texture.Width, texture.Height));
         }
-        Quads.Add(new CapturedQuad(index, position, source, color, rotation, origin, scale, effects));
+        Quads.Add(new CapturedQuad(index, position, source, color, rotation, origin, scale, effects, label));
     }
 }

@@ -28,6 +28,9 @@ public sealed class QuadBatch : IFontStashRenderer, IDisposable
     /// <summary>When set, every batch and quad of the frame is written to it as well as drawn.</summary>
     public FrameCapture? Capture { get; set; }
 
+    /// <summary>What the next quads are (a sprite's name), for a capture to say; set by whoever draws them.</summary>
+    public string? Label { get; set; }
+
     /// <summary>Starts the count of a new frame.</summary>
     public void StartFrame() => Tally = default;
 
@@ -52,7 +55,7 @@ public sealed class QuadBatch : IFontStashRenderer, IDisposable
             Tally.TextureRuns++;
         }
         Tally.Add(position, source.Width * scale.X, source.Height * scale.Y, origin.X * scale.X, origin.Y * scale.Y, rotation, _clip);
-        Capture?.Quad(texture, position, source, color, rotation, origin, scale, effects);
+        Capture?.Quad(texture, position, source, color, rotation, origin, scale, effects, Label);
         _batch.Draw(texture, position, source, color, rotation, origin, scale, effects, 0);
     }
 

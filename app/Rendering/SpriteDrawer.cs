@@ -76,6 +76,7 @@ public sealed class SpriteDrawer
         if (width < 0) effects |= SpriteEffects.FlipHorizontally;
         if (height < 0) effects |= SpriteEffects.FlipVertically;
         var scale = new Vector2(MathF.Abs(width) / src.Width, MathF.Abs(height) / src.Height);
+        Batch.Label = name;
         Batch.Draw(region.Texture, centre, src, color, rotation, new Vector2(src.Width / 2f, src.Height / 2f), scale, effects);
     }
 
@@ -92,6 +93,7 @@ public sealed class SpriteDrawer
             Math.Max(1, (int)MathF.Round(part.Width * full.Width)),
             Math.Max(1, (int)MathF.Round(part.Height * full.Height)));
         var scale = new Vector2(dest.Width / src.Width, dest.Height / src.Height);
+        Batch.Label = name;
         Batch.Draw(region.Texture, new Vector2(dest.X, dest.Y), src, color, 0, Vector2.Zero, scale, SpriteEffects.None);
     }
 
@@ -101,6 +103,7 @@ public sealed class SpriteDrawer
         if (color.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
         Atlas.TryGet(BuiltInSprites.White, out var white);
         var src = new Rectangle(white.Source.X + 2, white.Source.Y + 2, 4, 4);
+        Batch.Label = "(fill)";
         Batch.Draw(white.Texture, new Vector2(dest.X, dest.Y), src, color, 0, Vector2.Zero, new Vector2(dest.Width / 4f, dest.Height / 4f), SpriteEffects.None);
     }
 

@@ -250,10 +250,12 @@ public sealed class UiCanvasDrawer
             var line = label.Lines[i];
             if (_labels.Holds(line))
             {
+                _drawer.Batch.Label = "(text)";
                 _labels.Draw(_drawer.Batch, line, at, alpha);
                 continue;
             }
             // No room in the atlas this frame: the line's glyphs, outline first.
+            _drawer.Batch.Label = "(glyphs)";
             var width = OutlineWidth(text);
             if (width > 0) _face.DrawOutline(_drawer.Batch, lines[i], at, layout.PixelSize, SpriteDrawer.ToColor(text.OutlineColor, alpha), width);
             _face.Draw(_drawer.Batch, lines[i], at, layout.PixelSize, SpriteDrawer.ToColor(text.Color, alpha));

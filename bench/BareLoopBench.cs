@@ -26,6 +26,7 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
     private readonly RasterizerState _noScissor = new() { CullMode = CullMode.None };
     private readonly List<ScreenMeter> _meters = new();
     private SpriteBatch? _batch;
+    private BasicEffect? _fog;
     private Texture2D?[] _bound = [];
     private int _frame;
     private int _screen;
@@ -73,7 +74,12 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
         return 0;
     }
 
-    protected override void LoadContent() => _batch = new SpriteBatch(GraphicsDevice);
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        // A batch the game drew through a shade folded into fog is drawn through the same stock shader here.
+        _fog = new BasicEffect(GraphicsDevice) { TextureEnabled = true, VertexColorEnabled = true, FogEnabled = true, FogColor = new Vector3(0.1f), FogStart = -1, FogEnd = 1 };
+    }
 
     protected override void Update(GameTime gameTime)
     {
@@ -133,7 +139,14 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
                 clip = Rectangle.Intersect(scissor, viewport);
             }
             _tally.Batches++;
-            _batch!.Begin(SpriteSortMode.Deferred, Blend(batch.Blend), Sampler(batch.Sampler), DepthStencilState.None, batch.Scissor != null ? _scissor : _noScissor);
+            Effect? effect = null;
+            if (batch.HasEffect)
+            {
+                var vp = GraphicsDevice.Viewport;
+                _fog!.Projection = Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, 1);
+                effect = _fog;
+            }
+            _batch!.Begin(SpriteSortMode.Deferred, Blend(batch.Blend), Sampler(batch.Sampler), DepthStencilState.None, batch.Scissor != null ? _scissor : _noScissor, effect);
             Texture2D? last = null;
             for (var i = batch.FirstQuad; i < end; i++)
             {
@@ -213,6 +226,7 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
         {
             foreach (var t in _textures.Values) t.Dispose();
             _batch?.Dispose();
+            _fog?.Dispose();
             _scissor.Dispose();
             _noScissor.Dispose();
         }

@@ -20,7 +20,7 @@ public static class ScreensCommand
             var (n, p) = byLabel.GetValueOrDefault(label);
             byLabel[label] = (n + 1, p + one.Pixels);
         }
-        foreach (var (label, (n, p)) in byLabel.OrderByDescending(e => e.Value.Pixels).Take(8))
+        foreach (var (label, (n, p)) in byLabel.OrderByDescending(e => e.Value.Pixels).Take(14))
             Console.WriteLine($"    {p / window:0.000}x  {n,4} quads  {label}");
     }
 

@@ -12,8 +12,12 @@ public sealed class AtlasImage
     public const int PageSize = 2048;
     public const int Padding = 2;
 
-    /// <summary>Where a sprite lies, and its size in logical pixels (the SVG's own size; a built-in sprite's pixel size).</summary>
-    public readonly record struct Sprite(string Name, int Page, Rectangle Source, float LogicalWidth, float LogicalHeight);
+    /// <summary>
+    /// Where a sprite lies, its size in logical pixels (the SVG's own size; a built-in sprite's pixel
+    /// size), and the parts of it that are fully opaque and not wholly transparent (<see cref="OpaqueArea"/>,
+    /// from its corner).
+    /// </summary>
+    public readonly record struct Sprite(string Name, int Page, Rectangle Source, float LogicalWidth, float LogicalHeight, Rectangle Opaque = default, Rectangle Visible = default);
 
     /// <summary>A sprite to place: its name, logical size and size in pixels at the atlas's scale.</summary>
     public readonly record struct Planned(string Name, float LogicalWidth, float LogicalHeight, int Width, int Height);
@@ -94,7 +98,7 @@ public sealed class AtlasImage
         var pages = new List<ArraySegment<byte>>();
         foreach (var packer in packers) pages.Add(new byte[PageSize * packer.UsedHeight * 4]);
         for (var i = 0; i < sprites.Count; i++) Blit(pages[sprites[i].Page].Array!, sprites[i].Source, pixels[i]);
-        return new AtlasImage(scale, sprites, pages, packers);
+        return new AtlasImage(scale, WithOpaqueAreas(sprites, pages), pages, packers);
     }
 
     /// <summary>
@@ -121,7 +125,25 @@ public sealed class AtlasImage
             if (laid[i] != sprites[i]) return null;
         for (var i = 0; i < pages.Count; i++)
             if (pages[i].Count != PageSize * packers[i].UsedHeight * 4) return null;
-        return new AtlasImage(scale, laid, pages, packers);
+        return new AtlasImage(scale, WithOpaqueAreas(laid, pages), pages, packers);
+    }
+
+    /// <summary>Each sprite with its opaque and visible parts, found in the pages (in parallel).</summary>
+    private static List<Sprite> WithOpaqueAreas(List<Sprite> sprites, List<ArraySegment<byte>> pages)
+    {
+        var found = new Sprite[sprites.Count];
+        Parallel.For(0, sprites.Count, i =>
+        {
+            var s = sprites[i];
+            var page = pages[s.Page];
+            var corner = (s.Source.Y * PageSize + s.Source.X) * 4;
+            found[i] = s with
+            {
+                Opaque = OpaqueArea.Of(page, corner, PageSize * 4, s.Source.Width, s.Source.Height),
+                Visible = OpaqueArea.Visible(page, corner, PageSize * 4, s.Source.Width, s.Source.Height),
+            };
+        });
+        return [.. found];
     }
 
     private static void Blit(byte[] page, Rectangle spot, byte[] pixels)

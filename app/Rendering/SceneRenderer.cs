@@ -87,7 +87,6 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _drawer.DisposeEffects();
         _atlas.Dispose();
         _labels.Dispose();
         _batch.Dispose();

@@ -85,7 +85,7 @@ public sealed class SpriteAtlas : IDisposable
             texture.SetData(0, new Rectangle(0, 0, PageSize, page.Count / (PageSize * 4)), page.Array!, page.Offset, page.Count);
             _pages.Add((texture, image.Packers[i]));
         }
-        foreach (var s in image.Sprites) _regions[s.Name] = new AtlasRegion(_pages[s.Page].Texture, s.Source);
+        foreach (var s in image.Sprites) _regions[s.Name] = new AtlasRegion(_pages[s.Page].Texture, s.Source, s.Opaque, s.Visible);
     }
 
     /// <summary>
@@ -159,7 +159,8 @@ public sealed class SpriteAtlas : IDisposable
     private void Upload(string name, Texture2D texture, Rectangle spot, byte[] pixels)
     {
         texture.SetData(0, spot, pixels, 0, pixels.Length);
-        _regions[name] = new AtlasRegion(texture, spot);
+        _regions[name] = new AtlasRegion(texture, spot, OpaqueArea.Of(pixels, 0, spot.Width * 4, spot.Width, spot.Height),
+            OpaqueArea.Visible(pixels, 0, spot.Width * 4, spot.Width, spot.Height));
     }
 
     private void DisposePages()

@@ -8,8 +8,6 @@ namespace Twinshot.App.Rendering;
 public sealed class SpriteDrawer
 {
     private readonly HashSet<string> _missingLogged = new();
-    private RasterizerState? _rasterizer;
-    private BasicEffect? _white;
 
     public SpriteDrawer(QuadBatch batch, SpriteAtlas atlas)
     {
@@ -20,42 +18,16 @@ public sealed class SpriteDrawer
     public QuadBatch Batch { get; }
     public SpriteAtlas Atlas { get; }
 
-    /// <summary>Starts the frame's batch: alpha blending of premultiplied colours, clipped by the rasterizer's scissor.</summary>
-    public void Begin(RasterizerState rasterizer)
-    {
-        _rasterizer = rasterizer;
-        Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, rasterizer);
-    }
+    /// <summary>Starts the frame: its quads are held and drawn at the batch's end, premultiplied, clipped by the rasterizer's scissor.</summary>
+    public void Begin(RasterizerState rasterizer) => Batch.BeginFrame(rasterizer);
 
-    /// <summary>
-    /// A sprite's shape in white at the given alpha, over what is drawn: a hit flash. Full fog turns every
-    /// texel to the fog colour and keeps its alpha, so the stock effect draws a silhouette with no shader
-    /// of our own. It breaks the batch, which a flash of a frame or two can afford.
-    /// </summary>
+    /// <summary>A sprite's shape in white at the given alpha, over what is drawn: a hit flash.</summary>
     public void DrawWhite(string name, Vector2 centre, float width, float height, float rotation, float alpha)
     {
-        if (alpha <= 0 || _rasterizer == null) return;
-        Batch.End();
-        var device = Batch.GraphicsDevice;
-        _white ??= new BasicEffect(device)
-        {
-            TextureEnabled = true,
-            VertexColorEnabled = true,
-            FogEnabled = true,
-            FogColor = Vector3.One,
-            FogStart = 0,
-            FogEnd = 0,
-        };
-        var viewport = device.Viewport;
-        _white.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
-        Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _rasterizer, _white);
+        if (alpha <= 0) return;
         var a = Math.Clamp(alpha, 0f, 1f);
-        Draw(name, centre, width, height, rotation, new Color(a, a, a, a));
-        Batch.End();
-        Begin(_rasterizer);
+        Draw(name, centre, width, height, rotation, new Color(a, a, a, a), QuadKind.White);
     }
-
-    public void DisposeEffects() => _white?.Dispose();
 
     public AtlasRegion Resolve(string name)
     {
@@ -66,18 +38,24 @@ public sealed class SpriteDrawer
     }
 
     /// <summary>A sprite centred at a window point; a negative width mirrors it. Rotation in radians, clockwise on screen.</summary>
-    public void Draw(string name, Vector2 centre, float width, float height, float rotation, Color color)
+    public void Draw(string name, Vector2 centre, float width, float height, float rotation, Color color, QuadKind kind = QuadKind.Sprite)
     {
         if (color.A == 0 || width == 0 || height == 0) return;
         var region = Resolve(name);
         Atlas.NoteDrawnSize(name, region, MathF.Abs(width), MathF.Abs(height));
-        var src = region.Source;
+        var full = region.Source;
         var effects = SpriteEffects.None;
         if (width < 0) effects |= SpriteEffects.FlipHorizontally;
         if (height < 0) effects |= SpriteEffects.FlipVertically;
-        var scale = new Vector2(MathF.Abs(width) / src.Width, MathF.Abs(height) / src.Height);
+        var scale = new Vector2(MathF.Abs(width) / full.Width, MathF.Abs(height) / full.Height);
+        // Only the part with something in it is drawn, placed where it lies in the whole sprite. A mirrored
+        // quad mirrors its texels about its own middle, so its origin is counted from the other side.
+        var src = Seen(region);
+        var origin = new Vector2(
+            width < 0 ? src.Right - full.X - full.Width / 2f : full.X + full.Width / 2f - src.X,
+            height < 0 ? src.Bottom - full.Y - full.Height / 2f : full.Y + full.Height / 2f - src.Y);
         Batch.Label = name;
-        Batch.Draw(region.Texture, centre, src, color, rotation, new Vector2(src.Width / 2f, src.Height / 2f), scale, effects);
+        Batch.Draw(region.Texture, centre, src, color, rotation, origin, scale, effects, kind, OpaqueWithin(region, src));
     }
 
     /// <summary>Part of a sprite: <paramref name="part"/> is the fraction of the source (0..1 on both axes) shown in <paramref name="dest"/>.</summary>
@@ -93,8 +71,11 @@ public sealed class SpriteDrawer
             Math.Max(1, (int)MathF.Round(part.Width * full.Width)),
             Math.Max(1, (int)MathF.Round(part.Height * full.Height)));
         var scale = new Vector2(dest.Width / src.Width, dest.Height / src.Height);
+        var seen = Rectangle.Intersect(src, Seen(region));
+        if (seen.Width <= 0 || seen.Height <= 0) return;
+        var at = new Vector2(dest.X + (seen.X - src.X) * scale.X, dest.Y + (seen.Y - src.Y) * scale.Y);
         Batch.Label = name;
-        Batch.Draw(region.Texture, new Vector2(dest.X, dest.Y), src, color, 0, Vector2.Zero, scale, SpriteEffects.None);
+        Batch.Draw(region.Texture, at, seen, color, 0, Vector2.Zero, scale, SpriteEffects.None, QuadKind.Sprite, OpaqueWithin(region, seen));
     }
 
     /// <summary>A flat rectangle in window pixels.</summary>
@@ -104,7 +85,23 @@ public sealed class SpriteDrawer
         Atlas.TryGet(BuiltInSprites.White, out var white);
         var src = new Rectangle(white.Source.X + 2, white.Source.Y + 2, 4, 4);
         Batch.Label = "(fill)";
-        Batch.Draw(white.Texture, new Vector2(dest.X, dest.Y), src, color, 0, Vector2.Zero, new Vector2(dest.Width / 4f, dest.Height / 4f), SpriteEffects.None);
+        Batch.Draw(white.Texture, new Vector2(dest.X, dest.Y), src, color, 0, Vector2.Zero, new Vector2(dest.Width / 4f, dest.Height / 4f), SpriteEffects.None,
+            QuadKind.Flat, new Rectangle(0, 0, src.Width, src.Height));
+    }
+
+    /// <summary>The part of the sprite's region with anything in it, in page texels.</summary>
+    private static Rectangle Seen(AtlasRegion region)
+    {
+        var v = region.Visible;
+        return v.Width > 0 && v.Height > 0 ? new Rectangle(region.Source.X + v.X, region.Source.Y + v.Y, v.Width, v.Height) : region.Source;
+    }
+
+    /// <summary>The sprite's opaque part inside <paramref name="src"/> (part of its region), from the corner of <paramref name="src"/>.</summary>
+    private static Rectangle OpaqueWithin(AtlasRegion region, Rectangle src)
+    {
+        var o = region.Opaque;
+        var inside = Rectangle.Intersect(new Rectangle(region.Source.X + o.X, region.Source.Y + o.Y, o.Width, o.Height), src);
+        return inside.Width > 0 && inside.Height > 0 ? new Rectangle(inside.X - src.X, inside.Y - src.Y, inside.Width, inside.Height) : Rectangle.Empty;
     }
 
     public static Color ToColor(Twinshot.Platform.Rendering.Rgba c, float alpha = 1f)

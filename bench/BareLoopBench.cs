@@ -48,6 +48,8 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
         };
         IsFixedTimeStep = false;
+        // As in the game's bench child: the window without the focus must not sleep between frames.
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Twinshot bare loop";

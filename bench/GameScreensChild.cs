@@ -29,6 +29,9 @@ public static class GameScreensChild
         var windowPixels = 0.0;
         var exit = App.Program.Run(["--fixed-step", "--seed", "2", "--data-dir", data, "--frames", "1000000"], game =>
         {
+            // The game and the bare loop take turns in two windows, and only one has the focus: a window
+            // without it would sleep 20 ms a frame, which is no frame's cost.
+            game.InactiveSleepTime = TimeSpan.Zero;
             tour = new ScreenTour(game, frames, shots, turns);
             game.Session.Drivers.Add(tour);
         });

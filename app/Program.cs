@@ -144,6 +144,9 @@ public static class Program
             size = (content.Window.Width, content.Window.Height);
         }
         var settings = SettingsFile.Load(dataDir, new UserSettings { WindowWidth = size.Value.Width, WindowHeight = size.Value.Height });
+        // Before the art is drawn at the window's scale: a size beyond the display would draw it far too large.
+        if ((settings.WindowWidth > size.Value.Width || settings.WindowHeight > size.Value.Height) && DisplaySize.OfDesktop() is var (displayWidth, displayHeight))
+            if (WindowFit.ToDisplay(settings, displayWidth, displayHeight)) SettingsFile.Save(dataDir, settings);
         if (!TryOpenDigests(options, out var digests)) return Loaded(loading, out _) ? ExitBadArguments : ExitBadContent;
         using var digestsInUse = digests;
         try

@@ -43,6 +43,19 @@ public class WindowHandlingTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void A_window_size_beyond_the_display_in_the_settings_is_brought_within_it_with_one_line()
+    {
+        File.WriteAllText(Settings, "{\"windowWidth\":16384,\"windowHeight\":16384,\"reduceMotion\":true}");
+        using var app = WindowApp.StartIn(_dataDir, "--frames", "30", "--screenshot", "huge.png");
+        Assert.True(app.WaitForExit(60), "no frame within a minute");
+        Assert.Equal(0, app.ExitCode);
+        Assert.Single(app.ReadLog().Split('\n'), l => l.Contains("the window size 16384x16384 is larger than the display (1920x1080); using 1920x1080"));
+        var picture = Png.Read(Path.Combine(_dataDir, "huge.png"));
+        Assert.True(picture.Width <= 1920 && picture.Height <= 1080, $"{picture.Width}x{picture.Height}");
+        Assert.Contains("\"reduceMotion\": true", File.ReadAllText(Settings));
+    }
+
     /// <summary>Black bars above and below the 16:9 view, and the game drawn inside it.</summary>
     private static void AssertLetterboxed(string path, int barHeight)
     {

@@ -311,8 +311,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _screenshots ??= new ScreenshotFolder(Application.PersistentDataPath);
         try
         {
-            using var file = _screenshots.CreateNext(out var path);
-            Screenshot.Write(GraphicsDevice, file);
+            var path = _screenshots.Write(Screenshot.Encode(GraphicsDevice));
             Log.Info($"Screenshot written to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

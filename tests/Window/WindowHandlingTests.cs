@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Window;
 
@@ -54,6 +55,33 @@ public class WindowHandlingTests : IDisposable
         var picture = Png.Read(Path.Combine(_dataDir, "huge.png"));
         Assert.True(picture.Width <= 1920 && picture.Height <= 1080, $"{picture.Width}x{picture.Height}");
         Assert.Contains("\"reduceMotion\": true", File.ReadAllText(Settings));
+    }
+
+    [WindowFact(needsXdotool: true, needsSmallDisk: true)]
+    public void F12_on_a_full_data_disk_leaves_no_picture_and_the_game_goes_on()
+    {
+        using var disk = new SmallDisk();
+        var data = Path.Combine(disk.Path, "data");
+        Directory.CreateDirectory(data);
+        using var app = WindowApp.StartIn(data, "--verbose", "--frames", "1000000");
+        app.WaitFor(() => app.Stdout.Contains("Game state: PrePlaying"), "the menu", 60);
+        disk.Fill();
+        for (var press = 1; press <= 3; press++)
+        {
+            app.Key("F12");
+            app.WaitFor(() => Count(app.Stderr, "Screenshot cannot be written to") >= press, $"F12 number {press} refused", 30);
+        }
+        var shots = Path.Combine(data, "screenshots");
+        Assert.Empty(Directory.Exists(shots) ? Directory.GetFileSystemEntries(shots) : []);
+        Assert.False(app.HasExited, "the game stopped");
+        Assert.Equal(99, new FileInfo(Path.Combine(data, "save.bin")).Length);
+    }
+
+    private static int Count(string text, string part)
+    {
+        var n = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     /// <summary>Black bars above and below the 16:9 view, and the game drawn inside it.</summary>

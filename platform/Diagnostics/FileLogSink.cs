@@ -48,7 +48,7 @@ public sealed class FileLogSink : IDisposable
         _path = path;
         _folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? ".";
         _limit = Math.Max(limitBytes, 2 * ClosingRoom);
-        _repeats = new LogRepeatFilter(Emit);
+        _repeats = new LogRepeatFilter(Emit, Log.Now);
         _file = Open();
     }
 

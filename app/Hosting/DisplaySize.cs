@@ -48,12 +48,17 @@ public static unsafe class DisplaySize
         }
     }
 
-    /// <summary>The window's client area in pixels as SDL has it; null where it cannot be asked.</summary>
+    /// <summary>
+    /// The window's client area in pixels as the window system has it. On X11 it is asked of the X server
+    /// for the window SDL made: SDL itself reports the size it asked for, which a fullscreen window does
+    /// not get without a window manager. Elsewhere SDL's size; null where neither can be asked.
+    /// </summary>
     public static (int Width, int Height)? OfWindow(IntPtr window)
     {
         if (window == IntPtr.Zero || !TryLoad(out var library)) return null;
         try
         {
+            if (OperatingSystem.IsLinux() && OfX11Window(library, window) is { } real) return real;
             var size = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void>)NativeLibrary.GetExport(library, "SDL_GetWindowSize");
             int w, h;
             size(window, &w, &h);
@@ -63,6 +68,35 @@ public static unsafe class DisplaySize
         {
             return null;
         }
+    }
+
+    private const int SysWmX11 = 2;
+    private static IntPtr _x11;
+    private static bool _x11Missing;
+
+    // SDL_SysWMinfo: the version (three bytes), the subsystem (an int at 4), then for X11 the display and the window.
+    private static (int Width, int Height)? OfX11Window(IntPtr library, IntPtr window)
+    {
+        if (_x11Missing) return null;
+        var version = (delegate* unmanaged[Cdecl]<byte*, void>)NativeLibrary.GetExport(library, "SDL_GetVersion");
+        var wmInfo = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)NativeLibrary.GetExport(library, "SDL_GetWindowWMInfo");
+        var info = stackalloc byte[256];
+        new Span<byte>(info, 256).Clear();
+        version(info);
+        if (wmInfo(window, info) == 0 || *(int*)(info + 4) != SysWmX11) return null;
+        var display = *(IntPtr*)(info + 8);
+        var xWindow = *(nuint*)(info + 16);
+        if (_x11 == IntPtr.Zero && !NativeLibrary.TryLoad("libX11.so.6", out _x11))
+        {
+            _x11Missing = true;
+            return null;
+        }
+        var geometry = (delegate* unmanaged[Cdecl]<IntPtr, nuint, nuint*, int*, int*, uint*, uint*, uint*, uint*, int>)NativeLibrary.GetExport(_x11, "XGetGeometry");
+        nuint root;
+        int x, y;
+        uint width, height, border, depth;
+        if (geometry(display, xWindow, &root, &x, &y, &width, &height, &border, &depth) == 0 || width == 0 || height == 0) return null;
+        return ((int)width, (int)height);
     }
 
     private static IntPtr _library;

@@ -77,6 +77,21 @@ public class WindowHandlingTests : IDisposable
         Assert.Equal(99, new FileInfo(Path.Combine(data, "save.bin")).Length);
     }
 
+    [WindowFact]
+    public void Fullscreen_without_a_window_manager_stays_windowed_and_says_so_in_one_line()
+    {
+        File.WriteAllText(Settings, "{\"fullscreen\":true}");
+        using var app = WindowApp.StartOn(XvfbDisplay.Start(windowManager: false, screen: "3840x2160x24"), _dataDir, "--frames", "400", "--screenshot", "bare.png");
+        Assert.True(app.WaitForExit(120), "the game did not exit");
+        Assert.Equal(0, app.ExitCode);
+        Assert.Single(app.ReadLog().Split('\n'), l => l.Contains("Window: fullscreen did not take"));
+        // The frame drawn is the window's own size, not the display's: the whole game, not a corner of it.
+        var picture = Png.Read(Path.Combine(_dataDir, "bare.png"));
+        Assert.True(picture.Width < 3840 && picture.Height < 2160, $"{picture.Width}x{picture.Height}");
+        Assert.True(picture.DistinctColours > 8 && picture.LitFraction > 0.5, $"{picture}");
+        Assert.Contains("\"fullscreen\": false", File.ReadAllText(Settings));
+    }
+
     private static int Count(string text, string part)
     {
         var n = 0;

@@ -16,6 +16,10 @@ public static class Program
     public const int ExitBadContent = 3;
     public const int ExitNoDisplay = 4;
     public const int ExitBadDataFolder = 5;
+    public const int ExitDataFolderInUse = 6;
+
+    // Why this launch could not lock its data folder (the log says so once it is open), else null.
+    private static string? _folderUnlocked;
 
     public static int Main(string[] args) => Run(args);
 
@@ -56,7 +60,17 @@ public static class Program
             Console.Error.WriteLine($"Twinshot: the data folder {dataDir} cannot be used: {e.Message}");
             return ExitBadDataFolder;
         }
+        // Before anything in the folder is touched (the last log moved aside, the save read).
+        using var folderLock = TakeFolder(dataDir, out var unlocked);
+        if (folderLock == null && unlocked == null)
+        {
+            var line = $"a game is already running with the data folder {dataDir}; this second launch ends and changes nothing";
+            Console.Error.WriteLine($"Twinshot: {line}");
+            if (!options.Headless && DisplayAvailable()) InUseNotice.Show("Twinshot", "Twinshot is already running: " + line + ".");
+            return ExitDataFolderInUse;
+        }
         Application.PersistentDataPath = dataDir;
+        _folderUnlocked = unlocked;
 
         // The content is read and checked on a worker while the rest starts; its fault still comes first.
         var loading = Task.Run(ContentLoader.LoadDefault);
@@ -71,6 +85,24 @@ public static class Program
             return RunHeadless(options, dataDir, content);
         }
         return RunWindow(options, dataDir, loading, beforeWindow);
+    }
+
+    /// <summary>
+    /// The data folder's lock, or null: with <paramref name="unlocked"/> null another game holds it, else
+    /// the lock file cannot be made (a read-only folder), which keeps no one out, and it says why.
+    /// </summary>
+    private static DataFolderLock? TakeFolder(string dataDir, out string? unlocked)
+    {
+        unlocked = null;
+        try
+        {
+            return DataFolderLock.TryTake(dataDir);
+        }
+        catch (Exception e) when (FileProblems.IsFileFailure(e))
+        {
+            unlocked = FileProblems.Reason(e);
+            return null;
+        }
     }
 
     private static int RunHeadless(LaunchOptions options, string dataDir, GameContent content)
@@ -112,6 +144,9 @@ public static class Program
             size = (content.Window.Width, content.Window.Height);
         }
         var settings = SettingsFile.Load(dataDir, new UserSettings { WindowWidth = size.Value.Width, WindowHeight = size.Value.Height });
+        // Before the art is drawn at the window's scale: a size beyond the display would draw it far too large.
+        if ((settings.WindowWidth > size.Value.Width || settings.WindowHeight > size.Value.Height) && DisplaySize.OfDesktop() is var (displayWidth, displayHeight))
+            if (WindowFit.ToDisplay(settings, displayWidth, displayHeight)) SettingsFile.Save(dataDir, settings);
         if (!TryOpenDigests(options, out var digests)) return Loaded(loading, out _) ? ExitBadArguments : ExitBadContent;
         using var digestsInUse = digests;
         try
@@ -225,6 +260,7 @@ public static class Program
         if (options.Verbose) Log.AddSink(Log.ToConsole);
         Log.AddSink(logFile.Write);
         if (notKept != null) Log.Error(notKept);
+        if (_folderUnlocked != null) Log.Error($"The data folder {dataDir} cannot be locked ({_folderUnlocked}); a second game on it would not be kept out");
         return logFile;
     }
 

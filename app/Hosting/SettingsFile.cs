@@ -8,7 +8,9 @@ namespace Twinshot.App.Hosting;
 /// <summary>
 /// Reads and writes <see cref="UserSettings"/> as <c>settings.json</c> beside the save. The file of
 /// earlier versions, <c>window.json</c> (size and fullscreen only), is read once and then replaced.
-/// A damaged file is ignored with one log line and written again with the values in use. Neither file is
+/// Each setting is checked on its own: a bad one keeps its default with one log line and the others are
+/// kept; a file that is no JSON object at all is ignored with one line. Either way the file is written
+/// again with the values in use. Neither file is
 /// read through a link or when it is not a plain file, and the new file replaces a link, never writing
 /// through it.
 /// </summary>
@@ -23,6 +25,7 @@ public static partial class SettingsFile
     [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, PropertyNameCaseInsensitive = true)]
     [JsonSerializable(typeof(Stored))]
     [JsonSerializable(typeof(OldWindow))]
+    [JsonSerializable(typeof(JsonElement))]
     private sealed partial class SettingsJson : JsonSerializerContext;
 
     private static readonly JsonSerializerOptions Json = SettingsJson.Default.Options;
@@ -54,9 +57,12 @@ public static partial class SettingsFile
         var old = Path.Combine(folder, OldWindowFileName);
         if (FileKinds.Of(path) != FileKind.Missing)
         {
-            if (TryRead(path, out Stored? stored, out var problem) && Valid(stored))
+            if (TryRead(path, out JsonElement fields, out var problem) && fields.ValueKind == JsonValueKind.Object)
             {
-                Apply(stored!, defaults);
+                // Each setting stands alone: a bad one falls back to its default, the others are kept.
+                var (stored, bad) = ReadEach(path, fields);
+                Apply(stored, defaults);
+                if (bad) Save(folder, defaults);
                 return defaults;
             }
             Log.Error(problem == null
@@ -112,9 +118,9 @@ public static partial class SettingsFile
     }
 
     /// <summary>False with a problem for a file that is not read at all (a link, a pipe, too large), with none for bad contents.</summary>
-    private static bool TryRead<T>(string path, out T? value, out string? problem) where T : class
+    private static bool TryRead<T>(string path, out T? value, out string? problem)
     {
-        value = null;
+        value = default;
         problem = null;
         try
         {
@@ -135,11 +141,53 @@ public static partial class SettingsFile
         }
     }
 
-    private static bool Valid(Stored? s) =>
-        s != null
-        && (s.WindowWidth == null) == (s.WindowHeight == null)
-        && (s.WindowWidth == null || SizeValid(s.WindowWidth.Value, s.WindowHeight!.Value))
-        && (s.MusicVolume == null || (float.IsFinite(s.MusicVolume.Value) && s.MusicVolume is >= 0f and <= 1f));
+    /// <summary>
+    /// Every field of the file read on its own, then checked on its own (the window's width and height as
+    /// one size): a field of the wrong type or out of range is left at its default with one line each.
+    /// Unknown fields are passed over. True in the second value when any field was refused.
+    /// </summary>
+    private static (Stored Stored, bool Bad) ReadEach(string path, JsonElement fields)
+    {
+        var stored = new Stored();
+        var bad = false;
+        var properties = SettingsJson.Default.Stored.Properties;
+        foreach (var field in fields.EnumerateObject())
+        {
+            var property = properties.FirstOrDefault(p => string.Equals(p.Name, field.Name, StringComparison.OrdinalIgnoreCase));
+            if (property == null) continue;
+            object? value;
+            try
+            {
+                value = field.Value.Deserialize(SettingsJson.Default.GetTypeInfo(property.PropertyType)!);
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+            {
+                value = null;
+            }
+            // A level, the only kind of number setting besides the window's size, runs from 0 to 1.
+            if (value is float level && !(float.IsFinite(level) && level is >= 0f and <= 1f)) value = null;
+            if (value == null && field.Value.ValueKind != JsonValueKind.Null)
+            {
+                bad = true;
+                Log.Error($"Settings {path}: {property.Name} {Shown(field.Value)} is not a value it can take; it keeps its default");
+            }
+            property.Set!(stored, value);
+        }
+        if (stored.WindowWidth != null || stored.WindowHeight != null)
+        {
+            if (stored.WindowWidth is int w && stored.WindowHeight is int h && SizeValid(w, h)) return (stored, bad);
+            Log.Error($"Settings {path}: the window size {stored.WindowWidth?.ToString() ?? "(none)"}x{stored.WindowHeight?.ToString() ?? "(none)"} is not one it can take; it keeps its default");
+            stored.WindowWidth = stored.WindowHeight = null;
+            bad = true;
+        }
+        return (stored, bad);
+    }
+
+    private static string Shown(JsonElement value)
+    {
+        var text = value.GetRawText();
+        return text.Length <= 40 ? text : text[..40] + "...";
+    }
 
     private static bool SizeValid(int width, int height) =>
         width >= UserSettings.MinWindowWidth && height >= UserSettings.MinWindowHeight

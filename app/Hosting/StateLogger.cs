@@ -14,7 +14,7 @@ public sealed class StateLogger
         if (manager == null) return;
         var now = manager.GameState;
         if (_last == now) return;
-        Log.Info($"Game state: {now} (was {_last?.ToString() ?? "none"})");
+        Log.Event($"Game state: {now} (was {_last?.ToString() ?? "none"})");
         _last = now;
     }
 }

@@ -19,6 +19,9 @@ namespace Twinshot.App.Hosting;
 public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 {
     private const double SettingsSaveDelaySeconds = 1;
+    private static readonly TimeSpan FullscreenCheckDelay = TimeSpan.FromSeconds(2);
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private TimeSpan? _fullscreenCheckAt;
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly Task<GameSession> _starting;
@@ -118,6 +121,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     {
         if (_resizePending || BackBufferStale()) ApplyResize();
         if (_settings.Fullscreen != _graphics.IsFullScreen) ApplyFullscreen(_settings.Fullscreen);
+        CheckFullscreenTook();
         if (_settingsChanged)
         {
             // A drag sends many sizes: write the file once they have settled.
@@ -194,7 +198,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     {
         if (!_focused) return null;
         var mouse = Mouse.GetState(Window);
-        var bounds = Window.ClientBounds;
+        var bounds = ClientSize();
         if (mouse.X < 0 || mouse.Y < 0 || mouse.X >= bounds.Width || mouse.Y >= bounds.Height) return null;
         return ViewMapping.ForWindow(bounds.Width, bounds.Height, Session.Scene.ScreenSize).WindowToLogical(mouse.X, mouse.Y);
     }
@@ -204,7 +208,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _raw.Clear();
         _pointers.Clear();
         SdlEventWatch.Drain(_raw);
-        var bounds = Window.ClientBounds;
+        var bounds = ClientSize();
         var map = ViewMapping.ForWindow(bounds.Width, bounds.Height, Session.Scene.ScreenSize);
         for (var i = 0; i < _raw.Count; i++)
         {
@@ -236,10 +240,40 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_session != null) FocusGuard.FocusChanged(_session, focused);
     }
 
+    /// <summary>
+    /// The window's client area as it really is. MonoGame reports the size it asked for, which without a
+    /// window manager (a kiosk or a cabinet) a fullscreen window never gets; SDL has the real one.
+    /// </summary>
+    private (int Width, int Height) ClientSize()
+    {
+        // Windowed, MonoGame's size is the window's; only fullscreen needs the round trip to ask.
+        if (_graphics.IsFullScreen && DisplaySize.OfWindow(Window.Handle) is { } real) return real;
+        var bounds = Window.ClientBounds;
+        return (bounds.Width, bounds.Height);
+    }
+
+    /// <summary>
+    /// Fullscreen asks the window manager to cover the screen; with none there, the window keeps its size.
+    /// Looked at a while after asking (a window manager takes a moment): one that did not take is left for
+    /// the window, with one line.
+    /// </summary>
+    private void CheckFullscreenTook()
+    {
+        if (_fullscreenCheckAt == null || _clock.Elapsed < _fullscreenCheckAt) return;
+        _fullscreenCheckAt = null;
+        if (!_graphics.IsFullScreen) return;
+        var display = GraphicsDevice.Adapter.CurrentDisplayMode;
+        var (width, height) = ClientSize();
+        if (width >= display.Width && height >= display.Height) return;
+        Log.Error($"Window: fullscreen did not take (the window stayed {width}x{height} on a {display.Width}x{display.Height} display; no window manager?); staying windowed");
+        _settings.Fullscreen = false;
+        LeaveFullscreen();
+    }
+
     /// <summary>True when the window's client area and the back buffer disagree, whatever the cause.</summary>
     private bool BackBufferStale()
     {
-        var bounds = Window.ClientBounds;
+        var bounds = ClientSize();
         var pp = GraphicsDevice.PresentationParameters;
         return bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight);
     }
@@ -247,7 +281,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private void ApplyResize()
     {
         _resizePending = false;
-        var bounds = Window.ClientBounds;
+        var bounds = ClientSize();
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         // The windowed size is what is remembered; fullscreen only follows the screen.
         if (!_graphics.IsFullScreen && bounds.Width >= UserSettings.MinWindowWidth && bounds.Height >= UserSettings.MinWindowHeight)
@@ -282,6 +316,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferHeight = display.Height;
         _graphics.IsFullScreen = true;
         _graphics.ApplyChanges();
+        _fullscreenCheckAt = _clock.Elapsed + FullscreenCheckDelay;
     }
 
     private void LeaveFullscreen()
@@ -311,8 +346,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _screenshots ??= new ScreenshotFolder(Application.PersistentDataPath);
         try
         {
-            using var file = _screenshots.CreateNext(out var path);
-            Screenshot.Write(GraphicsDevice, file);
+            var path = _screenshots.Write(Screenshot.Encode(GraphicsDevice));
             Log.Info($"Screenshot written to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -59,10 +59,26 @@ public sealed class SceneRenderer : IDisposable
         _batch.Capture = null;
     }
 
+    /// <summary>
+    /// The art again at a new scale (a fullscreen toggle, a big resize). The pixels it was read into are
+    /// tens of megabytes in the large-object heap, which a collection of its own gives back at once: left
+    /// to the collector's pace, toggle after toggle piled them up by the hundred megabytes.
+    /// </summary>
+    private void RebuildAtlas(float scale)
+    {
+        _atlas.Build(scale);
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux()) malloc_trim(0);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int malloc_trim(nuint pad);
+
     private void DrawFrame(Platform.Scene.Scene scene)
     {
         var map = Mapping(scene.ScreenSize);
-        if (map.Scale > 0 && (map.Scale > _atlas.Scale * RebuildRatio || map.Scale * RebuildRatio < _atlas.Scale)) _atlas.Build(map.Scale);
+        if (map.Scale > 0 && (map.Scale > _atlas.Scale * RebuildRatio || map.Scale * RebuildRatio < _atlas.Scale)) RebuildAtlas(map.Scale);
         // Text lines new this frame are drawn into the label atlas first: that switches render targets.
         _ui.Prepare(scene, map);
         _labels.BakePending();

@@ -40,6 +40,9 @@ public sealed class GameSession
     public static GameSession Start(GameContent content, SceneOptions options)
     {
         var parts = GameSceneBuilder.Build(content, options);
+        // The log tells floods by the game's own clock: the same lines fold headless as in the window.
+        var time = parts.Scene.Time;
+        Platform.Diagnostics.Log.Clock = () => time.UnscaledTimeAsDouble;
         parts.Scene.Load();
         return new GameSession(content, parts, options);
     }

@@ -110,6 +110,13 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void TryToReplay()
     {
+        // One game over's press counts once: a second press in the same frame (a double click, a click
+        // and a key, a pad button) would start a second ask and spend a second of the continues.
+        if (UIManager.Instance.LoadingPanle.ActiveSelf || All_Ads.rewardBasedVideo?.IsShowing == true)
+        {
+            Log.Info("GameManager -> TryToReplay : a continue is already under way; this press is not counted");
+            return;
+        }
         UIManager.Instance.StartAppLoading();
         AdsManager.Instance.StartCoroutine(AdsManager.Instance.RewardReCall(RePlay));
     }

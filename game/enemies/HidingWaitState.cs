@@ -17,6 +17,9 @@ public abstract class HidingWaitState : Behaviour, IState
 
     public void OnStateEnter()
     {
+        // Back in hiding is out of the attack: a late return from a death can come after the enemy was
+        // admitted again, and an enemy left in the director's list would keep every other one out.
+        AIManager.Instance.RemovingEnemy(Transform);
         mManager.OnRestAnimation();
         TimerToAttack = AIManager.Instance.GetRandomWaitingTime();
         Transform.Position = haidPosition.Position;

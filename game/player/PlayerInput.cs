@@ -186,7 +186,7 @@ public sealed class PlayerInput : Behaviour
         {
             var enemy = hit.Collider.GameObject;
             var standing = enemy.Transform.Position;
-            Log.Info(enemy.Name);
+            Log.Event(enemy.Name);
             HandleHands(ray, enemy, hit, perfectAllowed);
             SavePlayerInputTime();
             OnShotResolved?.Invoke(new ShotReport(HandOf(ray.Origin), hit.Point, enemy, _lastKillPerfect, standing));

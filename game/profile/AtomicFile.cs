@@ -89,6 +89,9 @@ public static class AtomicFile
             DataFiles.Duplicate(path, next);
             beforeStep?.Invoke(SaveStep.ReplaceBackup);
             NoteMoved(backup, DataFiles.Replace(next, backup, BlockedSuffix, durable: false));
+            // A save cut off after its backup was linked leaves the backup and the file as one file with two
+            // names; renaming a third name of it over the backup then does nothing and leaves that name.
+            TryDelete(next);
         }
         catch (Exception e) when (FileProblems.IsFileFailure(e))
         {

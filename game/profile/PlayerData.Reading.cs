@@ -134,14 +134,24 @@ public sealed partial class PlayerData
     /// <summary>Renames the save file out of the way; says what became of it, for the error line.</summary>
     private string KeepAside(string suffix)
     {
+        string kept;
         try
         {
-            return "It is kept as " + Path.GetFileName(DataFiles.MoveAside(saveFile, suffix));
+            kept = "It is kept as " + Path.GetFileName(DataFiles.MoveAside(saveFile, suffix));
         }
         catch (Exception e) when (FileProblems.IsFileFailure(e))
         {
             return $"It could not be kept ({FileProblems.Reason(e)})";
         }
+        try
+        {
+            KeptAside.Trim(saveFile, suffix);
+        }
+        catch (Exception e) when (FileProblems.IsFileFailure(e))
+        {
+            Log.Error($"PlayerData -> Create : the copies kept beside {saveFile} cannot be listed: {FileProblems.Reason(e)}");
+        }
+        return kept;
     }
 
     private void ResetIndexOutsideList(ref int index, List<string> list, string indexName, string listName)

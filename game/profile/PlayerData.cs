@@ -144,7 +144,7 @@ public sealed partial class PlayerData
         }
         catch (Exception e) when (FileProblems.IsFileFailure(e))
         {
-            Log.Error($"PlayerData -> Save : {saveFile} cannot be written: {e.Message}. The profile is kept in memory and written at the next save.");
+            Log.Error($"PlayerData -> Save : {saveFile} cannot be written: {e.Message.TrimEnd('.')}. The profile is kept in memory and written at the next save.");
             return false;
         }
     }

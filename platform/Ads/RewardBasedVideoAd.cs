@@ -45,14 +45,22 @@ public sealed class RewardBasedVideoAd : IAdLoadTarget
 
     public bool IsLoaded() => _loaded;
 
+    /// <summary>A video is on screen: shown and not closed yet.</summary>
+    public bool IsShowing { get; private set; }
+
     public void Show()
     {
         if (!_loaded) return;
         _loaded = false;
+        IsShowing = true;
         var reward = _network.RewardOnCompletion;
         _network.RequireDisplay().ShowRewardedVideo(
             () => NotificationThread.Raise(() => OnAdRewarded?.Invoke(this, reward)),
-            () => NotificationThread.Raise(() => OnAdClosed?.Invoke(this, EventArgs.Empty)));
+            () =>
+            {
+                IsShowing = false;
+                NotificationThread.Raise(() => OnAdClosed?.Invoke(this, EventArgs.Empty));
+            });
         NotificationThread.Raise(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
     }
 

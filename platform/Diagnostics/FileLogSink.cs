@@ -10,6 +10,9 @@ namespace Twinshot.Platform.Diagnostics;
 /// again and again is counted instead of written (<see cref="LogRepeatFilter"/>), and the file of one
 /// launch stops at <see cref="DefaultLimitBytes"/> with a line saying so.
 /// The file is made anew at start; an existing file or link of that name is replaced, never written through.
+/// The saves come first: while the disk has less than <see cref="DiskSpace.SaveReserveBytes"/> free the
+/// log writes nothing (saying so in one line), and it goes on, with the count of lines left out, once
+/// space returns.
 /// </summary>
 public sealed class FileLogSink : IDisposable
 {
@@ -18,12 +21,17 @@ public sealed class FileLogSink : IDisposable
     private const int ClosingRoom = 512;
     // While the file cannot be opened, try again every so many lines.
     private const int ReopenEvery = 64;
+    // The free space is looked at every so many lines (and at every line while it is short).
+    private const int SpaceCheckEvery = 16;
 
     private static readonly byte[] NewLine = Encoding.UTF8.GetBytes(Environment.NewLine);
     private static readonly byte[] InfoPrefix = Encoding.UTF8.GetBytes("[info] ");
     private static readonly byte[] ErrorPrefix = Encoding.UTF8.GetBytes("[error] ");
+    // Below the saves' reserve the disk is full as far as the log goes.
+    private const string ReasonForSpace = "the disk is full";
 
     private readonly string _path;
+    private readonly string _folder;
     private readonly long _limit;
     private readonly LogRepeatFilter _repeats;
     private FileStream? _file;
@@ -32,12 +40,15 @@ public sealed class FileLogSink : IDisposable
     private bool _stopped;
     private long _lost;
     private string? _lostReason;
+    private int _untilSpaceCheck;
+    private bool _short;
 
     public FileLogSink(string path, long limitBytes = DefaultLimitBytes)
     {
         _path = path;
+        _folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? ".";
         _limit = Math.Max(limitBytes, 2 * ClosingRoom);
-        _repeats = new LogRepeatFilter(Emit);
+        _repeats = new LogRepeatFilter(Emit, Log.Now);
         _file = Open();
     }
 
@@ -48,6 +59,7 @@ public sealed class FileLogSink : IDisposable
     public long LinesLost => _lost;
     /// <summary>Lines left out after the file reached its limit.</summary>
     public long LinesLeftOut { get; private set; }
+
 
     public void Write(LogLine line) => _repeats.Add(line);
 
@@ -70,6 +82,11 @@ public sealed class FileLogSink : IDisposable
         if (_stopped)
         {
             LinesLeftOut++;
+            return;
+        }
+        if (!RoomForSaves())
+        {
+            _lost++;
             return;
         }
         if (_file == null && !TryReopen())
@@ -95,6 +112,25 @@ public sealed class FileLogSink : IDisposable
 
     private bool TryWrite(LogLine line) => TryWrite(Encode(line));
 
+    /// <summary>
+    /// False while the disk is below the saves' reserve: for the log that is a full disk, whose lines are
+    /// counted as lost; one line in the file says why, when it still fits.
+    /// </summary>
+    private bool RoomForSaves()
+    {
+        if (!_short && --_untilSpaceCheck > 0) return true;
+        _untilSpaceCheck = SpaceCheckEvery;
+        var room = DiskSpace.LeavesReserve(_folder);
+        if (room != _short) return room;
+        _short = !room;
+        if (!_short || _lost > 0) return room;
+        // A line that does not fit any more has said why itself.
+        if (_file == null || TryWrite(new LogLine(LogLevel.Error, $"Log: less than {DiskSpace.SaveReserveBytes >> 10} KiB free on the disk, kept for the saves; the log stops until there is room again")))
+            NoteFailure(ReasonForSpace);
+        return false;
+    }
+
+
     private bool TryWrite(int bytes)
     {
         try
@@ -117,10 +153,12 @@ public sealed class FileLogSink : IDisposable
         _lost++;
     }
 
-    private void NoteFailure(Exception e)
+    private void NoteFailure(Exception e) => NoteFailure(e is ObjectDisposedException ? "the file was closed" : FileProblems.Reason(e));
+
+    private void NoteFailure(string reason)
     {
         var firstOfStretch = _lost == 0;
-        _lostReason = e is ObjectDisposedException ? "the file was closed" : FileProblems.Reason(e);
+        _lostReason = reason;
         if (firstOfStretch) Console.Error.WriteLine($"[error] Log: {_path} cannot be written ({_lostReason}); the game goes on and counts the lines lost");
     }
 

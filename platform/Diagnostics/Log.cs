@@ -8,7 +8,8 @@ public enum LogLevel
     Error,
 }
 
-public readonly record struct LogLine(LogLevel Level, string Text);
+/// <summary>One line of the log; an event line (a kill, a change of the game's state) is never folded as a repeat.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text, bool Event = false);
 
 /// <summary>The game's log: plain info and error lines, written to every attached sink.</summary>
 public static class Log
@@ -16,9 +17,28 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<Action<LogLine>> Sinks = new();
 
-    static Log() => StaticState.Register(ClearSinks);
+    private static readonly System.Diagnostics.Stopwatch Started = System.Diagnostics.Stopwatch.StartNew();
+    private static readonly Func<double> WallClock = static () => Started.Elapsed.TotalSeconds;
+
+    static Log() => StaticState.Register(static () =>
+    {
+        ClearSinks();
+        Clock = WallClock;
+    });
+
+    /// <summary>
+    /// Seconds on the game's clock, which tells a flood of lines from a line that comes back now and then
+    /// (<see cref="LogRepeatFilter"/>); a running game sets it to its own time, so a headless run folds
+    /// the same lines as a window one.
+    /// </summary>
+    public static Func<double> Clock { get; set; } = WallClock;
+
+    public static double Now() => Clock();
 
     public static void Info(string text) => Write(new LogLine(LogLevel.Info, text));
+
+    /// <summary>A line for one of the game's events (a kill, a change of state): written every time, never folded.</summary>
+    public static void Event(string text) => Write(new LogLine(LogLevel.Info, text, Event: true));
     public static void Error(string text) => Write(new LogLine(LogLevel.Error, text));
 
     public static void AddSink(Action<LogLine> sink)

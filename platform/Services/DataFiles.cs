@@ -18,11 +18,28 @@ public static class DataFiles
     public static string MoveAside(string path, string label)
     {
         var stamped = path + label + Stamp(DateTime.UtcNow);
-        var target = stamped;
-        for (var n = 2; FileKinds.Of(target) != FileKind.Missing; n++) target = stamped + "-" + n;
+        // Past the highest number taken in that second, so that later names always sort after earlier ones.
+        var n = HighestNumberTaken(stamped);
+        var target = n == 0 ? stamped : stamped + "-" + (n + 1);
+        for (n += 2; FileKinds.Of(target) != FileKind.Missing; n++) target = stamped + "-" + n;
         if (FileKinds.Of(path) == FileKind.Folder) Directory.Move(path, target);
         else File.Move(path, target);
         return target;
+    }
+
+    // 0 when nothing has the stamped name; 1 for the name itself; N for the name with "-N".
+    private static int HighestNumberTaken(string stamped)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(stamped))!;
+        var name = Path.GetFileName(stamped);
+        var highest = 0;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(folder, name + "*"))
+        {
+            var rest = Path.GetFileName(entry).AsSpan(name.Length);
+            if (rest.IsEmpty) highest = Math.Max(highest, 1);
+            else if (rest[0] == '-' && int.TryParse(rest[1..], NumberStyles.None, CultureInfo.InvariantCulture, out var n)) highest = Math.Max(highest, n);
+        }
+        return highest;
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ internal static class Libc
     private const int StatxModeOffset = 28;
     private const int NoSuchFile = 2;
     private const int NotAFolder = 20;
+    private const int StatvfsBufferBytes = 128;
 
     private static bool _statxMissing;
 
@@ -78,6 +79,27 @@ internal static class Libc
         }
     }
 
+    /// <summary>Bytes an unprivileged writer may still use on the file system holding <paramref name="path"/>; false where the system cannot tell.</summary>
+    public static bool TryFreeBytes(string path, out long bytes)
+    {
+        bytes = 0;
+        if (!OperatingSystem.IsLinux()) return false;
+        // struct statvfs on 64-bit Linux: f_bsize, f_frsize, f_blocks, f_bfree, f_bavail, ... each 8 bytes.
+        var buffer = new byte[StatvfsBufferBytes];
+        try
+        {
+            if (statvfs(path, buffer) != 0) return false;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+        var fragment = BitConverter.ToUInt64(buffer, 8);
+        var available = BitConverter.ToUInt64(buffer, 32);
+        bytes = (long)Math.Min(available * fragment, long.MaxValue);
+        return true;
+    }
+
     /// <summary>The home folder of the account running the game, from the system's user database.</summary>
     public static string? AccountHome()
     {
@@ -99,6 +121,9 @@ internal static class Libc
 
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statvfs([MarshalAs(UnmanagedType.LPUTF8Str)] string path, [Out] byte[] buffer);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string newName);

@@ -50,4 +50,42 @@ public class ConsoleAndLogTests : IDisposable
         Assert.Equal("", r.Stdout + r.Stderr);
         Assert.Contains("Application -> Quit : the player left the game", File.ReadAllText(Path.Combine(_dataDir, "player.log")));
     }
+
+    [Fact]
+    public void In_an_offline_continue_loop_the_log_file_holds_every_console_line_but_the_floods_it_counts()
+    {
+        var run = Launch("--headless", "--autoplay", "--verbose", "--ads", "offline", "--seed", "3", "--frames", "60000");
+        Assert.Equal(0, run.ExitCode);
+        var console = Tally(run.Stdout.Split('\n').Concat(run.Stderr.Split('\n')));
+        var file = Tally(File.ReadAllLines(Path.Combine(_dataDir, "player.log")));
+        foreach (var (line, count) in file.Where(f => f.Key.StartsWith("[info] Log: the line ")).ToList())
+        {
+            file.Remove(line);
+            var counted = System.Text.RegularExpressions.Regex.Match(line, "^\\[info\\] Log: the line \"(.*)\" came (\\d+) more times$");
+            Assert.True(counted.Success, line);
+            var parts = counted.Groups[1].Value.Split(" / ");
+            for (var i = 0; i < parts.Length; i++)
+            {
+                var physical = (i == 0 ? "[info] " : "") + parts[i];
+                file[physical] = file.GetValueOrDefault(physical) + count * int.Parse(counted.Groups[2].Value);
+            }
+        }
+        Assert.Equal(console.OrderBy(c => c.Key, StringComparer.Ordinal), file.OrderBy(f => f.Key, StringComparer.Ordinal));
+        // Once a second is no flood: every ask for a rewarded video of each continue is written, and every kill.
+        var log = File.ReadAllLines(Path.Combine(_dataDir, "player.log"));
+        Assert.Equal(console.Where(c => c.Key.Contains("Show Reward Video clicked")).Sum(c => c.Value), log.Count(l => l.Contains("Show Reward Video clicked")));
+        Assert.Equal(console.Where(c => c.Key.StartsWith("[info] Enemy ")).Sum(c => c.Value), log.Count(l => l.StartsWith("[info] Enemy ")));
+        Assert.True(log.Count(l => l.Contains("Show Reward Video clicked")) > 100);
+    }
+
+    private static Dictionary<string, int> Tally(IEnumerable<string> lines)
+    {
+        var tally = new Dictionary<string, int>();
+        foreach (var raw in lines)
+        {
+            var line = raw.TrimEnd('\r');
+            if (line.Length > 0) tally[line] = tally.GetValueOrDefault(line) + 1;
+        }
+        return tally;
+    }
 }

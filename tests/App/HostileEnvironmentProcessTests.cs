@@ -52,8 +52,8 @@ public class HostileEnvironmentProcessTests : IDisposable
         using var disk = new SmallDisk();
         var data = Path.Combine(disk.Path, "data");
         Directory.CreateDirectory(data);
-        // Three pages of room: the save, its temporary file and the first of the log.
-        using (var filler = new FileStream(Path.Combine(disk.Path, "filler"), FileMode.Create)) filler.Write(new byte[13 * 4096]);
+        // Two pages of room, below the saves' reserve: the log's line that it stops, and the first save.
+        using (var filler = new FileStream(Path.Combine(disk.Path, "filler"), FileMode.Create)) filler.Write(new byte[14 * 4096]);
 
         var r = AppProcess.Run(new[] { "--headless", "--autoplay", "--verbose", "--ads", "offline", "--frames", "40000", "--data-dir", data }, AppProcess.NoDisplay());
 
@@ -62,6 +62,23 @@ public class HostileEnvironmentProcessTests : IDisposable
         Assert.Contains(r.Stderr.Split('\n'), l => l.Contains("PlayerData -> Save : ") && l.Contains("No space left on device"));
         File.Delete(Path.Combine(disk.Path, "filler"));
         AssertLoadsCleanly(data);
+    }
+
+    [SmallDiskFact]
+    public void On_a_small_disk_the_log_leaves_the_saves_their_room_and_the_profile_ends_as_on_a_large_one()
+    {
+        using var disk = new SmallDisk();
+        var small = Path.Combine(disk.Path, "data");
+        var large = Path.Combine(_dir, "large");
+        string[] run = ["--headless", "--autoplay", "--seed", "1", "--ads", "offline", "--frames", "300000"];
+
+        var onSmall = AppProcess.Run([.. run, "--data-dir", small], AppProcess.NoDisplay());
+        var onLarge = AppProcess.Run([.. run, "--data-dir", large], AppProcess.NoDisplay());
+
+        Assert.True(onSmall.ExitCode == 0 && onLarge.ExitCode == 0, onSmall.Stderr + onLarge.Stderr);
+        Assert.True(new FileInfo(Path.Combine(large, "player.log")).Length > 64 << 10, "the run logs less than the small disk holds");
+        Assert.Equal(File.ReadAllBytes(Path.Combine(large, "save.bin")), File.ReadAllBytes(Path.Combine(small, "save.bin")));
+        Assert.Contains("kept for the saves", File.ReadAllText(Path.Combine(small, "player.log")));
     }
 
     [Fact]

@@ -51,9 +51,13 @@ public sealed class WindowApp : IDisposable
     public static WindowApp StartWith(IReadOnlyDictionary<string, string?> environment, string? keptDataDir, params string[] args) =>
         Launch(null, environment, keptDataDir, args);
 
-    private static WindowApp Launch(string? executable, IReadOnlyDictionary<string, string?>? environment, string? keptDataDir, string[] args)
+    /// <summary>Starts the game on a display of its own making (a bare X server, another screen size), which it then owns.</summary>
+    public static WindowApp StartOn(XvfbDisplay display, string? keptDataDir, params string[] args) => Launch(null, null, keptDataDir, args, display);
+
+    private static WindowApp Launch(string? executable, IReadOnlyDictionary<string, string?>? environment, string? keptDataDir, string[] args,
+        XvfbDisplay? ownDisplay = null)
     {
-        var display = XvfbDisplay.Start();
+        var display = ownDisplay ?? XvfbDisplay.Start();
         var dataDir = keptDataDir ?? Directory.CreateTempSubdirectory("twinshot-window-").FullName;
         var info = new ProcessStartInfo(executable ?? "dotnet")
         {

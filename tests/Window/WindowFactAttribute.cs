@@ -3,11 +3,12 @@ namespace Twinshot.Tests.Window;
 /// <summary>A test in a real window: skipped, with the reason, on a machine without Xvfb, xdotool or openbox.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsXdotool = false, bool needsWindowManager = false)
+    public WindowFactAttribute(bool needsXdotool = false, bool needsWindowManager = false, bool needsSmallDisk = false)
     {
         if (!OperatingSystem.IsLinux()) Skip = "window tests run under Xvfb on Linux";
         else if (!XvfbDisplay.Installed) Skip = "Xvfb is not installed (.ci/run installs it)";
         else if (needsXdotool && Tools.Find("xdotool") == null) Skip = "xdotool is not installed (.ci/run installs it)";
         else if (needsWindowManager && !XvfbDisplay.WindowManagerInstalled) Skip = "openbox is not installed (.ci/run installs it)";
+        else if (needsSmallDisk && Support.SmallDisk.Why is { } why) Skip = why;
     }
 }

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Window;
 
@@ -41,6 +42,61 @@ public class WindowHandlingTests : IDisposable
             var picture = Png.Read(Path.Combine(_dataDir, "again.png"));
             Assert.Equal((1000, 1000), (picture.Width, picture.Height));
         }
+    }
+
+    [WindowFact]
+    public void A_window_size_beyond_the_display_in_the_settings_is_brought_within_it_with_one_line()
+    {
+        File.WriteAllText(Settings, "{\"windowWidth\":16384,\"windowHeight\":16384,\"reduceMotion\":true}");
+        using var app = WindowApp.StartIn(_dataDir, "--frames", "30", "--screenshot", "huge.png");
+        Assert.True(app.WaitForExit(60), "no frame within a minute");
+        Assert.Equal(0, app.ExitCode);
+        Assert.Single(app.ReadLog().Split('\n'), l => l.Contains("the window size 16384x16384 is larger than the display (1920x1080); using 1920x1080"));
+        var picture = Png.Read(Path.Combine(_dataDir, "huge.png"));
+        Assert.True(picture.Width <= 1920 && picture.Height <= 1080, $"{picture.Width}x{picture.Height}");
+        Assert.Contains("\"reduceMotion\": true", File.ReadAllText(Settings));
+    }
+
+    [WindowFact(needsXdotool: true, needsSmallDisk: true)]
+    public void F12_on_a_full_data_disk_leaves_no_picture_and_the_game_goes_on()
+    {
+        using var disk = new SmallDisk();
+        var data = Path.Combine(disk.Path, "data");
+        Directory.CreateDirectory(data);
+        using var app = WindowApp.StartIn(data, "--verbose", "--frames", "1000000");
+        app.WaitFor(() => app.Stdout.Contains("Game state: PrePlaying"), "the menu", 60);
+        disk.Fill();
+        for (var press = 1; press <= 3; press++)
+        {
+            app.Key("F12");
+            app.WaitFor(() => Count(app.Stderr, "Screenshot cannot be written to") >= press, $"F12 number {press} refused", 30);
+        }
+        var shots = Path.Combine(data, "screenshots");
+        Assert.Empty(Directory.Exists(shots) ? Directory.GetFileSystemEntries(shots) : []);
+        Assert.False(app.HasExited, "the game stopped");
+        Assert.Equal(99, new FileInfo(Path.Combine(data, "save.bin")).Length);
+    }
+
+    [WindowFact]
+    public void Fullscreen_without_a_window_manager_stays_windowed_and_says_so_in_one_line()
+    {
+        File.WriteAllText(Settings, "{\"fullscreen\":true}");
+        using var app = WindowApp.StartOn(XvfbDisplay.Start(windowManager: false, screen: "3840x2160x24"), _dataDir, "--frames", "400", "--screenshot", "bare.png");
+        Assert.True(app.WaitForExit(120), "the game did not exit");
+        Assert.Equal(0, app.ExitCode);
+        Assert.Single(app.ReadLog().Split('\n'), l => l.Contains("Window: fullscreen did not take"));
+        // The frame drawn is the window's own size, not the display's: the whole game, not a corner of it.
+        var picture = Png.Read(Path.Combine(_dataDir, "bare.png"));
+        Assert.True(picture.Width < 3840 && picture.Height < 2160, $"{picture.Width}x{picture.Height}");
+        Assert.True(picture.DistinctColours > 8 && picture.LitFraction > 0.5, $"{picture}");
+        Assert.Contains("\"fullscreen\": false", File.ReadAllText(Settings));
+    }
+
+    private static int Count(string text, string part)
+    {
+        var n = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     /// <summary>Black bars above and below the 16:9 view, and the game drawn inside it.</summary>

@@ -37,12 +37,18 @@ public sealed class XvfbDisplay : IDisposable
     // would take the first one's socket for its own.
     private static readonly object Starting = new();
 
-    public static XvfbDisplay Start()
+    public static XvfbDisplay Start() => Start(windowManager: true);
+
+    /// <summary>
+    /// A display of <paramref name="screen"/> (width x height x depth); without <paramref name="windowManager"/>
+    /// it is a bare X server, as a kiosk or a cabinet runs the game.
+    /// </summary>
+    public static XvfbDisplay Start(bool windowManager, string screen = "1920x1080x24")
     {
-        lock (Starting) return StartOnFreeNumber();
+        lock (Starting) return StartOnFreeNumber(windowManager, screen);
     }
 
-    private static XvfbDisplay StartOnFreeNumber()
+    private static XvfbDisplay StartOnFreeNumber(bool windowManager, string screen)
     {
         var xvfb = Tools.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed");
         for (var number = 90 + Environment.ProcessId % 50; number < 400; number++)
@@ -54,7 +60,7 @@ public sealed class XvfbDisplay : IDisposable
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var a in new[] { $":{number}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{number}", "-screen", "0", screen, "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             var server = Process.Start(info)!;
             server.BeginErrorReadLine();
             server.BeginOutputReadLine();
@@ -64,7 +70,7 @@ public sealed class XvfbDisplay : IDisposable
                 if (File.Exists($"/tmp/.X11-unix/X{number}"))
                 {
                     var display = new XvfbDisplay(server, number);
-                    display.StartWindowManager();
+                    if (windowManager) display.StartWindowManager();
                     return display;
                 }
                 Thread.Sleep(50);

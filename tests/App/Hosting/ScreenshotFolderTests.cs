@@ -24,12 +24,7 @@ public class ScreenshotFolderTests : IDisposable
 
     private string Shot(int n) => Path.Combine(_folder.Folder, ScreenshotFolder.FileName(n));
 
-    private string Write(string content)
-    {
-        string path;
-        using (var file = _folder.CreateNext(out path)) file.Write(System.Text.Encoding.UTF8.GetBytes(content));
-        return path;
-    }
+    private string Write(string content) => _folder.Write(System.Text.Encoding.UTF8.GetBytes(content));
 
     [Theory]
     [InlineData(new int[0], 1)]
@@ -93,8 +88,46 @@ public class ScreenshotFolderTests : IDisposable
     {
         for (var n = 1; n <= 200; n++) File.CreateSymbolicLink(Shot(n), Path.Combine(_elsewhere, "gone"));
         using var log = new LogCapture();
-        Assert.Throws<IOException>(() => _folder.CreateNext(out _));
+        Assert.Throws<IOException>(() => Write("one too many"));
         Assert.InRange(log.Lines.Count, 1, 101);
         Assert.Empty(Directory.GetFileSystemEntries(_elsewhere));
+    }
+
+    [Fact]
+    public void A_screenshots_folder_that_is_a_link_is_not_followed()
+    {
+        Directory.Delete(_folder.Folder);
+        Directory.CreateSymbolicLink(_folder.Folder, _elsewhere);
+        var e = Assert.Throws<IOException>(() => Write("picture"));
+        Assert.Contains("is a link, not a folder, and is not followed", e.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(_elsewhere));
+    }
+
+    [SmallDiskFact]
+    public void On_a_disk_short_of_the_saves_reserve_no_picture_is_started_and_none_is_left_broken()
+    {
+        using var disk = new SmallDisk();
+        var folder = new ScreenshotFolder(disk.Path);
+        var ballast = Path.Combine(disk.Path, "ballast");
+        // About 20 KiB free: a small picture would fit, but not with the saves' room kept.
+        File.WriteAllBytes(ballast, new byte[44 << 10]);
+        var picture = new byte[2 << 10];
+        for (var press = 0; press < 3; press++)
+            Assert.Contains("kept for the saves", Assert.Throws<IOException>(() => folder.Write(picture)).Message);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Folder));
+
+        File.Delete(ballast);
+        var path = folder.Write(picture);
+        Assert.Equal(picture, File.ReadAllBytes(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(folder.Folder));
+    }
+
+    [Fact]
+    public void A_picture_cut_short_by_a_crash_is_cleared_by_the_next_session()
+    {
+        var leftover = Shot(4) + ".tmp";
+        File.WriteAllText(leftover, "half a picture");
+        Assert.Equal(Shot(1), Write("whole"));
+        Assert.False(File.Exists(leftover));
     }
 }

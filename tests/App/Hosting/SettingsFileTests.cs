@@ -70,6 +70,34 @@ public class SettingsFileTests : IDisposable
         Assert.Contains("\"windowWidth\": 1280", File.ReadAllText(SettingsPath));
     }
 
+    [Theory]
+    [InlineData("{\"musicVolume\":1e9,\"windowWidth\":1600,\"windowHeight\":900,\"reduceMotion\":true}", "musicVolume 1e9")]
+    [InlineData("{\"musicVolume\":\"loud\",\"windowWidth\":1600,\"windowHeight\":900,\"reduceMotion\":true}", "musicVolume \"loud\"")]
+    [InlineData("{\"musicVolume\":0.7,\"windowWidth\":1600,\"windowHeight\":900,\"reduceMotion\":true,\"reduceFlashing\":12}", "reduceFlashing 12")]
+    [InlineData("{\"musicVolume\":-0.5,\"windowWidth\":1600,\"windowHeight\":900,\"reduceMotion\":true,\"someday\":[1]}", "musicVolume -0.5")]
+    public void One_bad_setting_falls_back_to_its_default_with_one_line_and_the_others_stay(string text, string named)
+    {
+        File.WriteAllText(SettingsPath, text);
+        using var log = new LogCapture();
+        var read = SettingsFile.Load(_dir, Defaults());
+        Assert.Equal((1600, 900, true, false, 0.7f), (read.WindowWidth, read.WindowHeight, read.ReduceMotion, read.ReduceFlashing, read.MusicVolume));
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(named, error.Text);
+        Assert.Contains(SettingsFile.FileName, error.Text);
+        var again = SettingsFile.Load(_dir, Defaults());
+        Assert.Equal((1600, 900, true), (again.WindowWidth, again.WindowHeight, again.ReduceMotion));
+    }
+
+    [Fact]
+    public void A_bad_window_size_keeps_the_default_size_and_the_other_settings()
+    {
+        File.WriteAllText(SettingsPath, "{\"windowWidth\":20,\"windowHeight\":900,\"fullscreen\":true,\"musicVolume\":0.25}");
+        using var log = new LogCapture();
+        var read = SettingsFile.Load(_dir, Defaults());
+        Assert.Equal((1280, 720, true, 0.25f), (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.MusicVolume));
+        Assert.Contains("window size 20x900", Assert.Single(log.Lines, l => l.Level == LogLevel.Error).Text);
+    }
+
     [Fact]
     public void The_old_window_file_is_read_once_then_replaced()
     {

@@ -41,4 +41,16 @@ public class RecordReplayCommandLineTests : IDisposable
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("Twinshot:", r.Stderr);
     }
+
+    [Fact]
+    public void A_recording_with_an_unknown_key_is_refused_in_one_line_before_it_plays()
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, "unknown-key.txt");
+        File.WriteAllText(file, "twinshot-recording 2\nseed 1\ndt 0 0.016666668\nk 100 9999\nend 200\n");
+        var r = AppProcess.Run(["--headless", "--replay", file, "--data-dir", Path.Combine(_dir, "data")], AppProcess.NoDisplay());
+        Assert.Equal(2, r.ExitCode);
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("line 4 is damaged, key: 9999", line);
+    }
 }

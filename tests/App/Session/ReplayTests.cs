@@ -99,6 +99,15 @@ public class ReplayTests
     [InlineData("twinshot-recording 1\nseed 1\np 4 1\nend 9\n", "line 3")]
     [InlineData("twinshot-recording 2\nseed 1\nf soon\nend 9\n", "line 3")]
     [InlineData("twinshot-recording 3\nseed 1\nend 9\n", "not a Twinshot recording")]
+    [InlineData("twinshot-recording 2\nseed 1\nk 100 9999\nend 200\n", "line 3 is damaged, key: 9999")]
+    [InlineData("twinshot-recording 2\nseed 1\nk 100 Space,Enter\nend 200\n", "line 3 is damaged, key")]
+    [InlineData("twinshot-recording 2\nseed 1\ne 3 7 0 1 4\nend 9\n", "line 3 is damaged, pointer kind: 7")]
+    [InlineData("twinshot-recording 2\nseed 1\ne 3 Down -1 1 4\nend 9\n", "line 3 is damaged, pointer: -1")]
+    [InlineData("twinshot-recording 2\nseed 1\ne -3 Down 0 1 4\nend 9\n", "line 3 is damaged, frame: -3")]
+    [InlineData("twinshot-recording 2\nseed 1\np 4 1 99999\nend 9\n", "line 3 is damaged, buttons: 99999")]
+    [InlineData("twinshot-recording 2\nseed 1\ndt 0 1e9\nend 9\n", "line 3 is damaged, seconds: 1e9")]
+    [InlineData("twinshot-recording 2\nseed 1\ndt 0 0.016666668\nk 100 Space\nend 2147483647\n", "line 5 is damaged, frames: 2147483647 is more than the recording holds")]
+    [InlineData("twinshot-recording 2\nseed 1\nend -4\n", "line 3 is damaged, frames: -4")]
     public void A_damaged_recording_is_refused_naming_the_fault(string text, string expected)
     {
         var file = Path.Combine(Path.GetTempPath(), "twinshot-bad-" + Guid.NewGuid().ToString("N") + ".txt");

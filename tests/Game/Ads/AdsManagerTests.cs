@@ -3,6 +3,7 @@ using Twinshot.Game.Core;
 using Twinshot.Game.Profile;
 using Twinshot.Game.UI;
 using Twinshot.Platform.Ads;
+using Twinshot.Platform.Input;
 using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Game.Ads;
@@ -237,5 +238,44 @@ public class AdsManagerTests
         AdsKit.FromPoolThread(() => All_Ads.Interstitial_OnAdFailedToLoad(null, new AdFailedToLoadEventArgs("No fill")));
         game.Step();
         Assert.Equal(1, game.Log.Count("GameManager -> RePlayNoAd"));
+    }
+
+    [Fact]
+    public void A_continue_called_twice_in_a_row_counts_once_and_continues_once()
+    {
+        using var game = GameOver();
+        var states = new List<GameState>();
+        GameManager.GameStateChanged += (n, _) => states.Add(n);
+        GameManager.Instance.TryToReplay();
+        GameManager.Instance.TryToReplay();
+        Assert.True(game.StepUntil(() => GameManager.Instance.GameState == GameState.RePlaying, maxFrames: 60 * 20));
+        game.StepSeconds(2);
+        Assert.Equal(1, PlayerData.instance.numberOfReplayes);
+        Assert.Single(states, s => s == GameState.RePlaying);
+    }
+
+    [Fact]
+    public void Two_presses_of_continue_in_one_frame_count_once()
+    {
+        using var game = GameOver();
+        game.StepSeconds(3.5f);
+        var pad = game.Scene.Input.Pad;
+        pad.Enqueue(new PadState(true, PadButtons.None));
+        game.Step();
+        // The focus comes up on play again; one more to the left is continue.
+        foreach (var button in new[] { PadButtons.DPadLeft, PadButtons.DPadLeft })
+        {
+            pad.Enqueue(new PadState(true, button));
+            pad.Enqueue(new PadState(true, PadButtons.None));
+            game.Step();
+        }
+        // Enter twice and the pad's A, all in one frame.
+        game.Scene.Input.Keys.Press(Twinshot.Platform.Input.Key.Enter);
+        game.Scene.Input.Keys.Press(Twinshot.Platform.Input.Key.Enter);
+        pad.Enqueue(new PadState(true, PadButtons.A));
+        pad.Enqueue(new PadState(true, PadButtons.None));
+        game.Step();
+        Assert.True(game.StepUntil(() => GameManager.Instance.GameState == GameState.RePlaying, maxFrames: 60 * 20));
+        Assert.Equal(1, PlayerData.instance.numberOfReplayes);
     }
 }

@@ -1,5 +1,8 @@
+using Twinshot.App.Content;
+using Twinshot.App.Session;
 using Twinshot.Game.Core;
 using Twinshot.Game.Enemies;
+using Twinshot.Game.Scoring;
 using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Game.Enemies;
@@ -68,5 +71,29 @@ public class LateReturnTests
         shot.SetDeathState(false);
         game.Step(12);
         Assert.IsType<WaitingState>(shot.currentState);
+    }
+
+    // With the shortest wait at 0 the warm-up's last kill is admitted again before its own late return
+    // sends it back into hiding; seed 64 froze that way with nobody ever stepping out again.
+    [Fact]
+    public void With_a_wait_of_zero_a_run_goes_on_after_the_warm_up_s_last_kill_returns_late()
+    {
+        const int seed = 64;
+        var content = ContentLoader.LoadDefault();
+        content.Enemies.Director.WaitRange[0] = 0;
+        using var game = GameFixture.Start(seed, content: content);
+        game.Session.Drivers.Add(new AutoplayBot(content.Art.Autoplay, seed, BotProfile.Find("average")));
+        Assert.True(game.StepUntil(() => GameManager.Instance.GameState == GameState.Playing, maxFrames: 60 * 60));
+        var director = AIManager.Instance;
+        var kills = 0;
+        for (var frame = 0; frame < 60 * 30 && GameManager.Instance.GameState == GameState.Playing; frame++)
+        {
+            game.Step();
+            game.Scene.Audio.Clear();
+            kills = Math.Max(kills, ScoresManager.Instance.numberOfKill);
+            Assert.All(Enemies(game), e => Assert.False(e.currentState is WaitingState && director.attackingEnamy.Contains(e.Transform),
+                $"{e.GameObject.Name} waits in hiding yet is still in the attacking list"));
+        }
+        Assert.True(kills > 0 || GameManager.Instance.GameState == GameState.GameOver, "no kill and no loss in 30 s of play");
     }
 }

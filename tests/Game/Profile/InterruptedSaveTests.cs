@@ -38,4 +38,22 @@ public class InterruptedSaveTests
         p.Save();
         Assert.Equal(99, folder.SavedBytes.Length);
     }
+
+    [Fact]
+    public void After_a_save_cut_off_at_its_rename_the_next_saves_leave_no_temporary_file_behind()
+    {
+        using var folder = new ProfileFolder();
+        var p = folder.Launch();
+        p.Save();
+        Assert.Throws<PowerCut>(() =>
+            AtomicFile.Write(p.saveFile, s => SaveFileFormat.Write(s, p, 11), beforeStep: step => { if (step == SaveStep.ReplaceFile) throw new PowerCut(); }));
+
+        var relaunched = folder.Launch();
+        relaunched.gold = 40;
+        relaunched.Save();
+        Assert.Equal(["save.bin", "save.bin.bak"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order());
+
+        folder.Launch();
+        Assert.DoesNotContain(folder.Log.Lines, l => l.Text.Contains("left by an unfinished save"));
+    }
 }

@@ -29,6 +29,7 @@ public class UnwritableSaveTests
         Assert.Equal(before, folder.SavedBytes);
         Assert.Equal(75, p.gold);
         Assert.True(folder.Log.ContainsPart("PlayerData -> Save : " + p.saveFile + " cannot be written", LogLevel.Error));
+        Assert.DoesNotContain(folder.Log.Lines, l => l.Text.Contains(".."));
 
         locked.Dispose();
         Assert.True(p.TrySave());

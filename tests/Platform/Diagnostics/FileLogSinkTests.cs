@@ -1,4 +1,5 @@
 using Twinshot.Platform.Diagnostics;
+using Twinshot.Platform.Services;
 using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Platform.Diagnostics;
@@ -92,6 +93,39 @@ public class FileLogSinkTests : IDisposable
             Console.SetError(before);
         }
         Assert.Equal(new[] { "[error] Log: 50 lines could not be written to this file (the disk is full)", "[info] back" }, File.ReadAllLines(path));
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("the disk is full"));
+    }
+
+    [SmallDiskFact]
+    public void The_log_stops_while_the_disk_is_below_the_saves_reserve_and_goes_on_when_room_returns()
+    {
+        using var disk = new SmallDisk();
+        var path = Path.Combine(disk.Path, "player.log");
+        var ballast = Path.Combine(disk.Path, "ballast");
+        File.WriteAllBytes(ballast, new byte[16 << 10]);
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            using var sink = new FileLogSink(path);
+            for (var i = 0; i < 5000; i++) sink.Write(Info($"kill number {i} of a long run"));
+            var free = new DriveInfo(disk.Path).AvailableFreeSpace;
+            // At most one check's worth of lines past the reserve: a save still fits several times.
+            Assert.True(free >= DiskSpace.SaveReserveBytes - 4096, $"{free} bytes left");
+            Assert.True(sink.LinesLost > 4000, $"{sink.LinesLost} lines held back");
+            File.Delete(ballast);
+            sink.Write(Info("back"));
+            Assert.Equal(0, sink.LinesLost);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Single(lines, l => l == "[error] Log: less than 32 KiB free on the disk, kept for the saves; the log stops until there is room again");
+        Assert.Matches(@"^\[error\] Log: \d+ lines could not be written to this file \(the disk is full\)$", lines[^2]);
+        Assert.Equal("[info] back", lines[^1]);
         Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("the disk is full"));
     }
 

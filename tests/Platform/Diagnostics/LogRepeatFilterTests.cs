@@ -91,4 +91,33 @@ public class LogRepeatFilterTests
         Assert.InRange(count, 4, 4 + LogRepeatFilter.Window + 1);
         Assert.Equal(lines.Where(l => l.StartsWith("after")), written.Where(l => l.StartsWith("after")));
     }
+
+    [Theory]
+    [InlineData(1.0, 100)]
+    [InlineData(0.8, 100)]
+    [InlineData(0.5, LogRepeatFilter.KeptReturns + 1)]
+    public void Only_a_line_coming_back_faster_than_the_flood_gap_is_folded(double every, int written)
+    {
+        var now = 0.0;
+        var lines = new List<string>();
+        var filter = new LogRepeatFilter(l => lines.Add(l.Text), () => now);
+        for (var i = 0; i < 100; i++, now += every)
+        {
+            filter.Add(new LogLine(LogLevel.Info, "......Show Reward Video clicked......"));
+            filter.Add(new LogLine(LogLevel.Info, "Enemy " + i % 6));
+        }
+        filter.Flush();
+        Assert.Equal(written, lines.Count(l => l == "......Show Reward Video clicked......"));
+        Assert.Equal(100, Tally(lines)["......Show Reward Video clicked......"]);
+    }
+
+    [Fact]
+    public void An_event_line_is_never_folded_however_fast_it_comes()
+    {
+        var lines = new List<string>();
+        var filter = new LogRepeatFilter(l => lines.Add(l.Text));
+        for (var i = 0; i < 500; i++) filter.Add(new LogLine(LogLevel.Info, "Enemy TopLift", Event: true));
+        filter.Flush();
+        Assert.Equal(Enumerable.Repeat("Enemy TopLift", 500), lines);
+    }
 }

@@ -26,12 +26,16 @@ public sealed class WineFactAttribute : FactAttribute
 
 /// <summary>
 /// The Windows build: a GUI program carrying the game's font, that runs under Wine from a fresh prefix
-/// (an empty data folder and art cache, as on a first launch) on a managed display, and plays the same
-/// run as the Linux build.
+/// (an empty data folder and art cache, as on a first launch) on a managed display, and plays and draws
+/// the same run as the Linux build.
 /// </summary>
 public class WindowsBuildTests(PublishedWindowsBuild build, ITestOutputHelper output) : IClassFixture<PublishedWindowsBuild>
 {
     private const int Frames = 600;
+
+    /// <summary>A seeded autoplay run at a fixed step, the same frame for frame on any build.</summary>
+    private static string[] SeededRun(string digests, string screenshot) =>
+        ["--fixed-step", "--seed", "11", "--autoplay", "--frames", Frames.ToString(), "--digests", digests, "--screenshot", screenshot];
 
     [Fact]
     public void The_windows_build_is_a_gui_program_that_emits_no_code_and_carries_the_font_and_its_licence()
@@ -60,7 +64,8 @@ public class WindowsBuildTests(PublishedWindowsBuild build, ITestOutputHelper ou
 
         // No data folder given: a first windowed launch, on a cold art cache, in the Windows user's own folder.
         var windowsDigests = Path.Combine(wine.Folder, "windows-digests.txt");
-        var window = wine.Run(display, 180, exe, "--fixed-step", "--seed", "11", "--autoplay", "--frames", Frames.ToString(), "--digests", WinePrefix.WindowsPath(windowsDigests));
+        var windowsShot = Path.Combine(wine.Folder, "windows.png");
+        var window = wine.Run(display, 180, exe, SeededRun(WinePrefix.WindowsPath(windowsDigests), WinePrefix.WindowsPath(windowsShot)));
         var dataDir = wine.LocalAppData("Twinshot");
         var log = File.Exists(Path.Combine(dataDir, "player.log")) ? File.ReadAllText(Path.Combine(dataDir, "player.log")) : "(no log)";
         Assert.True(window.ExitCode == 0, $"window: exit {window.ExitCode}\n{window.Output}\n--- log ---\n{log}");
@@ -72,7 +77,8 @@ public class WindowsBuildTests(PublishedWindowsBuild build, ITestOutputHelper ou
         var wineSeconds = watch.Elapsed.TotalSeconds;
 
         var linuxDigests = Path.Combine(wine.Folder, "linux-digests.txt");
-        using (var linux = WindowApp.Start("--fixed-step", "--seed", "11", "--autoplay", "--frames", Frames.ToString(), "--digests", linuxDigests))
+        var linuxShot = Path.Combine(wine.Folder, "linux.png");
+        using (var linux = WindowApp.Start(SeededRun(linuxDigests, linuxShot)))
         {
             Assert.True(linux.WaitForExit(120), "the Linux build did not close");
             Assert.True(linux.ExitCode == 0, linux.Stderr);
@@ -81,6 +87,9 @@ public class WindowsBuildTests(PublishedWindowsBuild build, ITestOutputHelper ou
         var actual = File.ReadAllLines(windowsDigests);
         Assert.Equal(Frames + 1, expected.Length);
         Assert.Equal(expected, actual);
+        // The same art and the same font, drawn by the same renderer: the last frame matches to the byte.
+        Png.KeepAsArtefact(windowsShot, "wine-last-frame.png");
+        Assert.True(File.ReadAllBytes(windowsShot).AsSpan().SequenceEqual(File.ReadAllBytes(linuxShot)), "the Windows build's last frame differs from the Linux build's (artefacts/wine-last-frame.png)");
         output.WriteLine($"the Windows build under Wine: {wineSeconds:F0} s from a fresh prefix to the end of the windowed run");
     }
 }

@@ -59,8 +59,10 @@ public class WindowsBuildTests(PublishedWindowsBuild build, ITestOutputHelper ou
         var watch = Stopwatch.StartNew();
         wine.Boot(display);
 
-        var headless = wine.Run(display, 120, exe, "--headless", "--frames", "60");
+        var headless = wine.Run(display, 120, exe, "--headless", "--frames", "60", "--verbose");
         Assert.True(headless.ExitCode == 0, $"headless: exit {headless.ExitCode}\n{headless.Output}");
+        // A GUI program still hands the verbose log to the console or pipe it was started with.
+        Assert.Contains("[info] prePlaying", headless.Output);
 
         // No data folder given: a first windowed launch, on a cold art cache, in the Windows user's own folder.
         var windowsDigests = Path.Combine(wine.Folder, "windows-digests.txt");

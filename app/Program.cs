@@ -29,7 +29,10 @@ public static class Program
     /// </summary>
     public static int Run(string[] args, Action<TwinshotGame>? beforeWindow = null)
     {
-        if (!CommandLine.TryParse(args, out var options, out var error))
+        var parsed = CommandLine.TryParse(args, out var options, out var error);
+        // A GUI program on Windows: the usage and the verbose log need the console it was started from.
+        if (!parsed || options.Verbose) WindowsConsole.AttachToParent();
+        if (!parsed)
         {
             Console.Error.WriteLine($"Twinshot: {error}");
             Console.Error.WriteLine(CommandLine.Usage);
@@ -134,7 +137,7 @@ public static class Program
     private static int RunWindow(LaunchOptions options, string dataDir, Task<GameContent> loading, Action<TwinshotGame>? beforeWindow)
     {
         var art = ArtStart.Begin(ArtLibrary.DefaultFolder, ArtCache.Default());
-        var systemFont = Task.Run(TextFaces.FindSystemFont);
+        var font = Task.Run(TextFaces.FindFont);
         if (!TryLoadReplay(options, out var replay)) return Loaded(loading, out _) ? ExitBadArguments : ExitBadContent;
         using var logFile = OpenLog(options, dataDir);
         var size = ContentLoader.PeekWindowSize(Path.Combine(ContentLoader.AssetsFolder, ContentLoader.DefaultFileName));
@@ -164,7 +167,7 @@ public static class Program
             var audio = InitialiseAudio();
             // Only a window session opens the browser; headless runs and tests never do.
             Application.UrlOpener = new SystemUrlOpener();
-            using var game = new TwinshotGame(starting, settings, options, art, audio, systemFont);
+            using var game = new TwinshotGame(starting, settings, options, art, audio, font);
             if (beforeWindow != null) game.SessionReady += beforeWindow;
             try
             {

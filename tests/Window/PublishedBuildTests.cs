@@ -8,20 +8,38 @@ namespace Twinshot.Tests.Window;
 /// The linux-x64 build as a player gets it: published once for the whole test run (self-contained,
 /// ReadyToRun) into a temporary folder, then started on its own, with no .NET in reach.
 /// </summary>
-public sealed class PublishedBuild : IDisposable
+public class PublishedBuild : IDisposable
 {
     private readonly Lazy<string> _folder;
+    private readonly string _runtime;
     private string? _root;
 
-    public PublishedBuild() => _folder = new Lazy<string>(Publish);
+    public PublishedBuild() : this("linux-x64")
+    {
+    }
+
+    /// <summary>The build for <paramref name="runtime"/> (a runtime identifier such as win-x64).</summary>
+    protected PublishedBuild(string runtime)
+    {
+        _runtime = runtime;
+        _folder = new Lazy<string>(Publish);
+    }
 
     public string Folder => _folder.Value;
     public string Launcher => Path.Combine(Folder, "Twinshot");
 
+    // Two runtimes' publishes at once would both rewrite the projects' restore files (obj/project.assets.json).
+    private static readonly object Publishing = new();
+
     private string Publish()
     {
+        lock (Publishing) return PublishNow();
+    }
+
+    private string PublishNow()
+    {
         _root = Directory.CreateTempSubdirectory("twinshot-publish-").FullName;
-        var output = Path.Combine(_root, "twinshot-linux-x64");
+        var output = Path.Combine(_root, "twinshot-" + _runtime);
         var info = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -29,7 +47,7 @@ public sealed class PublishedBuild : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = RepositoryRoot(),
         };
-        foreach (var a in new[] { "publish", "app/Twinshot.App.csproj", "-c", "Release", "-r", "linux-x64", "-o", output, "-nologo" })
+        foreach (var a in new[] { "publish", "app/Twinshot.App.csproj", "-c", "Release", "-r", _runtime, "-o", output, "-nologo" })
             info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -71,6 +89,8 @@ public class PublishedBuildTests(PublishedBuild build) : IClassFixture<Published
         Assert.Contains("StartupWMClass=Twinshot", entry);
         Assert.True(File.Exists(Path.Combine(folder, "install.sh")));
         Assert.True(File.Exists(Path.Combine(folder, "assets", "art", "icon.svg")));
+        Assert.True(File.Exists(Path.Combine(folder, "assets", "fonts", "DejaVuSans-Bold.ttf")), "the game's font is not in the folder");
+        Assert.True(File.Exists(Path.Combine(folder, "assets", "fonts", "LICENSE.txt")), "the font's licence is not in the folder");
     }
 
     [WindowFact]
@@ -103,6 +123,7 @@ public class PublishedBuildTests(PublishedBuild build) : IClassFixture<Published
             Assert.True(window.WaitForExit(120), "the window did not close after 60 frames");
             Assert.True(window.ExitCode == 0, $"exit {window.ExitCode}: {window.Stderr}");
             Assert.Contains("Window closed after 60 frames", window.ReadLog());
+            Assert.Contains("Text: drawn with the game's font DejaVu Sans Bold", window.ReadLog());
             Assert.Equal("", window.Stdout + window.Stderr);
         }
         finally

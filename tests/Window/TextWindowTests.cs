@@ -5,7 +5,7 @@ namespace Twinshot.Tests.Window;
 
 /// <summary>
 /// Outlined text in the real window, drawn from the label atlas: across the PLAY button's middle, the
-/// light letters are edged with the dark outline before the green of the button shows, with the system
+/// light letters are edged with the dark outline before the green of the button shows, with the game's
 /// font and with the built-in one.
 /// </summary>
 public class TextWindowTests : IDisposable
@@ -19,7 +19,7 @@ public class TextWindowTests : IDisposable
     {
         var play = ScreenControls.Centre("menuStart");
         using var display = XvfbDisplay.Start();
-        foreach (var font in new[] { "system", "builtin" })
+        foreach (var font in new[] { "own", "builtin" })
         {
             var shot = Path.Combine(_dir, font + ".png");
             var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null, ["TWINSHOT_FONT"] = font == "builtin" ? "builtin" : null };

@@ -69,7 +69,7 @@ public static class Program
         {
             var line = $"a game is already running with the data folder {dataDir}; this second launch ends and changes nothing";
             Console.Error.WriteLine($"Twinshot: {line}");
-            if (!options.Headless && DisplayAvailable()) InUseNotice.Show("Twinshot", "Twinshot is already running: " + line + ".");
+            if (!options.Headless && DisplayAvailable()) InUseNotice.Show("Twinshot", $"Twinshot is already running with the data folder {dataDir}.\nThis second launch ends without changing anything.");
             return ExitDataFolderInUse;
         }
         Application.PersistentDataPath = dataDir;

@@ -77,19 +77,46 @@ public class WindowHandlingTests : IDisposable
         Assert.Equal(99, new FileInfo(Path.Combine(data, "save.bin")).Length);
     }
 
-    [WindowFact]
+    [WindowFact(needsXdotool: true)]
     public void Fullscreen_without_a_window_manager_stays_windowed_and_says_so_in_one_line()
     {
         File.WriteAllText(Settings, "{\"fullscreen\":true}");
-        using var app = WindowApp.StartOn(XvfbDisplay.Start(windowManager: false, screen: "3840x2160x24"), _dataDir, "--frames", "400", "--screenshot", "bare.png");
-        Assert.True(app.WaitForExit(120), "the game did not exit");
-        Assert.Equal(0, app.ExitCode);
-        Assert.Single(app.ReadLog().Split('\n'), l => l.Contains("Window: fullscreen did not take"));
+        using var app = WindowApp.StartOn(XvfbDisplay.Start(windowManager: false, screen: "3840x2160x24"), _dataDir, "--frames", "1000000");
+        app.WaitForLog("Window: fullscreen did not take", 60);
         // The frame drawn is the window's own size, not the display's: the whole game, not a corner of it.
-        var picture = Png.Read(Path.Combine(_dataDir, "bare.png"));
+        var picture = Png.Read(Screenshots.Capture(app));
         Assert.True(picture.Width < 3840 && picture.Height < 2160, $"{picture.Width}x{picture.Height}");
         Assert.True(picture.DistinctColours > 8 && picture.LitFraction > 0.5, $"{picture}");
-        Assert.Contains("\"fullscreen\": false", File.ReadAllText(Settings));
+        Assert.Single(app.ReadLog().Split('\n'), l => l.Contains("Window: fullscreen did not take"));
+        app.WaitFor(() => File.ReadAllText(Settings).Contains("\"fullscreen\": false"), "windowed in settings.json", 20);
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void A_second_window_launch_on_a_folder_in_use_says_so_on_screen_and_exits_with_6()
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppProcess.AppFolder, "Twinshot.dll"), "--headless", "--frames", "100000000", "--data-dir", _dataDir })
+            info.ArgumentList.Add(a);
+        using var first = System.Diagnostics.Process.Start(info)!;
+        try
+        {
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_dataDir, "save.bin")), TimeSpan.FromSeconds(30)), "the first game never saved");
+            using var second = WindowApp.StartIn(_dataDir);
+            // The notice is a small box of its own, which takes the focus; its OK (Return) lets the launch end.
+            for (var tries = 0; tries < 60 && !second.HasExited; tries++)
+            {
+                Thread.Sleep(500);
+                Tools.Run("xdotool", second.Display, "key", "Return");
+            }
+            Assert.True(second.WaitForExit(5), "the second launch did not end");
+            Assert.Equal(6, second.ExitCode);
+            Assert.Contains("a game is already running with the data folder " + _dataDir, second.Stderr);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
     }
 
     private static int Count(string text, string part)

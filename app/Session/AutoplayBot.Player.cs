@@ -6,7 +6,7 @@ using Twinshot.Platform.Input;
 namespace Twinshot.App.Session;
 
 // The profiled player: notices each enemy a reaction after half its body shows, chooses among those it
-// has noticed, moves its one pointer there from where the last shot left it, and shoots; a miss is seen
+// has noticed (the nearest, or the one about to shoot), moves its one pointer there from where the last shot left it, and shoots; a miss is seen
 // and corrected from close by. On the keyboard there is no travel, and a miss is the neighbouring key.
 public sealed partial class AutoplayBot
 {
@@ -18,6 +18,9 @@ public sealed partial class AutoplayBot
         public double ReadyAt;
         public bool Seen;
     }
+
+    /// <summary>From this much of its attack played, an enemy is shot before any nearer one.</summary>
+    private const float UrgentHurry = 0.5f;
 
     private readonly List<Target> _targets = new(8);
     private ManagerAIStateMachine? _aimedAt;
@@ -42,13 +45,29 @@ public sealed partial class AutoplayBot
         if (_aimedAt == null)
         {
             var next = -1;
+            var soonest = float.MaxValue;
+            var urgent = -1;
             for (var i = 0; i < _targets.Count; i++)
-                if (now >= _targets[i].ReadyAt && (next < 0 || _targets[i].ReadyAt < _targets[next].ReadyAt)) next = i;
+            {
+                var t = _targets[i];
+                if (now < t.ReadyAt) continue;
+                var (at, width) = OnScreen(t, camera);
+                var move = PlayerModel.Movement(p, Vector2.Distance(_pointer, at), width);
+                if (move < soonest)
+                {
+                    soonest = move;
+                    next = i;
+                }
+                if (Hurry(t.Animator) >= UrgentHurry && (urgent < 0 || Hurry(t.Animator) > Hurry(_targets[urgent].Animator))) urgent = i;
+            }
             if (next < 0) return;
-            var t = _targets[next];
-            var (at, width) = OnScreen(t, camera);
-            _aimedAt = t.Enemy;
-            _shotAt = now + PlayerModel.Choice(p, _targets.Count) + PlayerModel.Movement(p, Vector2.Distance(_pointer, at), width);
+            // The nearest first, so a crowd on one side is cleared before the other; but the enemy about
+            // to shoot comes before anything.
+            if (urgent >= 0) next = urgent;
+            var chosen = _targets[next];
+            var (to, toWidth) = OnScreen(chosen, camera);
+            _aimedAt = chosen.Enemy;
+            _shotAt = now + PlayerModel.Choice(p, _targets.Count) + PlayerModel.Movement(p, Vector2.Distance(_pointer, to), toWidth);
         }
         if (now < _shotAt) return;
 

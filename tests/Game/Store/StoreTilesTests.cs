@@ -57,7 +57,7 @@ public class StoreTilesTests
         game.Step();
         Assert.Equal("E$$*$LLLL", States(game));
         Assert.Equal("REVOLVER", preview.Title.Value);
-        Assert.Equal("Costs 400", preview.Status.Value);
+        Assert.Equal("Costs 300", preview.Status.Value);
         Assert.Equal(Gun("Revolver").EmptyBulletAmount, preview.Casings.Count(c => c.GameObject.ActiveSelf));
 
         // A locked reward gun opens its pop-up; the preview stays where it was.

@@ -13,7 +13,7 @@ public sealed class BalanceOptions
     /// <summary>Runs per profile and gun.</summary>
     public int Runs { get; private set; } = 1000;
     /// <summary>Careers per profile.</summary>
-    public int Careers { get; private set; } = 100;
+    public int Careers { get; private set; } = 60;
     /// <summary>Minutes of play after which a career stops.</summary>
     public double CareerMinutes { get; private set; } = 150;
     /// <summary>Print one line per aim instead of the tables.</summary>

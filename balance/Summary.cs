@@ -66,6 +66,8 @@ public sealed class Summary
         var at = q * (sorted.Length - 1);
         var lo = (int)Math.Floor(at);
         var hi = Math.Min(lo + 1, sorted.Length - 1);
+        // On a rank exactly: also right when the next value is infinite (a career that never got there).
+        if (at == lo) return sorted[lo];
         return sorted[lo] + (sorted[hi] - sorted[lo]) * (at - lo);
     }
 

@@ -135,8 +135,7 @@ public sealed partial class AutoplayBot
     /// <summary>How much of the attack clip has played: 0 while the enemy still steps out, 1 at its end.</summary>
     private float Hurry(Animator animator)
     {
-        var name = animator.CurrentStateName;
-        if (name == null || !IsAttacking(animator)) return 0;
+        if (!IsAttacking(animator)) return 0;
         return Math.Clamp(animator.GetCurrentAnimatorStateInfo().NormalizedTime, 0, 1);
     }
 

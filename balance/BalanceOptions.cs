@@ -6,12 +6,19 @@ namespace Twinshot.Balance;
 public sealed class BalanceOptions
 {
     public const string Usage =
-        "usage: dotnet run -c Release --project balance -- [--runs N] [--profiles novice,average,expert] " +
-        "[--guns Pistol,Derringer,...] [--workers N] [--seed N] [--longest SECONDS] [--out FOLDER]";
+        "usage: dotnet run -c Release --project balance -- [--aims] [--runs N] [--careers N] " +
+        "[--profiles novice,average,expert,keyboard] [--guns Pistol,Derringer,...] [--workers N] [--seed N] " +
+        "[--longest SECONDS] [--career-minutes MINUTES] [--out FOLDER]";
 
     /// <summary>Runs per profile and gun.</summary>
     public int Runs { get; private set; } = 1000;
-    public List<string> Profiles { get; private set; } = ["novice", "average", "expert"];
+    /// <summary>Careers per profile.</summary>
+    public int Careers { get; private set; } = 60;
+    /// <summary>Minutes of play after which a career stops.</summary>
+    public double CareerMinutes { get; private set; } = 150;
+    /// <summary>Print one line per aim instead of the tables.</summary>
+    public bool AimsOnly { get; private set; }
+    public List<string> Profiles { get; private set; } = ["novice", "average", "expert", "keyboard"];
     /// <summary>Null: the Pistol and every gun the store sells.</summary>
     public List<string>? Guns { get; private set; }
     public int Workers { get; private set; } = Environment.ProcessorCount;
@@ -32,6 +39,11 @@ public sealed class BalanceOptions
                 error = "";
                 return false;
             }
+            if (name == "--aims")
+            {
+                options.AimsOnly = true;
+                continue;
+            }
             if (i + 1 >= args.Length)
             {
                 error = $"{name} needs a value";
@@ -42,6 +54,12 @@ public sealed class BalanceOptions
             {
                 case "--runs" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
                     options.Runs = n;
+                    break;
+                case "--careers" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var k):
+                    options.Careers = k;
+                    break;
+                case "--career-minutes" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m > 0:
+                    options.CareerMinutes = m;
                     break;
                 case "--workers" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w > 0:
                     options.Workers = w;

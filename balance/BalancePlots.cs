@@ -145,7 +145,7 @@ public static class BalancePlots
     private static string Describe(string profile)
     {
         var p = BotProfile.Find(profile);
-        return p == null ? profile : $"{p.Name} ({p.ReactionSeconds[0]:0.0#}–{p.ReactionSeconds[1]:0.0#} s, {p.MissChance * 100:0} % misses)";
+        return p == null ? profile : $"{p.Name} (reaction {p.ReactionMu + p.ReactionTau:0.00} s mean, {p.MissChance * 100:0.#} % calm misses)";
     }
 
     private static Color Colour(int i) => new ScottPlot.Palettes.Category10().GetColor(i);

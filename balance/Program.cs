@@ -50,21 +50,42 @@ for (var i = 0; i < options.Runs; i++)
 
 var clock = Stopwatch.StartNew();
 var lastShown = 0L;
+Action<int> Progress(string what, int total) => done =>
+{
+    var now = clock.ElapsedMilliseconds;
+    if (done < total && now - Interlocked.Read(ref lastShown) < 2000) return;
+    Interlocked.Exchange(ref lastShown, now);
+    Console.Error.WriteLine($"balance: {done}/{total} {what}, {clock.Elapsed.TotalSeconds:0} s");
+};
+var limits = new WorkerPool.Settings(options.LongestRunSeconds, options.CareerMinutes, null);
+
+// Careers: every profile from a new save, the longest first for the same reason.
+var careerJobs = new List<CareerJob>();
+foreach (var profile in options.Profiles.AsEnumerable().Reverse())
+for (var i = 0; i < options.Careers; i++)
+    careerJobs.Add(new CareerJob(profile, options.Seed + i));
+
+// The freeze check: fresh runs with the shortest wait at the lowest value the content check accepts.
+var freezeContent = FreezeRuns.WriteContent(Path.Combine(Path.GetTempPath(), $"twinshot-balance-freeze-{Environment.ProcessId}"));
+var freezeJobs = Enumerable.Range(0, options.Runs).Select(i => new RunJob("novice", StoreContent.FirstGunName, options.Seed + i)).ToList();
+
 List<RunResult> results;
+List<CareerResult> careerResults;
+List<RunResult> freezeResults;
 try
 {
-    results = WorkerPool.Run(jobs, options.Workers, options.LongestRunSeconds, done =>
-    {
-        var now = clock.ElapsedMilliseconds;
-        if (done < jobs.Count && now - Interlocked.Read(ref lastShown) < 2000) return;
-        Interlocked.Exchange(ref lastShown, now);
-        Console.Error.WriteLine($"balance: {done}/{jobs.Count} runs, {clock.Elapsed.TotalSeconds:0} s");
-    });
+    results = WorkerPool.Run(jobs, options.Workers, limits, Progress("runs", jobs.Count));
+    careerResults = careerJobs.Count == 0 ? [] : WorkerPool.Run(careerJobs, options.Workers, limits, Progress("careers", careerJobs.Count));
+    freezeResults = WorkerPool.Run(freezeJobs, options.Workers, limits with { ContentPath = freezeContent }, Progress("runs with the shortest wait at 0", freezeJobs.Count));
 }
 catch (InvalidOperationException e)
 {
     Console.Error.WriteLine($"balance: {e.Message}");
     return 1;
+}
+finally
+{
+    Directory.Delete(Path.GetDirectoryName(freezeContent)!, recursive: true);
 }
 var elapsed = clock.Elapsed;
 
@@ -78,16 +99,35 @@ foreach (var gun in guns)
         Allowance = store.Find(gun)!.EmptyBullets,
         Runs = results.Where(r => r.Job.Profile == profile && r.Job.Gun == gun).OrderBy(r => r.Job.Seed).ToList(),
     });
+var careers = options.Careers == 0 ? [] : options.Profiles.Select(p => new CareerSummary
+{
+    Profile = p,
+    Store = store,
+    Careers = careerResults.Where(c => c.Job.Profile == p).OrderBy(c => c.Job.Seed).ToList(),
+}).ToList();
+var freeze = new FreezeCheck(0, freezeResults.Count, freezeResults.Count(r => r.End == RunEnd.Frozen));
+var aims = Aims.Measure(summaries, careers, store, freeze);
 
 var table = ReportTable.Format(summaries);
-var gameHours = results.Sum(r => r.Seconds) / 3600;
-var footer = $"{results.Count} runs ({gameHours.ToString("0.0", CultureInfo.InvariantCulture)} hours of play) " +
+var careerTable = careers.Count == 0 ? "" : CareerSummary.Format(careers, options.CareerMinutes);
+var gameHours = (results.Sum(r => r.Seconds) + careerResults.Sum(c => c.Runs.Count == 0 ? 0 : c.Runs[^1].Minutes * 60) + freezeResults.Sum(r => r.Seconds)) / 3600;
+var footer = $"{results.Count + freezeResults.Count} runs and {careerResults.Count} careers ({gameHours.ToString("0.0", CultureInfo.InvariantCulture)} hours of play) " +
              $"in {elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)} s on {Math.Min(options.Workers, jobs.Count)} worker processes.";
-Console.WriteLine(table);
-Console.WriteLine(footer);
+var aimLines = string.Join("\n", aims.Select(a => a.ToString()));
+if (options.AimsOnly) Console.WriteLine(aimLines);
+else
+{
+    Console.WriteLine(table);
+    if (careerTable.Length > 0) Console.WriteLine(careerTable);
+    Console.WriteLine(aimLines);
+    Console.WriteLine();
+    Console.WriteLine(footer);
+}
 
 Directory.CreateDirectory(options.OutFolder);
-File.WriteAllText(Path.Combine(options.OutFolder, "report.md"), table + "\n" + footer + "\n");
+File.WriteAllText(Path.Combine(options.OutFolder, "report.md"), table + "\n" + careerTable + "\n" + aimLines + "\n\n" + footer + "\n");
 RunsFile.Write(Path.Combine(options.OutFolder, "runs.csv"), summaries);
-foreach (var png in BalancePlots.Write(options.OutFolder, options.Profiles, summaries)) Console.WriteLine($"wrote {png}");
+var written = BalancePlots.Write(options.OutFolder, options.Profiles, summaries);
+if (careers.Count > 0) written.Add(CareerPlot.Write(options.OutFolder, careers));
+if (!options.AimsOnly) foreach (var png in written) Console.WriteLine($"wrote {png}");
 return 0;

@@ -32,24 +32,41 @@ public sealed class RunPlayer
 
     public RunResult Play(RunJob job)
     {
-        var profile = BotProfile.Find(job.Profile) ?? throw new ArgumentException($"no bot profile \"{job.Profile}\"");
-        StaticState.ResetAll();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        Directory.CreateDirectory(_dataDir);
+        return PlayInSave(job.Profile, job.Seed, () => Equip(job.Gun)).Run with { Job = job };
+    }
+
+    /// <summary>
+    /// One run in whatever save the data folder holds, the set-up applied to the loaded profile before the
+    /// first frame. Also gives the run's score and the game seconds from pressing PLAY (the warm-up
+    /// included) to the game over. The run's job names the gun it carried.
+    /// </summary>
+    public (RunResult Run, int Score, double PlaySeconds) PlayInSave(string profileName, int seed, Action setUp)
+    {
+        var profile = BotProfile.Find(profileName) ?? throw new ArgumentException($"no bot profile \"{profileName}\"");
+        StaticState.ResetAll();
         Directory.CreateDirectory(_dataDir);
         Application.PersistentDataPath = _dataDir;
 
-        var session = GameSession.Start(_content, new SceneOptions { Seed = job.Seed });
-        Equip(job.Gun);
-        session.Drivers.Add(new AutoplayBot(_bot, job.Seed, profile));
+        var session = GameSession.Start(_content, new SceneOptions { Seed = seed });
+        setUp();
+        var data = PlayerData.instance;
+        var job = new RunJob(profileName, data.guns[data.usedGun], seed);
+        session.Drivers.Add(new AutoplayBot(_bot, seed, profile));
         var scene = session.Scene;
         var step = _content.Window.HeadlessStepSeconds;
         double? startedAt = null;
+        double? pressedAt = null;
+        var lastScore = -1;
+        var scoredAt = 0.0;
         while (true)
         {
             session.Step(step);
             scene.Audio.Clear();
             var now = scene.Time.TimeAsDouble;
             var state = GameManager.Instance.GameState;
+            if (pressedAt == null && state != GameState.PrePlaying) pressedAt = now;
             if (startedAt == null)
             {
                 if (state == GameState.Playing) startedAt = now;
@@ -58,12 +75,19 @@ public sealed class RunPlayer
             }
             var scores = ScoresManager.Instance;
             var seconds = now - startedAt.Value;
+            var played = now - (pressedAt ?? startedAt.Value);
             if (state == GameState.GameOver)
             {
                 var jammed = scores.emptyBullet >= scores.maxNumberOfEmptyBullet;
-                return new RunResult(job, scores.numberOfKill / 2, seconds, scores.gold, jammed ? RunEnd.Jammed : RunEnd.TooSlow);
+                return (new RunResult(job, scores.numberOfKill / 2, seconds, scores.gold, jammed ? RunEnd.Jammed : RunEnd.TooSlow), scores.playerScore, played);
             }
-            if (seconds >= _longestRunSeconds) return new RunResult(job, scores.numberOfKill / 2, seconds, scores.gold, RunEnd.StillAlive);
+            if (scores.playerScore != lastScore)
+            {
+                lastScore = scores.playerScore;
+                scoredAt = now;
+            }
+            if (now - scoredAt >= FreezeRuns.StillSeconds) return (new RunResult(job, scores.numberOfKill / 2, seconds, scores.gold, RunEnd.Frozen), scores.playerScore, played);
+            if (seconds >= _longestRunSeconds) return (new RunResult(job, scores.numberOfKill / 2, seconds, scores.gold, RunEnd.StillAlive), scores.playerScore, played);
         }
     }
 

@@ -2,12 +2,16 @@ using System.Globalization;
 
 namespace Twinshot.Balance;
 
-/// <summary>How a run ended: an attack played through while the gun still fired, with the gun jammed, or not at all.</summary>
+/// <summary>
+/// How a run ended: an attack played through while the gun still fired, with the gun jammed, not at all
+/// (stopped at the time limit), or frozen (nothing scored and nothing landed for a long while).
+/// </summary>
 public enum RunEnd
 {
     TooSlow,
     Jammed,
     StillAlive,
+    Frozen,
 }
 
 /// <summary>One run to play: the bot's profile, the equipped gun and the seed of both the game and the bot.</summary>

@@ -15,7 +15,10 @@ public sealed class Summary
     public double ShareReaching(int kills) => Share(r => r.Kills >= kills);
 
     /// <summary>Runs lost before the given second; a run still going at the cap was not lost.</summary>
-    public double ShareLostWithin(double seconds) => Share(r => r.End != RunEnd.StillAlive && r.Seconds < seconds);
+    public double ShareLostWithin(double seconds) => Share(r => IsLoss(r.End) && r.Seconds < seconds);
+
+    /// <summary>A run stopped at the time limit, or frozen, was not lost.</summary>
+    public static bool IsLoss(RunEnd end) => end is RunEnd.TooSlow or RunEnd.Jammed;
 
     public double ShareEndedBy(RunEnd end) => Share(r => r.End == end);
 
@@ -44,7 +47,7 @@ public sealed class Summary
     {
         var lost = new List<double>(Runs.Count);
         foreach (var r in Runs)
-            if (r.End != RunEnd.StillAlive) lost.Add(r.Seconds);
+            if (IsLoss(r.End)) lost.Add(r.Seconds);
         lost.Sort();
         var alive = new double[times.Length];
         var gone = 0;
@@ -63,6 +66,8 @@ public sealed class Summary
         var at = q * (sorted.Length - 1);
         var lo = (int)Math.Floor(at);
         var hi = Math.Min(lo + 1, sorted.Length - 1);
+        // On a rank exactly: also right when the next value is infinite (a career that never got there).
+        if (at == lo) return sorted[lo];
         return sorted[lo] + (sorted[hi] - sorted[lo]) * (at - lo);
     }
 

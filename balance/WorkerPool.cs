@@ -6,10 +6,21 @@ namespace Twinshot.Balance;
 /// <summary>Keeps a number of worker processes busy with jobs from one queue and gathers their results.</summary>
 public static class WorkerPool
 {
-    public static List<RunResult> Run(IReadOnlyList<RunJob> jobs, int workers, double longestRunSeconds, Action<int> progress)
+    /// <summary>How long the workers let a run and a career go on, and the content file they play (null: the game's own).</summary>
+    public readonly record struct Settings(double LongestRunSeconds, double LongestCareerMinutes, string? ContentPath);
+
+    public static List<RunResult> Run(IReadOnlyList<RunJob> jobs, int workers, Settings limits, Action<int> progress) =>
+        Run(jobs.Select(j => j.ToLine()).ToList(), workers, limits, progress, (string line, out RunResult r) => RunResult.TryParse(line, out r));
+
+    public static List<CareerResult> Run(IReadOnlyList<CareerJob> jobs, int workers, Settings limits, Action<int> progress) =>
+        Run(jobs.Select(j => j.ToLine()).ToList(), workers, limits, progress, (string line, out CareerResult r) => CareerResult.TryParse(line, out r));
+
+    private delegate bool Parser<T>(string line, out T result);
+
+    private static List<T> Run<T>(IReadOnlyList<string> jobs, int workers, Settings limits, Action<int> progress, Parser<T> parse)
     {
-        var queue = new ConcurrentQueue<RunJob>(jobs);
-        var results = new ConcurrentBag<RunResult>();
+        var queue = new ConcurrentQueue<string>(jobs);
+        var results = new ConcurrentBag<T>();
         var done = 0;
         var failures = new ConcurrentQueue<string>();
         var threads = new Thread[Math.Max(1, Math.Min(workers, jobs.Count))];
@@ -19,7 +30,7 @@ public static class WorkerPool
             {
                 try
                 {
-                    Serve(queue, results, longestRunSeconds, () => progress(Interlocked.Increment(ref done)));
+                    Serve(queue, results, limits, parse, () => progress(Interlocked.Increment(ref done)));
                 }
                 catch (Exception e)
                 {
@@ -33,24 +44,24 @@ public static class WorkerPool
         return results.ToList();
     }
 
-    private static void Serve(ConcurrentQueue<RunJob> queue, ConcurrentBag<RunResult> results, double longest, Action onDone)
+    private static void Serve<T>(ConcurrentQueue<string> queue, ConcurrentBag<T> results, Settings limits, Parser<T> parse, Action onDone)
     {
-        using var p = Start(longest);
+        using var p = Start(limits);
         var stderr = p.StandardError.ReadToEndAsync();
         while (queue.TryDequeue(out var job))
         {
-            p.StandardInput.WriteLine(job.ToLine());
+            p.StandardInput.WriteLine(job);
             p.StandardInput.Flush();
             string? line;
-            RunResult result;
+            T result;
             do line = p.StandardOutput.ReadLine();
-            while (line != null && !RunResult.TryParse(line, out result));
+            while (line != null && !parse(line, out result));
             if (line == null)
             {
                 p.WaitForExit();
-                throw new InvalidOperationException($"worker stopped at {job.ToLine()} (exit {p.ExitCode}): {stderr.Result.Trim()}");
+                throw new InvalidOperationException($"worker stopped at {job} (exit {p.ExitCode}): {stderr.Result.Trim()}");
             }
-            RunResult.TryParse(line, out result);
+            parse(line, out result);
             results.Add(result);
             onDone();
         }
@@ -58,7 +69,7 @@ public static class WorkerPool
         p.WaitForExit();
     }
 
-    private static Process Start(double longest)
+    private static Process Start(Settings limits)
     {
         var self = Environment.ProcessPath!;
         var info = new ProcessStartInfo(self)
@@ -70,7 +81,9 @@ public static class WorkerPool
         };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(WorkerPool).Assembly.Location);
         info.ArgumentList.Add(Worker.Flag);
-        info.ArgumentList.Add(longest.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        info.ArgumentList.Add(limits.LongestRunSeconds.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        info.ArgumentList.Add(limits.LongestCareerMinutes.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        if (limits.ContentPath != null) info.ArgumentList.Add(limits.ContentPath);
         if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") == null) info.Environment["ALSOFT_DRIVERS"] = "null";
         return Process.Start(info)!;
     }

@@ -49,7 +49,7 @@ public sealed class ScreenTour : IFrameDriver
         _shots = shotsFolder;
         var content = game.Session.Content.Art.Autoplay;
         // Never misses, so the run lasts through its measured frames.
-        _shooter = new AutoplayBot(content, 7, BotProfile.Expert with { MissChance = 0 });
+        _shooter = new AutoplayBot(content, 7, BotProfile.Expert.WithoutMisses());
     }
 
     public List<ScreenMeter> Meters { get; } = new();

@@ -3,7 +3,8 @@ namespace Twinshot.App.Content;
 /// <summary>One gun of the catalogue: what it costs, what it allows, and what it looks like.</summary>
 public sealed class StoreGunContent
 {
-    public const int MostEmptyBullets = 5;
+    /// <summary>The HUD shows five slots and, past them, the allowance as a count of two digits.</summary>
+    public const int MostEmptyBullets = 99;
 
     public required string Name { get; init; }
     /// <summary>The gun's picture on its store tile and in its achievement pop-up.</summary>

@@ -9,6 +9,7 @@ public sealed class UiContent : IContentSection
         "menuTitle", "menuGoldBox", "menuGoldIcon", "menuGold", "menuBestBox", "menuBestCaption", "menuBest",
         "menuStart", "menuStore", "menuOptions", "menuHint",
         "berserkFire", "hudScore", "hudBulletSlots", "hudBullet1", "hudBullet2", "hudBullet3", "hudBullet4", "hudBullet5",
+        "hudBulletCount",
         "hudPause", "tutorialHint", "tutorialDone", "berserkEnter", "berserkExit", "flash",
         "gameOverPanel", "gameOverTitle", "gameOverScoreCaption", "gameOverScore", "gameOverBestCaption", "gameOverBest",
         "gameOverAverageCaption", "gameOverAverage", "achievementBarBack", "achievementBar",

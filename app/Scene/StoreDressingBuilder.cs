@@ -92,12 +92,13 @@ internal static class StoreDressingBuilder
         watch.From = m.BuyButton.Rect;
     }
 
-    /// <summary>A row of casing pictures, one a miss the gun forgives.</summary>
+    /// <summary>A row of casing pictures, one a miss the gun forgives, closer together when they would not fit the row.</summary>
     private static List<Image> Casings(UiBuilder b, GameObject row, string entry, int count, bool centred)
     {
         var images = new List<Image>(count);
         var size = b.Entry(entry).Size![0];
-        var gap = size * 0.9f;
+        var width = row.GetComponent<UIRect>()!.Size.X;
+        var gap = count > 1 ? MathF.Min(size * 0.9f, (width - size) / (count - 1)) : 0;
         for (var i = 0; i < count; i++)
         {
             var image = b.Picture(entry, row);

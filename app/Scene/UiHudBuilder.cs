@@ -24,6 +24,7 @@ public static class UiHudBuilder
         m.EmptyBullet3 = Slot(b, slots, "hudBullet3", m);
         m.EmptyBullet4 = Slot(b, slots, "hudBullet4", m);
         m.EmptyBullet5 = Slot(b, slots, "hudBullet5", m);
+        m.EmptyBulletCount = b.Label("hudBulletCount", slots, active: false);
 
         var pause = b.Control("hudPause", root, () => GameManager.Instance.Paused());
         m.PauseButton = pause.GameObject;

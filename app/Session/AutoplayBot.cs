@@ -15,9 +15,10 @@ namespace Twinshot.App.Session;
 /// that are attacking after a human-like reaction time, sometimes misses, continues, plays again and
 /// visits the store now and then. Its choices come from its own seeded random numbers, so the game's
 /// stream is untouched and a seed always plays the same way. With a <see cref="BotProfile"/> it plays as
-/// that kind of player instead: it notices enemies as they step into view and taps one at a time.
+/// that kind of player instead (<see cref="PlayerModel"/>): it notices enemies as they step into view,
+/// chooses one, moves its one pointer there and shoots, one at a time.
 /// </summary>
-public sealed class AutoplayBot : IFrameDriver
+public sealed partial class AutoplayBot : IFrameDriver
 {
     private struct Threat
     {
@@ -35,7 +36,6 @@ public sealed class AutoplayBot : IFrameDriver
     private double _releaseAt = -1;
     private Vector2 _heldAt;
     private int _storeStep;
-    private double _nextTapNotBefore;
 
     public AutoplayBot(AutoplayContent content, int seed, BotProfile? profile = null)
     {
@@ -67,9 +67,14 @@ public sealed class AutoplayBot : IFrameDriver
             _lastState = state;
             _nextActionAt = now + Draw(_c.MenuWaitSeconds);
             _threats.Clear();
+            ForgetTargets(session);
         }
 
-        if (state.IsRunState() || state == GameState.Totorial) Shoot(session, now);
+        if (state.IsRunState() || state == GameState.Totorial)
+        {
+            if (_profile == null) Shoot(session, now);
+            else ShootAsPlayer(session, _profile, now);
+        }
         else if (now >= _nextActionAt) UseScreens(session, state, now);
         return dt;
     }
@@ -93,10 +98,10 @@ public sealed class AutoplayBot : IFrameDriver
             var go = objects[o];
             if (!go.ActiveInHierarchy) continue;
             var animator = go.GetComponent<Animator>();
-            if (animator == null || !(_profile == null ? IsAttacking(animator) : StepsOutInView(go, animator, scene.MainCamera))) continue;
+            if (animator == null || !IsAttacking(animator)) continue;
             var known = IndexOf(animator);
             if (known < 0)
-                _threats.Add(new Threat { Animator = animator, TapAt = now + Draw(_profile?.ReactionSeconds ?? _c.ReactionSeconds), Seen = true });
+                _threats.Add(new Threat { Animator = animator, TapAt = now + Draw(_c.ReactionSeconds), Seen = true });
             else
             {
                 var t = _threats[known];
@@ -111,16 +116,14 @@ public sealed class AutoplayBot : IFrameDriver
         for (var i = 0; i < _threats.Count; i++)
             if (now >= _threats[i].TapAt && (next < 0 || _threats[i].TapAt < _threats[next].TapAt)) next = i;
         if (next < 0 || scene.MainCamera == null) return;
-        if (_profile != null && now < _nextTapNotBefore) return;
 
         var threat = _threats[next];
         // Still attacking after a while means the shot missed: look again.
-        threat.TapAt = _profile == null ? now + 0.5 + Draw(_c.ReactionSeconds) : now + Draw(_profile.RetrySeconds);
+        threat.TapAt = now + 0.5 + Draw(_c.ReactionSeconds);
         _threats[next] = threat;
-        if (_profile != null) _nextTapNotBefore = now + Draw(_profile.ReAimSeconds);
         var size = scene.ScreenSize;
         Vector2 at;
-        if (_random.Value < (_profile?.MissChance ?? _c.MissChance))
+        if (_random.Value < _c.MissChance)
         {
             // Straight up or down from the centre: no enemy stands there.
             at = new Vector2(size.X / 2 + _random.Range(-80f, 80f), _random.Value < 0.5f ? size.Y * 0.95f : size.Y * 0.05f);

@@ -9,6 +9,7 @@ namespace Twinshot.Game.UI;
 public sealed partial class UIManager
 {
     private const int SlotCount = 5;
+    private int _allowance;
     private static readonly WaitForSeconds BarStartDelay = new(3.5f);
     private static readonly WaitForSeconds BarTick = new(0.01f);
     private static readonly WaitForSeconds OneSecond = new(1f);
@@ -27,10 +28,13 @@ public sealed partial class UIManager
         DisableAllEmptyBulletImage();
         var shown = Math.Min(value, SlotCount);
         for (var i = 0; i < shown; i++) Slot(i).GameObject.SetActive(true);
+        _allowance = value;
+        ShowEmptyBulletCount(0);
     }
 
     public void SetEmptyBullet(int value)
     {
+        ShowEmptyBulletCount(value);
         if (value <= 0)
         {
             for (var i = 0; i < SlotCount; i++) Slot(i).Sprite = emptyBulletSprite;
@@ -38,6 +42,15 @@ public sealed partial class UIManager
         }
         var spent = Math.Min(value, SlotCount);
         for (var i = 0; i < spent; i++) Slot(i).Sprite = redBulletSprite;
+    }
+
+    /// <summary>Five slots cannot show a larger allowance, so a count beside them does: "2/12".</summary>
+    private void ShowEmptyBulletCount(int spent)
+    {
+        if (EmptyBulletCount == null) return;
+        var shown = _allowance > SlotCount;
+        EmptyBulletCount.GameObject.SetActive(shown);
+        if (shown) EmptyBulletCount.Value = Numbers.Decimal(Math.Max(0, spent)) + "/" + Numbers.Decimal(_allowance);
     }
 
     public void DisableAllEmptyBulletImage()

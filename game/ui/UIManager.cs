@@ -21,6 +21,8 @@ public sealed partial class UIManager : Singleton<UIManager>
     public Image EmptyBullet3 = null!;
     public Image EmptyBullet4 = null!;
     public Image EmptyBullet5 = null!;
+    /// <summary>Beside the five slots when the allowance is larger: misses spent of the allowance.</summary>
+    public Text? EmptyBulletCount;
     public string emptyBulletSprite = "";
     public string redBulletSprite = "";
     public Text playerScore = null!;

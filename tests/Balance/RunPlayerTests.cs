@@ -33,6 +33,16 @@ public sealed class RunPlayerTests : IDisposable
     }
 
     [Fact]
+    public void The_freeze_check_plays_the_games_content_with_only_the_shortest_wait_at_zero()
+    {
+        var path = FreezeRuns.WriteContent(_dataDir);
+        var changed = Twinshot.App.Content.ContentLoader.Load(path);
+        Assert.Equal(0, changed.Enemies.Director.WaitRange[0]);
+        Assert.Equal(GameFixture.Content.Enemies.Director.WaitRange[1], changed.Enemies.Director.WaitRange[1]);
+        Assert.Equal(GameFixture.Content.Enemies.AttackSeconds, changed.Enemies.AttackSeconds);
+    }
+
+    [Fact]
     public void A_run_still_going_at_the_time_limit_stops_there_and_is_not_lost()
     {
         var player = new RunPlayer(GameFixture.Content, _dataDir, longestRunSeconds: 3);

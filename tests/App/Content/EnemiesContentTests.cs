@@ -16,13 +16,13 @@ public class EnemiesContentTests
     private static JsonObject Enemy(JsonObject enemies, int i) => enemies["enemies"]!.AsArray()[i]!.AsObject();
 
     [Fact]
-    public void Only_the_two_middle_enemies_dance_and_laugh_and_the_attack_clip_is_about_a_second()
+    public void Only_the_two_middle_enemies_dance_and_laugh_and_the_attack_clip_leaves_a_mouse_player_a_few_seconds()
     {
         var c = ContentLoader.LoadDefault().Enemies;
         var dancers = c.Enemies.Where(e => e.DanceState != null).Select(e => e.Slot).Order();
         Assert.Equal(new[] { Twinshot.Game.Enemies.CameraCornar.CenterLift, Twinshot.Game.Enemies.CameraCornar.CenterRight }, dancers);
         Assert.Equal(dancers, c.Enemies.Where(e => e.LaughSound != null).Select(e => e.Slot).Order());
-        Assert.InRange(c.AttackSeconds, 1f, 1.5f);
+        Assert.InRange(c.AttackSeconds, 3f, 6f);
     }
 
     public static TheoryData<string, string> BrokenFiles() => new()

@@ -26,14 +26,18 @@ public class StoreContentTests
         var bought = store.Guns.Where(g => !g.Special && g.Price > 0).ToList();
         Assert.InRange(bought.Count, 3, 4);
         Assert.Equal(bought.Select(g => g.Price).Order(), bought.Select(g => g.Price));
-        Assert.All(bought, g => Assert.InRange(g.EmptyBullets, 1, 5));
+        // Each dearer gun forgives more misses than the one below it, the Pistol included.
+        var allowances = new[] { pistol.EmptyBullets }.Concat(bought.Select(g => g.EmptyBullets)).ToList();
+        Assert.All(allowances.Zip(allowances.Skip(1)), p => Assert.True(p.Second > p.First, $"{p.First} then {p.Second}"));
+        Assert.InRange(allowances[^1], 1, StoreGunContent.MostEmptyBullets);
         Assert.Equal(new[] { 1000f, 1500f, 2000f, 2500f }, store.Achievements.Select(a => a.Score));
     }
 
     public static TheoryData<string, string> BrokenStores() => new()
     {
         { EditStore(s => s["guns"]!.AsArray().RemoveAt(0)), "store.guns must have the gun \"Pistol\"" },
-        { EditStore(s => Gun(s, "Revolver")["emptyBullets"] = 9), "store.guns[2].emptyBullets must be between 1 and 5 (got 9)" },
+        { EditStore(s => Gun(s, "Revolver")["emptyBullets"] = 100), "store.guns[2].emptyBullets must be between 1 and 99 (got 100)" },
+        { EditStore(s => Gun(s, "Revolver")["emptyBullets"] = 0), "store.guns[2].emptyBullets must be between 1 and 99 (got 0)" },
         { EditStore(s => Gun(s, "Magnum")["name"] = "Revolver"), "store.guns[3].name repeats the gun name \"Revolver\"" },
         { EditStore(s => Gun(s, "Derringer")["pictureSprite"] = ""), "store.guns[1].pictureSprite must not be empty" },
         { EditStore(s => Gun(s, "Pistol")["muzzle"]!["startColor"] = "yellow"), "store.guns[0].muzzle.startColor must be a colour" },

@@ -17,7 +17,8 @@ public class AutoplayGameTests
         var seen = new HashSet<GameState>();
         var storeOpened = false;
         var kills = 0;
-        for (var i = 0; i < 60 * 60 * 10; i++)
+        // Twenty minutes of play: runs last a while, and the bot goes home to the menu now and then.
+        for (var i = 0; i < 60 * 60 * 20; i++)
         {
             game.Step();
             game.Scene.Audio.Clear();

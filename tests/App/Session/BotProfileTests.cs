@@ -46,7 +46,7 @@ public class BotProfileTests
     public void It_taps_a_reaction_time_after_the_enemy_steps_into_view_not_before(string name)
     {
         var profile = BotProfile.Find(name)!;
-        var (game, recorder) = Start(profile with { MissChance = 0 });
+        var (game, recorder) = Start(profile.WithoutMisses() with { LapseChance = 0 });
         using var _ = game;
         var enemy = Enemy(game, "CenterLift");
         enemy.SetAttackState();
@@ -62,42 +62,61 @@ public class BotProfileTests
 
         var taps = Taps(recorder);
         Assert.NotEmpty(taps);
+        // A reaction, then the movement from the gunman: never quicker than the human floor plus the click.
         var reaction = (taps[0] - seenAt) * Step;
-        Assert.InRange(reaction, profile.ReactionSeconds[0] - Step, profile.ReactionSeconds[1] + 2 * Step);
+        Assert.InRange(reaction, PlayerModel.FastestReactionSeconds + profile.MoveSeconds - Step, 2.5);
         Assert.IsType<WaitingState>(enemy.currentState);
     }
 
     [Fact]
-    public void Two_enemies_out_together_are_shot_one_after_another_a_re_aim_apart()
+    public void Two_enemies_out_together_are_shot_one_after_another_a_movement_apart()
     {
-        var profile = BotProfile.Expert with { MissChance = 0 };
+        var profile = BotProfile.Expert.WithoutMisses();
         var (game, recorder) = Start(profile);
         using var _ = game;
         AIManager.Instance.maxNumberOfEnemyAtOnce = 2;
         Enemy(game, "CenterLift").SetAttackState();
         Enemy(game, "CenterRight").SetAttackState();
-        game.Step(90);
+        game.Step(150);
 
         var taps = Taps(recorder);
         Assert.Equal(2, taps.Count);
-        Assert.True((taps[1] - taps[0]) * Step >= profile.ReAimSeconds[0] - Step / 2, $"taps {taps[0]} and {taps[1]}");
+        // From one side to the other: at least the Fitts time of a move across the screen.
+        var across = PlayerModel.Movement(profile, 1000, 320);
+        Assert.True((taps[1] - taps[0]) * Step >= across - Step / 2, $"taps {taps[0]} and {taps[1]}");
         Assert.Equal(2, Twinshot.Game.Scoring.ScoresManager.Instance.numberOfKill / 2);
     }
 
     [Fact]
     public void After_a_miss_it_tries_the_same_enemy_again_sooner_than_a_fresh_reaction()
     {
-        var profile = BotProfile.Novice with { MissChance = 1 };
+        var profile = BotProfile.Novice with { MissChance = 1, LapseChance = 0 };
         var (game, recorder) = Start(profile);
         using var _ = game;
         Enemy(game, "CenterRight").SetAttackState();
-        game.Step(120);
+        game.Step(150);
 
         var taps = Taps(recorder);
         Assert.True(taps.Count >= 2, $"{taps.Count} taps");
+        // A correction from beside the body: a reaction without lapse and a short movement, no choice.
         var retry = (taps[1] - taps[0]) * Step;
-        Assert.InRange(retry, profile.RetrySeconds[0] - Step, profile.RetrySeconds[1] + Step);
+        Assert.InRange(retry, PlayerModel.FastestReactionSeconds + profile.MoveSeconds - Step, 1.2);
+        Assert.True(retry < (taps[0] - 1) * Step, $"retry {retry} s after a first tap at frame {taps[0]}");
         Assert.True(Twinshot.Game.Scoring.ScoresManager.Instance.emptyBullet >= 2);
+    }
+
+    [Fact]
+    public void The_keyboard_player_shoots_with_the_slots_key_and_never_touches_the_pointer()
+    {
+        var (game, recorder) = Start(BotProfile.Keys.WithoutMisses());
+        using var _ = game;
+        var enemy = Enemy(game, "CenterRight");
+        enemy.SetAttackState();
+        game.Step(150);
+
+        Assert.Empty(Taps(recorder));
+        Assert.Equal(1, Twinshot.Game.Scoring.ScoresManager.Instance.numberOfKill / 2);
+        Assert.IsNotType<AttackState>(enemy.currentState);
     }
 
     [Fact]
@@ -107,9 +126,12 @@ public class BotProfileTests
         Assert.Equal(["novice", "average", "expert"], p.Select(x => x.Name));
         for (var i = 1; i < p.Count; i++)
         {
-            Assert.True(p[i].ReactionSeconds[1] < p[i - 1].ReactionSeconds[1]);
+            Assert.True(p[i].ReactionMu + p[i].ReactionTau < p[i - 1].ReactionMu + p[i - 1].ReactionTau);
+            Assert.True(p[i].LapseChance < p[i - 1].LapseChance);
+            Assert.True(p[i].MoveSecondsPerBit < p[i - 1].MoveSecondsPerBit);
             Assert.True(p[i].MissChance < p[i - 1].MissChance);
         }
+        Assert.Same(BotProfile.Keys, BotProfile.Find("keyboard"));
         Assert.Same(BotProfile.Average, BotProfile.Find("AVERAGE"));
         Assert.Null(BotProfile.Find("robot"));
     }

@@ -49,7 +49,7 @@ public class BuyingTests
     [InlineData(25, true)]
     public void A_purchase_needs_the_price_in_gold_and_takes_exactly_the_price(int goldOverPrice, bool bought)
     {
-        var price = 400;
+        var price = 300;
         using var game = StartOwning(gold: price + goldOverPrice, usedGun: 0, "Pistol", "Derringer");
         Assert.Equal(price, Gun("Revolver").Price);
         var fileBefore = File.ReadAllBytes(PlayerProfile.saveFile);

@@ -23,8 +23,8 @@ public class StoreScreenTests
         Assert.Equal(new[] { "Pistol" }, ShownGuns(Shop.gunsGameObjects));
         Ui.BuyButton.Click();
 
-        Assert.Equal(100, PlayerProfile.gold);
-        Assert.Equal("100", Ui.StoreGold.Value);
+        Assert.Equal(200, PlayerProfile.gold);
+        Assert.Equal("200", Ui.StoreGold.Value);
         Assert.Equal("500", Ui.MainMenuGold.Value);
         Assert.Equal(new[] { "Revolver" }, ShownGuns(Shop.gunsGameObjects));
         Assert.False(Ui.BuyButton.Interactable);
@@ -34,7 +34,7 @@ public class StoreScreenTests
         Ui.BuyButton.Click();
         Assert.True(Ui.notEnoughGold.ActiveInHierarchy);
         Ui.CloseStore();
-        Assert.Equal("100", Ui.MainMenuGold.Value);
+        Assert.Equal("200", Ui.MainMenuGold.Value);
         Assert.Equal(new[] { "Revolver" }, ShownGuns(Shop.mainMenuGunsGameObjects));
         Assert.Equal(Gun("Revolver").EmptyBulletAmount, Twinshot.Game.Scoring.ScoresManager.Instance.maxNumberOfEmptyBullet);
         Assert.Equal(1, SavedProfile().UsedGun);

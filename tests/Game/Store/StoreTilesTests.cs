@@ -45,6 +45,29 @@ public class StoreTilesTests
     }
 
     [Fact]
+    public void Every_guns_casings_fit_on_its_tile_and_in_the_preview_however_many_it_forgives()
+    {
+        using var game = StartOwning(gold: 0, usedGun: 0, "Pistol");
+        Ui.OpenStore();
+        game.Step();
+        foreach (var gun in GameFixture.Content.Store.Guns)
+        {
+            var tile = Tile(game, gun.Name);
+            var box = tile.GameObject.GetComponent<UIRect>()!.ScreenRect();
+            var casings = tile.GameObject.Transform.Find("tileCasings")!.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
+            Assert.Equal(gun.EmptyBullets, casings.Count);
+            Assert.All(casings, c => Assert.True(Inside(c.Rect.ScreenRect(), box), $"a casing of the {gun.Name} sticks out of its tile"));
+        }
+        var preview = game.Scene.FindComponent<StorePreviewView>()!;
+        var panel = preview.GameObject.GetComponent<UIRect>()!.ScreenRect();
+        Assert.Equal(GameFixture.Content.Store.Guns.Max(g => g.EmptyBullets), preview.Casings.Count);
+        Assert.All(preview.Casings, c => Assert.True(Inside(c.Rect.ScreenRect(), panel), "a casing sticks out of the preview"));
+    }
+
+    private static bool Inside(RectF r, RectF box) =>
+        r.X >= box.X && r.Y >= box.Y && r.X + r.Width <= box.X + box.Width && r.Y + r.Height <= box.Y + box.Height;
+
+    [Fact]
     public void The_highlight_and_the_preview_follow_the_tapped_gun_and_a_purchase_bursts_coins()
     {
         using var game = StartOwning(gold: 500, usedGun: 0, "Pistol");
@@ -57,7 +80,7 @@ public class StoreTilesTests
         game.Step();
         Assert.Equal("E$$*$LLLL", States(game));
         Assert.Equal("REVOLVER", preview.Title.Value);
-        Assert.Equal("Costs 400", preview.Status.Value);
+        Assert.Equal("Costs 300", preview.Status.Value);
         Assert.Equal(Gun("Revolver").EmptyBulletAmount, preview.Casings.Count(c => c.GameObject.ActiveSelf));
 
         // A locked reward gun opens its pop-up; the preview stays where it was.

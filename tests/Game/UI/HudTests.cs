@@ -41,6 +41,27 @@ public class HudTests
     }
 
     [Theory]
+    // allowance, misses → the count beside the slots (null: hidden)
+    [InlineData(5, 2, null)]
+    [InlineData(3, 0, null)]
+    [InlineData(6, 0, "0/6")]
+    [InlineData(12, 7, "7/12")]
+    [InlineData(12, 12, "12/12")]
+    public void A_larger_allowance_than_five_slots_shows_a_count_of_spent_misses_beside_them(int allowance, int misses, string? count)
+    {
+        using var game = AtMenu();
+        Ui.SetEmptyBulletUI(12);
+        Ui.SetEmptyBullet(4);
+        Ui.SetEmptyBulletUI(allowance);
+        Ui.SetEmptyBullet(0);
+        Ui.SetEmptyBullet(misses);
+        var label = Ui.EmptyBulletCount!;
+        Assert.Equal(count != null, label.GameObject.ActiveSelf);
+        if (count != null) Assert.Equal(count, label.Value);
+        Assert.Equal(new string('r', Math.Min(misses, 5)) + new string('e', 5 - Math.Min(misses, 5)), Spent());
+    }
+
+    [Theory]
     [InlineData(0.5f, "0.50 s")]
     [InlineData(12.345f, "12.35 s")]
     [InlineData(0f, "0.00 s")]

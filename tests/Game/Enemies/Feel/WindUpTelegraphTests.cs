@@ -20,7 +20,8 @@ public class WindUpTelegraphTests
         game.Out(enemy);
         var glinted = false;
         var seen = new List<string>();
-        for (var i = 0; i < 200 && !(animator.CurrentFrame?.EndsWith("_attack_3") ?? false); i++)
+        var frames = (int)((GameFixture.Content.Enemies.AttackSeconds + 1) * 60);
+        for (var i = 0; i < frames && !(animator.CurrentFrame?.EndsWith("_attack_3") ?? false); i++)
         {
             game.Step();
             var frame = animator.CurrentFrame ?? "";

@@ -5,6 +5,7 @@ using Twinshot.App.Audio.Output;
 using Twinshot.App.Input;
 using Twinshot.App.Rendering;
 using Twinshot.App.Session;
+using Twinshot.Game.UI;
 using Twinshot.App.Fonts;
 using Twinshot.Platform.Diagnostics;
 using Twinshot.Platform.Input;
@@ -314,6 +315,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             using var file = _screenshots.CreateNext(out var path);
             Screenshot.Write(GraphicsDevice, file);
             Log.Info($"Screenshot written to {path}");
+            Session.Scene.FindComponent<ShortNotice>()?.Show(Session.Content.Screens.Journey.ScreenshotSavedText);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -11,7 +11,11 @@ public class PromptTests
     private sealed class Opener : IUrlOpener
     {
         public readonly List<string> Opened = new();
-        public void Open(string url) => Opened.Add(url);
+        public bool Open(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
     }
 
     private static GameFixture Launch(int gamesPlayed, bool rated = false)

@@ -97,7 +97,7 @@ internal static class JourneyBuilder
         for (var i = 0; i < 12; i++)
         {
             var piece = ctx.Create("Casing", burst.GameObject);
-            piece.AddComponent<UIRect>().Size = new Vector2(40, 40);
+            piece.AddComponent<UIRect>().Size = new Vector2(54, 54);
             piece.AddComponent<Image>().Sprite = ctx.Content.Ui.SpentBulletSprite;
             burst.Add(piece.GetComponent<Image>()!);
         }
@@ -128,7 +128,9 @@ internal static class JourneyBuilder
         // CONTINUE's own words move up to make room for what it costs.
         var replay = m.replayButton.GameObject;
         var caption = replay.Transform.Find("Caption")!.GameObject.GetComponent<UIRect>()!;
-        caption.Position = new Vector2(0, -14);
+        caption.Stretch = false;
+        caption.Size = replay.GetComponent<UIRect>()!.Size;
+        caption.Position = new Vector2(0, 14);
         standing.ReplayAd = b.Element("gameOverReplayAd", replay);
         standing.ReplayAdText = standing.ReplayAd.GetComponent<Text>()!;
         standing.ContinueAdText = journey.ContinueAdText;

@@ -16,9 +16,16 @@ public sealed class ShortNotice : Behaviour
 
     private double _hideAt = -1;
 
+    /// <summary>Canvas pixels a letter takes, and the panel's width beyond the words, so it fits what it says.</summary>
+    public float LetterWidth = 18f;
+    public float Padding = 80f;
+
     public void Show(string text)
     {
         Label.Value = text;
+        var width = Math.Min(Scene.ScreenSize.X - 40, text.Length * LetterWidth + Padding);
+        Panel.GetComponent<UIRect>()!.Size = Panel.GetComponent<UIRect>()!.Size with { X = width };
+        Label.Rect.Size = Label.Rect.Size with { X = width - 30 };
         Panel.SetActive(true);
         _hideAt = Time.UnscaledTimeAsDouble + ShowSeconds;
     }

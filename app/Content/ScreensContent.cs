@@ -19,7 +19,7 @@ public sealed class ScreensContent : IContentSection
         "tileLockRow", "tileLock", "tileLockScore", "tileOwned", "tileEquipped", "tileHighlight",
         "storePreview", "storePreviewGun", "storePreviewName", "storePreviewAllowance", "storePreviewCasings", "storePreviewCasing", "storePreviewStatus",
         "shortNotice", "shortNoticeText", "gameOverGoldReason", "gameOverReplayAd", "rewardProgress", "runMarker", "bestMarker",
-        "warmUpTag", "warmUpJamWarning", "menuJamWarning", "jamMomentText", "bannerDim",
+        "warmUpTag", "warmUpJamWarning", "menuJamWarning", "jamMomentText", "bannerDim", "bannerBay",
     ];
 
     /// <summary>Seconds the run's display takes to fade away under the game-over screen, and back.</summary>

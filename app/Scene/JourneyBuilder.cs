@@ -176,6 +176,14 @@ internal static class JourneyBuilder
         dim.Color = Rgba.Parse(p.Context.Content.Ui.ShadeColour);
         var watch = strip.Transform.Parent!.GameObject.AddComponent<BannerDim>();
         watch.Dim = dim.GameObject;
+        var fade = strip.AddComponent<FadeInOnShow>();
+        fade.Group = strip.GetComponent<CanvasGroup>() ?? strip.AddComponent<CanvasGroup>();
+
+        // The menu's footer where the banner will stand, below the menu's words.
+        var bay = b.Element("bannerBay", m.MainMenuUIRoot);
+        bay.GetComponent<UIRect>()!.Size = strip.GetComponent<UIRect>()!.Size;
+        m.MainMenuUIRoot.AddComponent<BannerBay>().Bay = bay;
+
         watch.PopUps.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, p.Interface.Quit.Ask.Scene.Objects.First(o => o.Name == UiQuitBuilder.PopUpName)]);
     }
 }

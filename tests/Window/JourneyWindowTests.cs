@@ -111,11 +111,16 @@ public class JourneyWindowTests
     }
 
     [WindowFact]
-    public void A_kill_shows_its_points_at_the_enemy_and_they_fly_to_the_score()
+    public void A_seeded_run_shows_the_warm_up_tag_points_at_the_kill_and_a_game_over_with_its_markers()
     {
-        // A seeded autoplay run at a fixed step: the same frames every time. The kill lands at frame 2494.
-        var frames = new (string Name, int Frame)[] { ("journey-13-points-at-the-kill", 2500), ("journey-14-points-flying-to-the-score", 2512) };
-        Parallel.ForEach(frames, f =>
+        // A seeded autoplay run at a fixed step: the same frames every time. With today's content a warm-up
+        // kill shows at frame 780, a kill lands at frame 2494, and the third game-over screen is up at 6550.
+        var frames = new (string Name, int Frame)[]
+        {
+            ("journey-13-warm-up-points-tagged", 780), ("journey-14-points-at-the-kill", 2500),
+            ("journey-15-points-flying-to-the-score", 2512), ("journey-16-game-over-run-and-best-markers", 6550),
+        };
+        Parallel.ForEach(frames, new ParallelOptions { MaxDegreeOfParallelism = 4 }, f =>
         {
             using var app = WindowApp.Start("--autoplay", "--fixed-step", "--seed", "3", "--frames", f.Frame.ToString(), "--screenshot", f.Name + ".png");
             Assert.True(app.WaitForExit(240), $"{f.Name}: the game did not exit");

@@ -111,13 +111,14 @@ public class JourneyWindowTests
     }
 
     [WindowFact]
-    public void A_seeded_run_shows_the_warm_up_tag_points_at_the_kill_and_a_game_over_with_its_markers()
+    public void A_seeded_run_shows_the_warm_up_tag_points_and_gold_at_the_kill_and_a_game_over_with_its_markers()
     {
         // A seeded autoplay run at a fixed step: the same frames every time. With today's content a warm-up
-        // kill shows at frame 780, a kill lands at frame 2494, and the third game-over screen is up at 6550.
+        // kill shows at frame 780, the tenth kill pays its gold at 2419, a kill lands at 2494, and the third
+        // game-over screen is up at 6550.
         var frames = new (string Name, int Frame)[]
         {
-            ("journey-13-warm-up-points-tagged", 780), ("journey-14-points-at-the-kill", 2500),
+            ("journey-13-warm-up-points-tagged", 780), ("journey-17-gold-beside-the-kill", 2426), ("journey-14-points-at-the-kill", 2500),
             ("journey-15-points-flying-to-the-score", 2512), ("journey-16-game-over-run-and-best-markers", 6550),
         };
         Parallel.ForEach(frames, new ParallelOptions { MaxDegreeOfParallelism = 4 }, f =>

@@ -59,7 +59,7 @@ internal static class JourneyBuilder
     {
         var m = p.Interface.Manager;
         var warmUp = m.TotorialText1.GameObject.AddComponent<JamWarningLine>();
-        warmUp.Label = b.Label("warmUpJamWarning", m.GameplayUIRoot);
+        warmUp.Label = b.Label("warmUpJamWarning", m.GameplayUIRoot, active: false);
         warmUp.Template = journey.JamWarningText;
         // Shown and hidden with the warm-up's hint.
         var follower = m.TotorialText1.GameObject.AddComponent<ShownWith>();

@@ -24,9 +24,20 @@ public sealed class StoreFocusPreview : Behaviour
         if (focused == _last) return;
         _last = focused;
         if (focused == null || !focused.GameObject.Name.StartsWith(TilePrefix, StringComparison.Ordinal)) return;
-        var name = focused.GameObject.Name[TilePrefix.Length..];
+        Preview(focused.GameObject.Name[TilePrefix.Length..]);
+    }
+
+    // Apart from Update: a lambda over the name there would cost an allocation every frame.
+    private static void Preview(string name)
+    {
         var store = GunManager.Instance;
-        var gun = store.gunsDatas.Find(g => g.Name == name);
+        GunsData? gun = null;
+        foreach (var g in store.gunsDatas)
+            if (g.Name == name)
+            {
+                gun = g;
+                break;
+            }
         if (gun == null || gun.Spceial && !store.CheckGunState(name) || store.CurrentPrevewedGun?.Name == name) return;
         store.StorePrevewGun(name);
     }

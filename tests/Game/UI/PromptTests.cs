@@ -8,13 +8,13 @@ namespace Twinshot.Tests.Game.UI;
 
 public class PromptTests
 {
-    private sealed class Opener : IUrlOpener
+    private sealed class Opener(bool takes = true) : IUrlOpener
     {
         public readonly List<string> Opened = new();
         public bool Open(string url)
         {
             Opened.Add(url);
-            return true;
+            return takes;
         }
     }
 
@@ -59,6 +59,22 @@ public class PromptTests
         GameManager.Instance.GameState = GameState.GameOver;
         GameManager.Instance.PrePlayGame();
         Assert.False(Ui.RateUsPopUp.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "Opening the rating page in your browser...")]
+    [InlineData(false, "No browser could be opened. Rate us at https://twinshot.example/rate")]
+    public void Rating_says_on_screen_whether_the_page_went_to_the_browser(bool takes, string said)
+    {
+        using var game = Launch(5);
+        Application.UrlOpener = new Opener(takes);
+        game.Click("rateUsRate");
+        game.Step();
+        var notice = game.Scene.FindComponent<Twinshot.Game.UI.ShortNotice>()!;
+        Assert.True(notice.Panel.ActiveSelf);
+        Assert.Equal(said, notice.Label.Value);
+        game.Seconds(game.Session.Content.Screens.Journey.NoticeSeconds + 0.1f);
+        Assert.False(notice.Panel.ActiveSelf);
     }
 
     [Fact]

@@ -184,6 +184,7 @@ internal static class JourneyBuilder
         bay.GetComponent<UIRect>()!.Size = strip.GetComponent<UIRect>()!.Size;
         m.MainMenuUIRoot.AddComponent<BannerBay>().Bay = bay;
 
-        watch.PopUps.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, p.Interface.Quit.Ask.Scene.Objects.First(o => o.Name == UiQuitBuilder.PopUpName)]);
+        var quit = p.Scene.Objects.First(o => o.Name == UiQuitBuilder.PopUpName);
+        watch.PopUps.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, quit]);
     }
 }

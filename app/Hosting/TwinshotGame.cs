@@ -315,11 +315,12 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             using var file = _screenshots.CreateNext(out var path);
             Screenshot.Write(GraphicsDevice, file);
             Log.Info($"Screenshot written to {path}");
-            Session.Scene.FindComponent<ShortNotice>()?.Show(Session.Content.Screens.Journey.ScreenshotSavedText);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Screenshot cannot be written to {_screenshots.Folder}: {e.Message}");
+            return;
         }
+        Session.Scene.FindComponent<ShortNotice>()?.Show(Session.Content.Screens.Journey.ScreenshotSavedText);
     }
 }

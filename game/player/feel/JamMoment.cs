@@ -33,6 +33,10 @@ public sealed class JamMoment : FeelBehaviour
     public float MomentSeconds = 1.4f;
     public float FightEverySeconds = 0.2f;
     public Vector2 TargetSize = new(2.2f, 2.2f);
+    /// <summary>How far above its place, in canvas pixels, the words start their drop.</summary>
+    public float DropPixels = 90f;
+
+    private Vector2? _wordsAt;
 
     private float _age = float.MaxValue;
     private float _nextFight;
@@ -76,24 +80,26 @@ public sealed class JamMoment : FeelBehaviour
         if (Comfort.Motion(Scene.Settings)) Shake.Kick(0.25f, 0.3f);
     }
 
-    // Slams in big, settles, then pulses while the player waits for the shot.
+    // Drops in hard from above with a small bounce (labels are drawn at their own size, so it moves rather
+    // than grows), then pulses while the player waits for the shot.
     private void ShowWords()
     {
-        float scale, alpha;
-        const float slam = 0.16f;
-        if (_age < slam)
+        const float drop = 0.14f, bounce = 0.12f;
+        float lift, alpha;
+        if (_age < drop)
         {
-            var p = _age / slam;
-            scale = 1.8f - 0.8f * p * p;
+            var p = _age / drop;
+            lift = DropPixels * (1 - p * p);
             alpha = p;
         }
         else
         {
-            var settle = Math.Clamp((_age - slam) / 0.12f, 0, 1);
-            scale = 1 + 0.08f * (1 - settle) + 0.04f * MathF.Sin((_age - slam) * MathF.Tau * 1.6f);
-            alpha = _age < MomentSeconds ? 1 : 0.85f + 0.15f * MathF.Cos((_age - MomentSeconds) * MathF.Tau * 1.6f);
+            var p = Math.Min(1, (_age - drop) / bounce);
+            lift = -0.18f * DropPixels * MathF.Sin(p * MathF.PI);
+            alpha = _age < MomentSeconds ? 1 : 0.8f + 0.2f * MathF.Cos((_age - MomentSeconds) * MathF.Tau * 1.6f);
         }
-        Words.Transform.LocalScale = new Vector3(scale, scale, 1);
+        _wordsAt ??= Words.Rect.Position;
+        Words.Rect.Position = _wordsAt.Value + new Vector2(0, lift);
         Words.Color = WordsColour.WithAlpha(alpha);
     }
 

@@ -38,6 +38,11 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return ExitBadArguments;
         }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
 
         string dataDir;
         try

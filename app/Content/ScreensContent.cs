@@ -18,6 +18,8 @@ public sealed class ScreensContent : IContentSection
         "tileName", "tileCasings", "tileCasing", "tilePriceRow", "tileCoin", "tilePrice",
         "tileLockRow", "tileLock", "tileLockScore", "tileOwned", "tileEquipped", "tileHighlight",
         "storePreview", "storePreviewGun", "storePreviewName", "storePreviewAllowance", "storePreviewCasings", "storePreviewCasing", "storePreviewStatus",
+        "shortNotice", "shortNoticeText", "gameOverGoldReason", "gameOverReplayAd", "rewardProgress", "runMarker", "bestMarker",
+        "warmUpTag", "warmUpJamWarning", "menuJamWarning", "jamMomentText", "bannerDim", "bannerBay",
     ];
 
     /// <summary>Seconds the run's display takes to fade away under the game-over screen, and back.</summary>
@@ -25,6 +27,7 @@ public sealed class ScreensContent : IContentSection
     public required StoreLookContent Store { get; init; }
     public required CoinBurstContent CoinBurst { get; init; }
     public required HouseAdLooksContent HouseAds { get; init; }
+    public required JourneyContent Journey { get; init; }
     public required Dictionary<string, UiElementContent> Elements { get; init; }
 
     public void Validate(ContentCheck check)
@@ -33,6 +36,7 @@ public sealed class ScreensContent : IContentSection
         Store.Validate(check.In(nameof(Store)));
         CoinBurst.Validate(check.In(nameof(CoinBurst)));
         HouseAds.Validate(check.In(nameof(HouseAds)));
+        Journey.Validate(check.In(nameof(Journey)));
         foreach (var name in RequiredElements)
             if (!Elements.ContainsKey(name)) check.In(nameof(Elements)).Key(name).Fail("is missing");
         foreach (var (name, element) in Elements) element.Validate(check.In(nameof(Elements)).Key(name));

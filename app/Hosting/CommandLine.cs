@@ -24,6 +24,8 @@ public sealed record LaunchOptions
     public bool TestBerserk { get; init; }
     /// <summary>Sounds to play one after another through the output, to hear or record each alone ("all" for every one).</summary>
     public IReadOnlyList<string>? SoundCheck { get; init; }
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; init; }
 }
 
 public static class CommandLine
@@ -45,6 +47,7 @@ public static class CommandLine
           --sound-log FILE   write every sound and music change, with its frame and the device's clock, to FILE
           --test-berserk     (for testing the sound) keep starting Berserk during runs
           --sound-check LIST play the sounds named (comma-separated, or "all") one after another
+          -h, --help         print this and exit
         """;
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
@@ -121,6 +124,10 @@ public static class CommandLine
                 case "--digests":
                     options = options with { Digests = FileName() };
                     if (options.Digests == null) return Fail(out error, "--digests needs a file name");
+                    break;
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
                     break;
                 default:
                     return Fail(out error, $"unknown option {flag}");

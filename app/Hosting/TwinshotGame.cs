@@ -5,6 +5,7 @@ using Twinshot.App.Audio.Output;
 using Twinshot.App.Input;
 using Twinshot.App.Rendering;
 using Twinshot.App.Session;
+using Twinshot.Game.UI;
 using Twinshot.App.Fonts;
 using Twinshot.Platform.Diagnostics;
 using Twinshot.Platform.Input;
@@ -352,6 +353,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Screenshot cannot be written to {_screenshots.Folder}: {e.Message}");
+            return;
         }
+        Session.Scene.FindComponent<ShortNotice>()?.Show(Session.Content.Screens.Journey.ScreenshotSavedText);
     }
 }

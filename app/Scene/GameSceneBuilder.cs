@@ -67,6 +67,9 @@ public static class GameSceneBuilder
         // The sound cues and the choice of music only listen: made after everything, they hear each event
         // after the rules have acted on it.
         var sound = SoundBuilder.Build(ctx, enemies, player, ui, ads);
-        return new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound);
+        var parts = new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound);
+        // What explains the game to a new player only moves and words what the rest shows: made last of all.
+        JourneyBuilder.Build(ctx, parts);
+        return parts;
     }
 }

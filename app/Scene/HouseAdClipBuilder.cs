@@ -84,10 +84,15 @@ internal static class HouseAdClipBuilder
         track.Add(new UiClipKey(e.Shot, to) { Cut = true });
         // Shot: knocked away from the centre, turning over as it falls out of sight.
         var away = to.X < 0 ? -1f : 1f;
-        track.Add(new UiClipKey(e.Shot + 0.06f, to + new Vector2(away * 30, 24) * c.Scale * 2, rotation: -away * 14));
-        track.Add(new UiClipKey(e.Shot + Fall, to + new Vector2(away * 150, -200) * c.Scale * 2, alpha: 0, rotation: -away * 90));
+        // It stays inside the film's frame: however it turns, its box keeps clear of the frame's edges.
+        var half = ContentVectors.Of(c.Size) / 2 - new Vector2(1, 1) * ContentVectors.Of(c.EnemySize).Length() * c.Scale / 2;
+        track.Add(new UiClipKey(e.Shot + 0.06f, Inside(to + new Vector2(away * 30, 24) * c.Scale * 2, half), rotation: -away * 14));
+        track.Add(new UiClipKey(e.Shot + Fall, Inside(to + new Vector2(away * 150, -200) * c.Scale * 2, half), alpha: 0, rotation: -away * 90));
         return track;
     }
+
+    private static Vector2 Inside(Vector2 p, Vector2 half) =>
+        new(Math.Clamp(p.X, -Math.Max(0, half.X), Math.Max(0, half.X)), Math.Clamp(p.Y, -Math.Max(0, half.Y), Math.Max(0, half.Y)));
 
     // A hand rests, turns towards each of its side's enemies as it is shot, kicks back and settles.
     private static UiClipTrack Hand(SceneContext ctx, GameObject root, ClipPropContent hand, List<ClipEnemyContent> shots, bool pointsLeft, float k)

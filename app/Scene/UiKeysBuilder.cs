@@ -31,7 +31,8 @@ public static class UiKeysBuilder
         keys.Bind(Key.Escape, s.Quit.Ask);
         foreach (var key in new[] { Key.Space, Key.Enter })
         {
-            keys.Bind(key, s.Quit.Leave);
+            // On the quit prompt Enter stays: leaving takes a deliberate move to QUIT.
+            keys.Bind(key, s.Quit.Stay);
             keys.Bind(key, s.PopUps.RateUsLater);
             keys.Bind(key, s.PopUps.NotEnoughGoldClose);
             keys.Bind(key, s.PopUps.AchievementClose);

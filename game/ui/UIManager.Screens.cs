@@ -74,9 +74,13 @@ public sealed partial class UIManager
 
     public void EnableRateUsPopUp() => RateUsPopUp.SetActive(true);
 
+    /// <summary>Raised after RATE with whether the desktop took the page, so the screen can say so.</summary>
+    public event Action<bool>? RatePageOpened;
+
     public void GoToRateURL()
     {
-        Application.OpenURL(rateUrl);
+        var opened = Application.OpenURL(rateUrl);
+        RatePageOpened?.Invoke(opened);
         DisableRateUsPopUp();
     }
 

@@ -5,7 +5,8 @@ namespace Twinshot.Platform.Services;
 /// <summary>Opens web addresses with whatever the host provides.</summary>
 public interface IUrlOpener
 {
-    void Open(string url);
+    /// <summary>Hands the address on; false when nothing could take it.</summary>
+    bool Open(string url);
 }
 
 /// <summary>Process-wide host facts: the persistent data folder, the address opener and the request to quit.</summary>
@@ -38,13 +39,14 @@ public static class Application
         Log.Info("Application -> Quit : the player left the game");
     }
 
-    public static void OpenURL(string url)
+    /// <summary>Opens the address; false when there is no opener or it could not take the address.</summary>
+    public static bool OpenURL(string url)
     {
         if (UrlOpener == null)
         {
             Log.Info($"Application -> OpenURL : no opener for {url}");
-            return;
+            return false;
         }
-        UrlOpener.Open(url);
+        return UrlOpener.Open(url);
     }
 }

@@ -42,9 +42,9 @@ public class ConsoleAndLogTests : IDisposable
     [Fact]
     public void Quitting_from_the_menu_ends_the_program_early_with_exit_code_0()
     {
-        // Esc on the menu asks; Enter says yes.
+        // Esc on the menu asks with the focus on staying; Left moves it to QUIT and Enter says yes.
         var recording = Path.Combine(_dataDir, "quit.txt");
-        File.WriteAllText(recording, "twinshot-recording 1\nseed 0\ndt 0 0.016666668\nk 20 Escape\nk 40 Enter\nend 100000\n");
+        File.WriteAllText(recording, "twinshot-recording 1\nseed 0\ndt 0 0.016666668\nk 20 Escape\nk 30 Left\nk 40 Enter\nend 100000\n");
         var r = Launch("--headless", "--replay", recording);
         Assert.Equal(0, r.ExitCode);
         Assert.Equal("", r.Stdout + r.Stderr);

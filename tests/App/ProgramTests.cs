@@ -32,6 +32,19 @@ public class ProgramTests : IDisposable
         Assert.Contains("usage: Twinshot", r.Stderr);
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--seed", "3", "--help")]
+    public void Asking_for_help_prints_the_usage_and_exits_with_0(params string[] args)
+    {
+        var r = AppProcess.Run(args.Concat(new[] { "--data-dir", _dataDir }), AppProcess.NoDisplay());
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("usage: Twinshot", r.Stdout);
+        Assert.Contains("--help", r.Stdout);
+        Assert.Equal("", r.Stderr);
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_made_is_named_in_one_line()
     {

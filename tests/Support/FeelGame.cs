@@ -35,6 +35,16 @@ internal sealed class FeelGame : IDisposable
         return game;
     }
 
+    /// <summary>A run started from the menu, still in its warm-up.</summary>
+    public static FeelGame WarmUp(int seed = 1)
+    {
+        var game = new FeelGame(GameFixture.Start(seed));
+        game.Step();
+        GameManager.Instance.Torotrial();
+        game.Step();
+        return game;
+    }
+
     public T Feel<T>() where T : class => Scene.FindComponent<T>()!;
 
     public ManagerAIStateMachine Enemy(CameraCornar slot) =>

@@ -81,7 +81,7 @@ public class DesktopWindowTests
     }
 
     [WindowFact(needsXdotool: true)]
-    public void Quit_on_the_menu_and_Esc_then_Enter_both_end_the_game_with_exit_code_0_and_a_silent_console()
+    public void Quit_on_the_menu_and_Esc_left_Enter_both_end_the_game_with_exit_code_0_and_a_silent_console()
     {
         var quit = ScreenControls.Centre("menuQuit");
         var leave = ScreenControls.Centre("quitLeave", g => g.Scene.Objects.First(o => o.Name == "menuQuit").GetComponent<Twinshot.Platform.UI.Button>()!.Click());
@@ -103,8 +103,11 @@ public class DesktopWindowTests
         keys.WaitForLog("Game state: PrePlaying");
         keys.Key("Escape");
         Thread.Sleep(300);
+        // The prompt's focus starts on staying: one move to QUIT, then Enter.
+        keys.Key("Left");
+        Thread.Sleep(300);
         keys.Key("Return");
-        Assert.True(keys.WaitForExit(30), "Esc and Enter did not end the game");
+        Assert.True(keys.WaitForExit(30), "Esc, Left and Enter did not end the game");
         Assert.Equal(0, keys.ExitCode);
         Assert.Equal("", keys.Stdout + keys.Stderr);
     }

@@ -37,6 +37,32 @@ public class FocusTests
     }
 
     [Fact]
+    public void In_the_store_the_preview_follows_the_focus_and_a_reward_gun_is_only_looked_at()
+    {
+        using var game = AtMenu();
+        Ui.OpenStore();
+        game.Step();
+        var store = Twinshot.Game.Store.GunManager.Instance;
+        var seen = new HashSet<string>();
+        // Walk the tiles: right along the top row, then down to the reward guns' row.
+        foreach (var key in new[] { Key.Down, Key.Up, Key.Up, Key.Left, Key.Left, Key.Left, Key.Right, Key.Right, Key.Right, Key.Down })
+        {
+            game.Press(key);
+            game.Step();
+            var focused = Focused(game);
+            if (focused == null || !focused.StartsWith("StoreTile", StringComparison.Ordinal)) continue;
+            var gun = focused["StoreTile".Length..];
+            var data = store.gunsDatas.Find(g => g.Name == gun)!;
+            if (data.Spceial) Assert.NotEqual(gun, store.CurrentPrevewedGun!.Name);
+            else Assert.Equal(gun, store.CurrentPrevewedGun!.Name);
+            Assert.False(Ui.Achievement.ActiveSelf, $"moving onto {gun} opened its pop-up");
+            seen.Add(gun);
+        }
+        Assert.True(seen.Count >= 3, "the focus reached too few tiles: " + string.Join(", ", seen));
+        Assert.Contains(seen, g => store.gunsDatas.Find(d => d.Name == g)!.Spceial);
+    }
+
+    [Fact]
     public void Left_and_right_keep_to_the_row_and_a_click_hides_the_focus()
     {
         using var game = AtMenu();
@@ -102,19 +128,28 @@ public class FocusTests
     }
 
     [Fact]
-    public void Escape_on_the_menu_asks_to_quit_Escape_stays_and_Enter_quits()
+    public void Escape_on_the_menu_asks_to_quit_the_focus_stays_and_only_a_move_to_quit_leaves()
     {
         using var game = AtMenu();
         var popUp = game.Named("QuitPopUp");
         game.Press(Key.Escape);
         Assert.True(popUp.ActiveSelf);
-        Assert.Equal("quitLeave", Focused(game));
+        Assert.Equal("quitStay", Focused(game));
         game.Press(Key.Escape);
+        Assert.False(popUp.ActiveSelf);
+        Assert.False(Application.QuitRequested);
+
+        // Esc then Enter, the quick way out of a menu, stays in the game.
+        game.Press(Key.Escape);
+        game.Press(Key.Enter);
         Assert.False(popUp.ActiveSelf);
         Assert.False(Application.QuitRequested);
 
         game.Click("menuQuit");
         Assert.True(popUp.ActiveSelf);
+        // After a click the first arrow shows the focus, on staying; the next moves it.
+        Assert.Equal("quitStay", Focused(game.Press(Key.Left)));
+        Assert.Equal("quitLeave", Focused(game.Press(Key.Left)));
         game.Press(Key.Enter);
         Assert.True(Application.QuitRequested);
         Assert.True(game.Log.Contains("Application -> Quit : the player left the game"));

@@ -93,4 +93,46 @@ public class GameOverScreenTests
         game.Seconds(0.5f);
         Assert.Equal(1f, hud.Alpha);
     }
+
+    private static Text Label(GameFixture game, string name) => game.Scene.Objects.First(o => o.Name == name).GetComponent<Text>()!;
+
+    private static float Marker(GameFixture game, string name) => game.Scene.Objects.First(o => o.Name == name).GetComponent<UIRect>()!.Anchor.X;
+
+    // The bar's fill stays at its minimum below 375 points; the markers measure the score against the badges.
+    [Theory]
+    [InlineData(0, 0, 0, "0 kills: +0  (5 every 10 kills)", 0f, "Next reward: SHOTGUN at 1000  -  1000 to go")]
+    [InlineData(146, 73, 35, "73 kills: +35  (5 every 10 kills)", 0.0365f, "Next reward: SHOTGUN at 1000  -  854 to go")]
+    [InlineData(1250, 250, 126, "250 kills: +126  (5 every 10 kills)  Berserk +1", 0.375f, "Next reward: GOLDEN at 1500  -  250 to go")]
+    [InlineData(2600, 500, 261, "500 kills: +261  (5 every 10 kills)  Berserk +11", 1f, "Every reward gun is yours!")]
+    public void The_screen_says_why_the_gold_is_what_it_is_and_where_the_run_stands_against_the_next_reward(
+        int score, int kills, int gold, string reason, float at, string progress)
+    {
+        using var game = LoseWith(score, gold);
+        // The kill counter counts two a kill made outside Berserk.
+        ScoresManager.Instance.numberOfKill = 2 * kills;
+        Assert.True(game.StepUntil(() => Ui.EndGameUIRoot.ActiveSelf, maxFrames: 60 * 4));
+        Assert.Equal(reason, Label(game, "gameOverGoldReason").Value);
+        Assert.Equal(progress, Label(game, "rewardProgress").Value);
+        Assert.Equal(at, Marker(game, "runMarker"), 4);
+        // The best is this run on a new profile.
+        Assert.Equal(at, Marker(game, "bestMarker"), 4);
+    }
+
+    [Fact]
+    public void Continue_says_it_plays_an_ad_and_how_many_are_left_and_a_run_with_no_kill_shows_a_dash()
+    {
+        using var game = LoseWith(score: 0, gold: 0);
+        Assert.True(game.StepUntil(() => Ui.EndGameUIRoot.ActiveSelf, maxFrames: 60 * 4));
+        Assert.Equal("5-second ad  -  3 left", Label(game, "gameOverReplayAd").Value);
+        Assert.Equal("\u2014", Ui.textAveTimeBetweenBuillet.Value);
+
+        Ui.DisableGameOverUI();
+        Twinshot.Game.Profile.PlayerData.instance.numberOfReplayes = 2;
+        Ui.ShowGameOverUI();
+        Assert.Equal("5-second ad  -  1 left", Label(game, "gameOverReplayAd").Value);
+        Ui.DisableGameOverUI();
+        Twinshot.Game.Profile.PlayerData.instance.numberOfReplayes = 3;
+        Ui.ShowGameOverUI();
+        Assert.False(game.Scene.Objects.First(o => o.Name == "gameOverReplayAd").ActiveSelf);
+    }
 }

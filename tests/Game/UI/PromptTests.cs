@@ -8,10 +8,14 @@ namespace Twinshot.Tests.Game.UI;
 
 public class PromptTests
 {
-    private sealed class Opener : IUrlOpener
+    private sealed class Opener(bool takes = true) : IUrlOpener
     {
         public readonly List<string> Opened = new();
-        public void Open(string url) => Opened.Add(url);
+        public bool Open(string url)
+        {
+            Opened.Add(url);
+            return takes;
+        }
     }
 
     private static GameFixture Launch(int gamesPlayed, bool rated = false)
@@ -55,6 +59,22 @@ public class PromptTests
         GameManager.Instance.GameState = GameState.GameOver;
         GameManager.Instance.PrePlayGame();
         Assert.False(Ui.RateUsPopUp.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "Opening the rating page in your browser...")]
+    [InlineData(false, "No browser could be opened. Rate us at https://twinshot.example/rate")]
+    public void Rating_says_on_screen_whether_the_page_went_to_the_browser(bool takes, string said)
+    {
+        using var game = Launch(5);
+        Application.UrlOpener = new Opener(takes);
+        game.Click("rateUsRate");
+        game.Step();
+        var notice = game.Scene.FindComponent<Twinshot.Game.UI.ShortNotice>()!;
+        Assert.True(notice.Panel.ActiveSelf);
+        Assert.Equal(said, notice.Label.Value);
+        game.Seconds(game.Session.Content.Screens.Journey.NoticeSeconds + 0.1f);
+        Assert.False(notice.Panel.ActiveSelf);
     }
 
     [Fact]

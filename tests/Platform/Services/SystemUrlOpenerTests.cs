@@ -11,11 +11,11 @@ public class SystemUrlOpenerTests
     [InlineData("javascript:alert(1)")]
     [InlineData("twinshot.example/rate; rm -rf ~")]
     [InlineData("")]
-    public void Anything_but_an_absolute_https_address_is_refused_with_one_error_line(string url)
+    public void Anything_but_an_absolute_https_address_is_refused_with_one_error_line_and_reported_as_not_opened(string url)
     {
         StaticState.ResetAll();
         using var log = new LogCapture();
-        new SystemUrlOpener().Open(url);
+        Assert.False(new SystemUrlOpener().Open(url));
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("Application -> OpenURL : refused", line.Text);

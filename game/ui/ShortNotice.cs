@@ -1,0 +1,39 @@
+using Twinshot.Platform.Scene;
+using Twinshot.Platform.UI;
+
+namespace Twinshot.Game.UI;
+
+/// <summary>
+/// A short line at the top of the window that says something just happened out of sight ("Screenshot
+/// saved", the rating page handed to the browser). It shows over every screen for a few seconds; a new
+/// notice takes the place of the one showing.
+/// </summary>
+public sealed class ShortNotice : Behaviour
+{
+    public GameObject Panel = null!;
+    public Text Label = null!;
+    public float ShowSeconds = 2f;
+
+    private double _hideAt = -1;
+
+    /// <summary>Canvas pixels a letter takes, and the panel's width beyond the words, so it fits what it says.</summary>
+    public float LetterWidth = 18f;
+    public float Padding = 80f;
+
+    public void Show(string text)
+    {
+        Label.Value = text;
+        var width = Math.Min(Scene.ScreenSize.X - 40, text.Length * LetterWidth + Padding);
+        Panel.GetComponent<UIRect>()!.Size = Panel.GetComponent<UIRect>()!.Size with { X = width };
+        Label.Rect.Size = Label.Rect.Size with { X = width - 30 };
+        Panel.SetActive(true);
+        _hideAt = Time.UnscaledTimeAsDouble + ShowSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (_hideAt < 0 || Time.UnscaledTimeAsDouble < _hideAt) return;
+        _hideAt = -1;
+        Panel.SetActive(false);
+    }
+}

@@ -126,10 +126,9 @@ public static class Program
         var starting = Task.Run(() => StartSession(loading.GetAwaiter().GetResult(), options, settings, replay, recorder, digests));
         try
         {
-            var audio = InitialiseAudio();
             // Only a window session opens the browser; headless runs and tests never do.
             Application.UrlOpener = new SystemUrlOpener();
-            using var game = new TwinshotGame(starting, settings, options, art, audio, systemFont);
+            using var game = new TwinshotGame(starting, settings, options, art, OpenAudioDevice, systemFont);
             if (beforeWindow != null) game.SessionReady += beforeWindow;
             try
             {
@@ -252,17 +251,17 @@ public static class Program
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    private static bool InitialiseAudio()
+    /// <summary>Opens OpenAL's device (on the audio thread, after the first frame); null once open, else the line to log.</summary>
+    private static string? OpenAudioDevice()
     {
         try
         {
             SoundEffect.Initialize();
-            return true;
+            return null;
         }
         catch (Exception e)
         {
-            Log.Error($"No audio device ({e.GetType().Name}): the game runs silent");
-            return false;
+            return $"No audio device ({e.GetType().Name}): the game runs silent";
         }
     }
 }

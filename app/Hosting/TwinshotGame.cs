@@ -185,6 +185,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private void AfterFirstFrame()
     {
         _firstFrameShown = true;
+        _renderer?.AfterFirstFrame();
         _audioThread?.Release();
         _art.RecheckLater();
     }

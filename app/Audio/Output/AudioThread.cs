@@ -92,6 +92,8 @@ public sealed class AudioThread : IDisposable
     public void Dispose()
     {
         _stopping = true;
+        // A thread still waiting to open the device wakes at once, to stop.
+        _released.Set();
         _thread?.Join(2000);
     }
 
@@ -127,8 +129,8 @@ public sealed class AudioThread : IDisposable
 
     private bool OpenDevice()
     {
-        while (!_released.Wait(50))
-            if (_stopping) return false;
+        _released.Wait();
+        if (_stopping) return false;
         var problem = _openDevice!();
         if (problem != null)
         {

@@ -169,10 +169,9 @@ public static class Program
         var starting = Task.Run(() => StartSession(loading.GetAwaiter().GetResult(), options, settings, replay, recorder, digests));
         try
         {
-            var audio = InitialiseAudio();
             // Only a window session opens the browser; headless runs and tests never do.
             Application.UrlOpener = new SystemUrlOpener();
-            using var game = new TwinshotGame(starting, settings, options, art, audio, font);
+            using var game = new TwinshotGame(starting, settings, options, art, OpenAudioDevice, font);
             if (beforeWindow != null) game.SessionReady += beforeWindow;
             try
             {
@@ -296,17 +295,17 @@ public static class Program
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    private static bool InitialiseAudio()
+    /// <summary>Opens OpenAL's device (on the audio thread, after the first frame); null once open, else the line to log.</summary>
+    private static string? OpenAudioDevice()
     {
         try
         {
             SoundEffect.Initialize();
-            return true;
+            return null;
         }
         catch (Exception e)
         {
-            Log.Error($"No audio device ({e.GetType().Name}): the game runs silent");
-            return false;
+            return $"No audio device ({e.GetType().Name}): the game runs silent";
         }
     }
 }

@@ -16,6 +16,25 @@ public static class HeadlessBench
     public sealed record Result(double ColdFramesPerSecond, double FramesPerSecond, double AllocatedBytesPerFrame, int Gen0Collections, double HoursMeasured, double StartupMs);
 
     private const int ColdFrames = 600;
+    private const int EarlyFrames = 6000;
+
+    /// <summary>The child flag of <see cref="RunEarlyChild"/>.</summary>
+    public const string EarlyFlag = "--headless-early";
+
+    /// <summary>
+    /// How a headless worker runs (the soak's runs here, the balance tool's workers): precompiled, and with
+    /// no profiling tier, whose instrumented code would make the first minutes of a run its slowest.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> WorkerEnvironment = new Dictionary<string, string> { ["DOTNET_TieredPGO"] = "0" };
+
+    /// <summary>Frames 600 to 6,000 of a fresh worker, the precompiled bench's when it was published (else this build's); NaN when it failed.</summary>
+    public static double EarlyFramesPerSecond(string? publishedBench)
+    {
+        var child = publishedBench != null
+            ? ChildProcess.RunProgram(publishedBench, WorkerEnvironment, EarlyFlag)
+            : ChildProcess.Run(WorkerEnvironment, EarlyFlag);
+        return child?["frames_per_second"] ?? double.NaN;
+    }
     private const int WarmUpFrames = 60 * 60 * 2;
     private const int MeasuredFrames = 60 * 60 * 60;
 
@@ -40,6 +59,21 @@ public static class HeadlessBench
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         return new Result(coldFps, MeasuredFrames / clock.Elapsed.TotalSeconds, allocated / (double)MeasuredFrames,
             GC.CollectionCount(0) - gen0, MeasuredFrames * step / 3600.0, startupMs);
+    }
+
+    /// <summary>
+    /// A fresh process's frames 600 to 6,000 (after the first compiling): what a short balance or soak run
+    /// gets. Run as a child, so the process is fresh whatever the bench did before.
+    /// </summary>
+    public static int RunEarlyChild()
+    {
+        var session = Start(seed: 1);
+        var step = session.Content.Window.HeadlessStepSeconds;
+        for (var i = 0; i < ColdFrames; i++) Frame(session, step);
+        var clock = Stopwatch.StartNew();
+        for (var i = ColdFrames; i < EarlyFrames; i++) Frame(session, step);
+        ChildProcess.Report("frames_per_second", (EarlyFrames - ColdFrames) / clock.Elapsed.TotalSeconds);
+        return 0;
     }
 
     public static GameSession Start(int seed)

@@ -13,6 +13,7 @@ if (args.Length >= 1)
         case AppChild.Flag: return AppChild.Run(args);
         case WindowAutoplayChild.Flag: return WindowAutoplayChild.Run(args);
         case SoakCommand.Name: return SoakCommand.Run(args[1..]);
+        case HeadlessBench.EarlyFlag: return HeadlessBench.RunEarlyChild();
         case SoakRun.ChildFlag: return SoakRun.RunChild(args);
         case ScreensCommand.Name: return ScreensCommand.Run(args[1..]);
         case "startup":
@@ -31,6 +32,7 @@ Figures.Print("load_average_at_start", Figures.LoadAverage(), "load");
 var headless = HeadlessBench.Run();
 Figures.Print("headless_frames_per_second_cold", headless.ColdFramesPerSecond, "frames/s");
 Figures.Print("headless_frames_per_second", headless.FramesPerSecond, "frames/s");
+Figures.Print("headless_frames_per_second_early", HeadlessBench.EarlyFramesPerSecond(args.Contains("--no-publish") ? null : StartupComparison.PublishedBench()), "frames/s");
 Figures.Print("headless_alloc_bytes_per_frame", headless.AllocatedBytesPerFrame, "bytes");
 Figures.Print("headless_gen0_collections", headless.Gen0Collections, $"collections in {headless.HoursMeasured:0.#} h of play");
 Figures.Print("headless_startup_ms", headless.StartupMs, "ms");
@@ -48,6 +50,7 @@ if (ChildProcess.DisplayAvailable())
         Figures.Print("window_autoplay_gen0_collections", autoplay["gen0"], $"collections in {autoplay["frames"] / 3600:0.#} min of play");
         Figures.Print("window_autoplay_alloc_bytes_per_frame", autoplay["alloc_bytes"], "bytes");
         Figures.Print("window_autoplay_longest_frame_cpu_ms", autoplay["longest_frame_cpu_ms"], "ms");
+        Figures.Print("window_autoplay_frame_cpu_ms_p99_9", autoplay["frame_cpu_ms_p99_9"], "ms");
     }
 }
 else

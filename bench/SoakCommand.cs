@@ -38,7 +38,8 @@ public static class SoakCommand
                 all.Add(new SoakRunInfo(preset, seed, Figures.TempDataFolder()));
         Console.WriteLine($"soak: {all.Count} runs of {frames} frames, {parallel} at a time");
         var clock = Stopwatch.StartNew();
-        Parallel.ForEach(all, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) }, run => Execute(run, frames));
+        var published = args.Contains("--no-publish") ? null : StartupComparison.PublishedBench();
+        Parallel.ForEach(all, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) }, run => Execute(run, frames, published));
 
         var failed = false;
         foreach (var run in all)
@@ -67,11 +68,13 @@ public static class SoakCommand
         return failed ? 1 : 0;
     }
 
-    private static void Execute(SoakRunInfo run, long frames)
+    private static void Execute(SoakRunInfo run, long frames, string? published)
     {
-        var self = Environment.ProcessPath!;
+        // The runs are the precompiled bench's, when it could be published, so a run is not spent compiling.
+        var self = published ?? Environment.ProcessPath!;
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(SoakCommand).Assembly.Location);
+        foreach (var (name, value) in HeadlessBench.WorkerEnvironment) info.Environment[name] = value;
         foreach (var a in new[] { SoakRun.ChildFlag, "--preset", run.Preset, "--seed", run.Seed.ToString(CultureInfo.InvariantCulture),
                      "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", run.DataDir })
             info.ArgumentList.Add(a);

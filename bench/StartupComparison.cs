@@ -68,7 +68,7 @@ public static class StartupComparison
     /// Publishes this bench for the machine's runtime into its build folder (a minute the first time,
     /// quicker when nothing changed) and returns its program; null when the project is not at hand.
     /// </summary>
-    private static string? PublishedBench()
+    public static string? PublishedBench()
     {
         var project = FindProject();
         if (project == null) return null;

@@ -1,12 +1,14 @@
 using System.Globalization;
 using Twinshot.App.Session;
+using Twinshot.Game.Core;
 
 namespace Twinshot.Bench;
 
 /// <summary>
 /// The bench child that lets the bot play the game in its window, as <c>--autoplay --fixed-step</c> does,
 /// and counts the gen-0 collections and managed allocation after the first minute of play (start-up
-/// and first use fill caches), plus the longest frame.
+/// and first use fill caches), plus the longest frame and the 99.9th percentile of the frames; the
+/// longest few are named on standard error with the frame and the game's state, to find their cause.
 /// </summary>
 public static class WindowAutoplayChild
 {
@@ -18,7 +20,7 @@ public static class WindowAutoplayChild
     public static int Run(string[] args)
     {
         var frames = int.Parse(args[1], CultureInfo.InvariantCulture);
-        var counter = new Counter();
+        var counter = new Counter(frames);
         var exit = App.Program.Run(["--autoplay", "--fixed-step", "--seed", "3", "--data-dir", Figures.TempDataFolder(),
             "--frames", (WarmUpFrames + frames + 1).ToString(CultureInfo.InvariantCulture)], game => game.Session.Drivers.Add(counter));
         if (exit != 0) return exit;
@@ -26,11 +28,17 @@ public static class WindowAutoplayChild
         ChildProcess.Report("gen0", counter.Gen0);
         ChildProcess.Report("alloc_bytes", counter.AllocatedBytes / (double)Math.Max(1, counter.Frames));
         ChildProcess.Report("longest_frame_cpu_ms", counter.LongestCpuMs);
+        ChildProcess.Report("frame_cpu_ms_p99_9", counter.Percentile(0.999));
+        foreach (var (frame, ms, state) in counter.Longest(8)) Console.Error.WriteLine($"long frame {frame}: {ms:0.00} ms in {state}");
         return 0;
     }
 
-    private sealed class Counter : IFrameDriver
+    private sealed class Counter(int frames) : IFrameDriver
     {
+        // Kept from the start, so measuring allocates nothing a frame.
+        private readonly double[] _cpuMs = new double[frames + 2];
+        private readonly GameState[] _states = new GameState[frames + 2];
+        private GameState _state;
         private int _gen0Start;
         private long _allocStart;
         private double _frameStart;
@@ -55,6 +63,11 @@ public static class WindowAutoplayChild
                 Gen0 = GC.CollectionCount(0) - _gen0Start;
                 AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
                 LongestCpuMs = Math.Max(LongestCpuMs, now - _frameStart);
+                if (Frames < _cpuMs.Length)
+                {
+                    _cpuMs[Frames] = now - _frameStart;
+                    _states[Frames] = _state;
+                }
             }
             _frameStart = now;
             return dt;
@@ -62,6 +75,19 @@ public static class WindowAutoplayChild
 
         public void AfterStep(GameSession session)
         {
+            _state = GameManager.Instance.GameState;
         }
+
+        public double Percentile(double p)
+        {
+            var sorted = _cpuMs.AsSpan(1, Math.Min(Frames, _cpuMs.Length - 1)).ToArray();
+            if (sorted.Length == 0) return double.NaN;
+            Array.Sort(sorted);
+            return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+        }
+
+        public IEnumerable<(int Frame, double Ms, GameState State)> Longest(int count) =>
+            Enumerable.Range(1, Math.Min(Frames, _cpuMs.Length - 1)).OrderByDescending(i => _cpuMs[i]).Take(count)
+                .Select(i => (WarmUpFrames + i, _cpuMs[i], _states[i]));
     }
 }

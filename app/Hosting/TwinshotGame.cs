@@ -29,7 +29,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private readonly Task<ITextFace?>? _systemFont;
     private GameSession? _session;
     private readonly ArtStart _art;
-    private readonly bool _audioDevice;
+    private readonly Func<string?>? _openAudioDevice;
     private readonly UserSettings _settings;
     private readonly List<RawInputEvent> _raw = new(64);
     private readonly List<PointerEvent> _pointers = new(64);
@@ -43,13 +43,15 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private double _saveSettingsAt = -1;
     private bool _focused = true;
     private int _framesDrawn;
+    private bool _firstFrameShown;
+    private AudioThread? _audioThread;
     private bool _screenshotRequested;
     private ScreenshotFolder? _screenshots;
     private string? _screenshotTo;
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
     public TwinshotGame(GameSession session, LaunchOptions options)
-        : this(Task.FromResult(session), session.Scene.Settings, options, ArtStart.Loaded(ArtLibrary.DefaultFolder), audioDevice: true)
+        : this(Task.FromResult(session), session.Scene.Settings, options, ArtStart.Loaded(ArtLibrary.DefaultFolder), openAudioDevice: null)
     {
     }
 
@@ -58,14 +60,16 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     /// worker thread): the window opens meanwhile and waits for the session before it is shown, so a
     /// fault in the content (a <see cref="Content.ContentException"/>) comes out of <see cref="Microsoft.Xna.Framework.Game.Run"/>
     /// with no window seen. <paramref name="systemFont"/>, if given, is the text face being loaded meanwhile.
+    /// <paramref name="openAudioDevice"/>, if given, opens the audio device on the audio thread after the
+    /// first frame (null once open, else the line to log); without it the device is open already.
     /// </summary>
-    public TwinshotGame(Task<GameSession> session, UserSettings settings, LaunchOptions options, ArtStart art, bool audioDevice, Task<ITextFace?>? systemFont = null)
+    public TwinshotGame(Task<GameSession> session, UserSettings settings, LaunchOptions options, ArtStart art, Func<string?>? openAudioDevice, Task<ITextFace?>? systemFont = null)
     {
         _starting = session;
         _systemFont = systemFont;
         _options = options;
         _art = art;
-        _audioDevice = audioDevice;
+        _openAudioDevice = openAudioDevice;
         _settings = settings;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -120,6 +124,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_framesDrawn == 1 && !_firstFrameShown) AfterFirstFrame();
         if (_resizePending || BackBufferStale()) ApplyResize();
         if (_settings.Fullscreen != _graphics.IsFullScreen) ApplyFullscreen(_settings.Fullscreen);
         CheckFullscreenTook();
@@ -181,16 +186,26 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         base.Dispose(disposing);
     }
 
+    /// <summary>The first frame is on screen: what the start-up left for later begins now, on other threads.</summary>
+    private void AfterFirstFrame()
+    {
+        _firstFrameShown = true;
+        _renderer?.AfterFirstFrame();
+        _audioThread?.Release();
+        _art.RecheckLater();
+    }
+
     private AudioHost CreateAudio()
     {
         var clips = Session.Content.Art.Sounds;
-        var audio = _audioDevice ? AudioThread.Start(clips) : AudioThread.Silent(clips);
+        var audio = _openAudioDevice != null ? AudioThread.OpenLater(clips, _openAudioDevice) : AudioThread.Start(clips);
         SoundLog? log = null;
         if (_options.SoundLog != null)
         {
             log = SoundLog.Open(_options.SoundLog, out var problem);
             if (log == null) Log.Error($"Sound log {_options.SoundLog} cannot be written: {problem}");
         }
+        _audioThread = audio;
         return new AudioHost(audio, Session.Content.Sound.Hover, log);
     }
 

@@ -23,6 +23,8 @@ public sealed class ArtCache
     private const int HeaderBytes = 8 + 4 + 32 + 8 + 32;
     private const long MaxAtlasBytes = 320L << 20;
     private const int KeptAtlases = 4;
+    private const int KeptFileLists = 8;
+    private const long MaxFileListBytes = 1 << 20;
 
     // The pixels also depend on the code that draws them.
     private static readonly string Rasteriser =
@@ -166,6 +168,55 @@ public sealed class ArtCache
         if (Write(path, AtlasKey(art, image.Scale), parts)) Tidy(art);
     }
 
+    public string? FileListPath(string artFolder) => Folder == null ? null : Path.Combine(Folder, ArtFileList.FileNameFor(artFolder));
+
+    /// <summary>The list of the art folder's files the cache keeps, if it holds a sound one (see <see cref="ArtFileList"/>).</summary>
+    public ArtFileList? ReadFileList(string artFolder)
+    {
+        var path = FileListPath(artFolder);
+        if (path == null || !FolderUsable(create: false)) return null;
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing) return null;
+        byte[] bytes;
+        try
+        {
+            bytes = DataFiles.ReadAll(path, MaxFileListBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Art cache: {path} cannot be read ({e.Message}); the art is read in full");
+            return null;
+        }
+        var list = ArtFileList.Parse(bytes, artFolder);
+        if (list == null) Log.Error($"Art cache: {path} is not a list of the art's files; the art is read in full");
+        return list;
+    }
+
+    /// <summary>Keeps the list of the art's files for the next launch; a failure costs only that launch's speed.</summary>
+    public void WriteFileList(ArtFileList list)
+    {
+        var path = FileListPath(list.Folder);
+        if (path == null || !FolderUsable(create: true)) return;
+        var temp = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None)) file.Write(list.ToBytes());
+            DataFiles.Replace(temp, path, ".blocked-", durable: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Art cache: {path} cannot be written ({e.Message}); the art is read in full next time");
+            TryDelete(temp);
+        }
+    }
+
+    /// <summary>Drops the list of the art folder's files: the next launch reads and hashes every file.</summary>
+    public void ForgetFileList(string artFolder)
+    {
+        var path = FileListPath(artFolder);
+        if (path != null && FileKinds.Of(path) == FileKind.Regular) TryDelete(path);
+    }
+
     /// <summary>A sprite's pixels at this size, if the cache holds them.</summary>
     public byte[]? ReadSprite(ArtLibrary art, string name, int width, int height)
     {
@@ -307,6 +358,11 @@ public sealed class ArtCache
             var atlases = Directory.GetFiles(Folder!, "atlas-*.bin");
             Array.Sort(atlases, (a, b) => File.GetLastWriteTimeUtc(b).CompareTo(File.GetLastWriteTimeUtc(a)));
             for (var i = KeptAtlases; i < atlases.Length; i++) TryDelete(atlases[i]);
+            // Each copy of the game keeps a list of its own: the latest few stay.
+            var lists = Directory.GetFiles(Folder!, "art-files-*.txt");
+            Array.Sort(lists, (a, b) => File.GetLastWriteTimeUtc(b).CompareTo(File.GetLastWriteTimeUtc(a)));
+            for (var i = KeptFileLists; i < lists.Length; i++)
+                if (FileKinds.Of(lists[i]) == FileKind.Regular) TryDelete(lists[i]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Xml;
 using SkiaSharp;
 using Svg;
@@ -23,6 +24,10 @@ public sealed class ArtLibrary : IDisposable
         public string File { get; } = file;
         public byte[] Bytes = [];
         public byte[] Hash = [];
+        public long Length;
+        public long WriteTicks;
+        /// <summary>False while the hash is the one the cache's file list gave and the file is not read yet.</summary>
+        public bool Read;
         public SKSvg? Svg;
         public ContentException? Failure;
     }
@@ -30,12 +35,12 @@ public sealed class ArtLibrary : IDisposable
     private readonly Dictionary<string, Entry> _art = new();
     private readonly List<Entry> _ordered = new();
 
-    private ArtLibrary()
-    {
-    }
+    private ArtLibrary(string folder) => Folder = Path.GetFullPath(folder);
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "art");
 
+    /// <summary>The art folder, in full.</summary>
+    public string Folder { get; }
     public IEnumerable<string> Names => _art.Keys;
     public int Count => _art.Count;
 
@@ -44,12 +49,16 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>True when a file failed the cheap checks; <see cref="ParseAll"/> then names it.</summary>
     public bool HasFaults { get; private set; }
 
+    /// <summary>True when the hashes came from the cache's list of the files, none of them read yet.</summary>
+    public bool FromFileList { get; private set; }
+
     /// <summary>The drawing of <paramref name="name"/>, parsed now if it was not yet.</summary>
     public SKPicture Picture(string name)
     {
         var entry = _art[name];
         lock (entry)
         {
+            if (!entry.Read) Read(entry);
             if (entry.Failure != null) throw entry.Failure;
             if (entry.Svg == null) Parse(entry);
             if (entry.Failure != null) throw entry.Failure;
@@ -100,11 +109,13 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>
     /// Reads every SVG of the folder, in parallel, with the cheap checks only; the drawings are parsed
     /// later. Only a missing folder throws here: a file's fault is kept for <see cref="ParseAll"/>.
+    /// When <paramref name="known"/> lists every file with the size and time it has now, no file is read:
+    /// the hashes are the list's, and the files are read when first needed.
     /// </summary>
-    public static ArtLibrary Open(string folder)
+    public static ArtLibrary Open(string folder, ArtFileList? known = null)
     {
         if (!Directory.Exists(folder)) throw new ContentException($"art: the folder {folder} is missing");
-        var library = new ArtLibrary();
+        var library = new ArtLibrary(folder);
         var files = Directory.GetFiles(folder, "*.svg");
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
@@ -113,9 +124,69 @@ public sealed class ArtLibrary : IDisposable
             library._ordered.Add(entry);
             library._art[entry.Name] = entry;
         }
+        if (known != null && library.TakeHashes(known)) return library;
         Parallel.ForEach(library._ordered, Read);
         foreach (var e in library._ordered) library.HasFaults |= e.Failure != null;
         return library;
+    }
+
+    /// <summary>Takes the list's hashes when it names exactly these files, each with its size and time now.</summary>
+    private bool TakeHashes(ArtFileList known)
+    {
+        if (known.Folder != Folder || known.Files.Count != _ordered.Count) return false;
+        for (var i = 0; i < _ordered.Count; i++)
+        {
+            var listed = known.Files[i];
+            if (_ordered[i].Name != listed.Name) return false;
+            var (length, ticks) = Stat(_ordered[i].File);
+            if (length != listed.Length || ticks != listed.WriteTicks) return false;
+        }
+        for (var i = 0; i < _ordered.Count; i++)
+        {
+            var (e, listed) = (_ordered[i], known.Files[i]);
+            (e.Hash, e.Length, e.WriteTicks) = (listed.Hash, listed.Length, listed.WriteTicks);
+        }
+        FromFileList = true;
+        return true;
+    }
+
+    /// <summary>Every file's name, size, time and hash, for the cache to keep; only when every file was read and passed its checks.</summary>
+    public ArtFileList? FileList()
+    {
+        var files = new List<ArtFileList.File>(_ordered.Count);
+        foreach (var e in _ordered)
+            lock (e)
+            {
+                if (!e.Read || e.Failure != null) return null;
+                files.Add(new ArtFileList.File(e.Name, e.Length, e.WriteTicks, e.Hash));
+            }
+        return new ArtFileList(Folder, files);
+    }
+
+    /// <summary>
+    /// Reads and hashes, in parallel, every file whose hash came from the cache's list; the names of those
+    /// that no longer match it (changed with the same size and time) or no longer pass their checks.
+    /// </summary>
+    public IReadOnlyList<string> Recheck()
+    {
+        var changed = new ConcurrentBag<string>();
+        Parallel.ForEach(_ordered, e =>
+        {
+            lock (e)
+            {
+                if (e.Read) return;
+                var listed = e.Hash;
+                Read(e);
+                if (e.Failure != null || !e.Hash.AsSpan().SequenceEqual(listed)) changed.Add(e.Name);
+            }
+        });
+        return changed.Order(StringComparer.Ordinal).ToList();
+    }
+
+    private static (long Length, long Ticks) Stat(string file)
+    {
+        var info = new FileInfo(file);
+        return info.Exists ? (info.Length, info.LastWriteTimeUtc.Ticks) : (-1, -1);
     }
 
     /// <summary>Parses every drawing not parsed yet, in parallel; throws the first fault in name order.</summary>
@@ -124,15 +195,25 @@ public sealed class ArtLibrary : IDisposable
         Parallel.ForEach(_ordered, e =>
         {
             lock (e)
+            {
+                if (!e.Read) Read(e);
                 if (e.Svg == null && e.Failure == null) Parse(e);
+            }
         });
         foreach (var e in _ordered)
-            if (e.Failure != null) throw e.Failure;
+            if (e.Failure != null)
+            {
+                HasFaults = true;
+                throw e.Failure;
+            }
     }
 
     private static void Read(Entry entry)
     {
         var label = "art/" + Path.GetFileName(entry.File);
+        entry.Read = true;
+        // The size and time before the read: a file written meanwhile looks changed to the next launch.
+        (entry.Length, entry.WriteTicks) = Stat(entry.File);
         try
         {
             entry.Bytes = ReadFile(entry.File, label);

@@ -1,3 +1,5 @@
+using Twinshot.Platform.Diagnostics;
+
 namespace Twinshot.App.Rendering;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class ArtStart
     private readonly Task<ArtLibrary> _opening;
     private ArtLibrary? _art;
     private Task<AtlasImage>? _prepared;
+    private Task? _recheck;
 
     private ArtStart(Task<ArtLibrary> opening, ArtCache cache)
     {
@@ -23,7 +26,15 @@ public sealed class ArtStart
     public ArtCache Cache { get; }
 
     /// <summary>Starts reading the art of <paramref name="folder"/>.</summary>
-    public static ArtStart Begin(string folder, ArtCache cache) => new(Task.Run(() => ArtLibrary.Open(folder)), cache);
+    public static ArtStart Begin(string folder, ArtCache cache) => new(Task.Run(() => Open(folder, cache)), cache);
+
+    private static ArtLibrary Open(string folder, ArtCache cache)
+    {
+        var art = ArtLibrary.Open(folder, cache.ReadFileList(folder));
+        // Loads the hashing library here, on the worker, not when the main thread asks the cache for its atlas.
+        art.ContentHash();
+        return art;
+    }
 
     /// <summary>The art parsed whole at once, with no cache: for tools and tests that open a window themselves.</summary>
     public static ArtStart Loaded(string folder)
@@ -45,8 +56,30 @@ public sealed class ArtStart
         var cached = !art.HasFaults && scale > 0 && Cache.HasAtlas(art, scale);
         if (!cached) art.ParseAll();
         _art = art;
+        // Every file was read and passed: the next launch need not read them before its first frame.
+        if (!art.FromFileList && art.FileList() is { } list) Cache.Keep(() => Cache.WriteFileList(list));
         if (scale > 0) _prepared = Task.Run(() => SpriteAtlas.Prepare(art, scale, Cache));
     }
+
+    /// <summary>
+    /// Once the first frame is shown: the files whose hashes came from the cache's list are read and hashed
+    /// on a worker; one that changed unseen (same size and time) is named in the log, and the list is
+    /// dropped so that the next launch reads the art in full.
+    /// </summary>
+    public void RecheckLater()
+    {
+        if (_art is not { FromFileList: true } art || _recheck != null) return;
+        _recheck = Task.Run(() =>
+        {
+            var changed = art.Recheck();
+            if (changed.Count == 0) return;
+            Log.Error($"Art: {string.Join(", ", changed.Select(n => $"art/{n}.svg"))} changed since the art cache listed the files; the art is read in full next launch");
+            Cache.ForgetFileList(art.Folder);
+        });
+    }
+
+    /// <summary>Waits for <see cref="RecheckLater"/>'s work, if any: for tests.</summary>
+    public bool WaitForRecheck(TimeSpan timeout) => _recheck?.Wait(timeout) ?? true;
 
     /// <summary>The atlas prepared for the window's expected scale, waited for; null when none was.</summary>
     public AtlasImage? Prepared() => _prepared?.GetAwaiter().GetResult();

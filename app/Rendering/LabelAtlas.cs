@@ -52,6 +52,19 @@ public sealed class LabelAtlas : IDisposable
         _blank.SetData(new[] { Color.Transparent });
     }
 
+    /// <summary>
+    /// Makes the pages not made yet, while nothing moves (after the first frame): made when the first page
+    /// fills up, in the middle of play, a page cost that frame several milliseconds.
+    /// </summary>
+    public void MakeAllPages()
+    {
+        while (_pages.Count < MaxPages) _pages.Add(NewPage());
+    }
+
+    private (RenderTarget2D Target, ShelfPacker Packer) NewPage() =>
+        (new RenderTarget2D(_device, PageWidth, PageHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents),
+            new ShelfPacker(PageWidth, PageHeight, Padding));
+
     /// <summary>Lines drawn into the pages so far: each is a frame's text work done once.</summary>
     public int Baked { get; private set; }
 
@@ -107,8 +120,7 @@ public sealed class LabelAtlas : IDisposable
         if (page < 0)
         {
             if (_pages.Count >= MaxPages) return false;
-            var target = new RenderTarget2D(_device, PageWidth, PageHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            _pages.Add((target, new ShelfPacker(PageWidth, PageHeight, Padding)));
+            _pages.Add(NewPage());
             page = _pages.Count - 1;
             _pages[page].Packer.TryPlace(w, h, out slot);
         }

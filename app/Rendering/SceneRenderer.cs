@@ -101,6 +101,9 @@ public sealed class SceneRenderer : IDisposable
         _atlas.ApplyUpgrades();
     }
 
+    /// <summary>Once the first frame is shown: what would otherwise be made in the middle of play is made now.</summary>
+    public void AfterFirstFrame() => _labels.MakeAllPages();
+
     public void Dispose()
     {
         _atlas.Dispose();

@@ -21,6 +21,7 @@ public class ControllerWindowTests
         try
         {
             int frames;
+            using (SceneGate.Hold())
             using (var game = GameFixture.Start(seed: 5))
             {
                 var player = new ControllerPlayer(pad: true);

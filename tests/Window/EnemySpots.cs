@@ -18,6 +18,7 @@ public static class EnemySpots
 
     public static IReadOnlyList<Spot> Find()
     {
+        using var gate = SceneGate.Hold();
         using var game = GameFixture.Start();
         var attackStates = GameFixture.Content.Art.Autoplay.AttackStates;
         game.Step(5);
@@ -57,6 +58,7 @@ public static class EnemySpots
     /// <summary>The window point of the middle of an enemy's body once it has stepped out to its slot.</summary>
     public static (int X, int Y) AtSlot(Twinshot.Game.Enemies.CameraCornar slot)
     {
+        using var gate = SceneGate.Hold();
         using var game = GameFixture.Start();
         game.Step();
         var enemy = game.Scene.Objects.First(o => o.Name == "Enemy " + slot);

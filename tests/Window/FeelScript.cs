@@ -36,6 +36,7 @@ public sealed class FeelScript
 
     public static FeelScript Record(string folder, int seed = 4)
     {
+        using var gate = SceneGate.Hold();
         using var game = GameFixture.Start(seed);
         var session = game.Session;
         var recorder = new SessionRecorder(seed);

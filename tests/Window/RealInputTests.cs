@@ -1,6 +1,7 @@
 using Twinshot.Game.Core;
 using Twinshot.Game.Profile;
 using Twinshot.Platform.Services;
+using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Window;
 
@@ -102,6 +103,7 @@ public class RealInputTests
     /// <summary>Reads the game's save file with the game's own loader, from a copy; with no folder, a new profile.</summary>
     private static PlayerData LoadProfile(string? dataDir)
     {
+        using var gate = SceneGate.Hold();
         var copy = Directory.CreateTempSubdirectory("twinshot-save-copy-").FullName;
         try
         {

@@ -17,6 +17,7 @@ public static class ScreenControls
     /// <summary>The window point at the centre of the named control after <paramref name="prepare"/> ran on a fresh scene.</summary>
     public static (int X, int Y) Centre(string objectName, Action<GameFixture>? prepare = null, int windowWidth = WindowWidth, int windowHeight = WindowHeight)
     {
+        using var gate = SceneGate.Hold();
         using var game = GameFixture.Start();
         game.Step(5);
         prepare?.Invoke(game);

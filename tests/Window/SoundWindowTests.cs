@@ -22,6 +22,7 @@ public class SoundWindowTests
     /// <summary>A window point on the menu that no control covers (a shot at the menu, not a press).</summary>
     private static (int X, int Y) OpenMenuPoint()
     {
+        using var gate = SceneGate.Hold();
         using var game = GameFixture.Start();
         game.Step(5);
         for (var y = 300; y < 900; y += 40)
@@ -69,7 +70,7 @@ public class SoundWindowTests
         Assert.True(back > -40, $"unmuted, the music is at {back:F1} dBFS");
     }
 
-    [WindowFact(needsXdotool: true)]
+    [WindowFact(needsXdotool: true, runsAlone: true)]
     public void A_shot_is_heard_within_two_frames_of_the_frame_that_fired_it()
     {
         var point = OpenMenuPoint();

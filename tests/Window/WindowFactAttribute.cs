@@ -1,10 +1,17 @@
 namespace Twinshot.Tests.Window;
 
-/// <summary>A test in a real window: skipped, with the reason, on a machine without Xvfb, xdotool or openbox.</summary>
+/// <summary>
+/// A test in a real window: skipped, with the reason, on a machine without Xvfb, xdotool or openbox.
+/// Window tests run beside each other; one that measures time against the machine's clock (how soon a
+/// sound is heard) says <paramref name="runsAlone"/>, and no other window test runs meanwhile.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsXdotool = false, bool needsWindowManager = false, bool needsSmallDisk = false)
+    public bool RunsAlone { get; }
+
+    public WindowFactAttribute(bool needsXdotool = false, bool needsWindowManager = false, bool needsSmallDisk = false, bool runsAlone = false)
     {
+        RunsAlone = runsAlone;
         if (!OperatingSystem.IsLinux()) Skip = "window tests run under Xvfb on Linux";
         else if (!XvfbDisplay.Installed) Skip = "Xvfb is not installed (.ci/run installs it)";
         else if (needsXdotool && Tools.Find("xdotool") == null) Skip = "xdotool is not installed (.ci/run installs it)";

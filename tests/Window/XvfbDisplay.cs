@@ -33,10 +33,10 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>Whether openbox runs on this display.</summary>
     public bool Managed => _windowManager is { HasExited: false };
 
-    // Tests that start servers at the same time would otherwise both find one number free, and the second
-    // would take the first one's socket for its own.
-    private static readonly object Starting = new();
-
+    /// <summary>
+    /// Starts a server that takes the first free display number itself and says which (Xvfb's
+    /// -displayfd): servers started at the same time, by this process or another, never share one.
+    /// </summary>
     public static XvfbDisplay Start() => Start(windowManager: true);
 
     /// <summary>
@@ -45,40 +45,26 @@ public sealed class XvfbDisplay : IDisposable
     /// </summary>
     public static XvfbDisplay Start(bool windowManager, string screen = "1920x1080x24")
     {
-        lock (Starting) return StartOnFreeNumber(windowManager, screen);
-    }
-
-    private static XvfbDisplay StartOnFreeNumber(bool windowManager, string screen)
-    {
         var xvfb = Tools.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed");
-        for (var number = 90 + Environment.ProcessId % 50; number < 400; number++)
+        var info = new ProcessStartInfo(xvfb)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var info = new ProcessStartInfo(xvfb)
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            foreach (var a in new[] { $":{number}", "-screen", "0", screen, "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            var server = Process.Start(info)!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{number}"))
-                {
-                    var display = new XvfbDisplay(server, number);
-                    if (windowManager) display.StartWindowManager();
-                    return display;
-                }
-                Thread.Sleep(50);
-            }
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        var server = Process.Start(info)!;
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out var number))
+        {
+            var display = new XvfbDisplay(server, number);
+            if (windowManager) display.StartWindowManager();
+            return display;
         }
-        throw new InvalidOperationException("no free X display number for Xvfb");
+        if (!server.HasExited) server.Kill();
+        server.Dispose();
+        throw new InvalidOperationException("Xvfb did not start on a free display number");
     }
 
     /// <summary>Starts openbox and waits until it has taken the screen (it runs its start-up command then).</summary>

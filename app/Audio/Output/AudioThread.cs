@@ -26,10 +26,12 @@ public sealed class AudioThread : IDisposable
     private volatile bool _stopping;
     private volatile bool _failed;
     private volatile bool _ready;
-    private readonly IntPtr _device;
+    private volatile IntPtr _device;
     private int _sampleRate;
+    private readonly Func<string?>? _openDevice;
+    private readonly ManualResetEventSlim _released = new();
 
-    private AudioThread(IReadOnlyList<string> clipNames, bool start)
+    private AudioThread(IReadOnlyList<string> clipNames, bool start, Func<string?>? openDevice = null)
     {
         _names = clipNames.ToArray();
         for (var i = 0; i < _names.Length; i++) _ids[_names[i]] = i;
@@ -38,14 +40,25 @@ public sealed class AudioThread : IDisposable
             _failed = true;
             return;
         }
+        _openDevice = openDevice;
         // The device MonoGame opened, known at once: its clock tells where a sound asked for now will land.
-        _device = OpenAlStream.CurrentDevice();
+        if (openDevice == null) _device = OpenAlStream.CurrentDevice();
         _thread = new Thread(Run) { Name = "Twinshot audio", IsBackground = true, Priority = ThreadPriority.AboveNormal };
         _thread.Start();
     }
 
     /// <summary>Starts the audio thread on the open device; the sounds named here are the ones it makes.</summary>
     public static AudioThread Start(IReadOnlyList<string> clipNames) => new(clipNames, start: true);
+
+    /// <summary>
+    /// Starts the audio thread, which opens the device itself once <see cref="Release"/> is called (after
+    /// the first frame), so opening it is no cost of the start-up. <paramref name="openDevice"/> returns
+    /// null once the device is open, else the line to log.
+    /// </summary>
+    public static AudioThread OpenLater(IReadOnlyList<string> clipNames, Func<string?> openDevice) => new(clipNames, start: true, openDevice);
+
+    /// <summary>Lets a thread from <see cref="OpenLater"/> open the device.</summary>
+    public void Release() => _released.Set();
 
     /// <summary>An audio thread that plays nothing (no audio device): every request is dropped.</summary>
     public static AudioThread Silent(IReadOnlyList<string> clipNames) => new(clipNames, start: false);
@@ -79,6 +92,8 @@ public sealed class AudioThread : IDisposable
     public void Dispose()
     {
         _stopping = true;
+        // A thread still waiting to open the device wakes at once, to stop.
+        _released.Set();
         _thread?.Join(2000);
     }
 
@@ -89,6 +104,7 @@ public sealed class AudioThread : IDisposable
 
     private void Run()
     {
+        if (_openDevice != null && !OpenDevice()) return;
         var stream = OpenAlStream.TryOpen(out var problem);
         if (stream == null)
         {
@@ -109,6 +125,21 @@ public sealed class AudioThread : IDisposable
         {
             stream.Dispose();
         }
+    }
+
+    private bool OpenDevice()
+    {
+        _released.Wait();
+        if (_stopping) return false;
+        var problem = _openDevice!();
+        if (problem != null)
+        {
+            _failed = true;
+            Say(problem, error: true);
+            return false;
+        }
+        _device = OpenAlStream.CurrentDevice();
+        return true;
     }
 
     private void Play(OpenAlStream stream)

@@ -16,7 +16,18 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<Action<LogLine>> Sinks = new();
 
-    static Log() => StaticState.Register(ClearSinks);
+    // Set in a replay's world: the scene it steps says nothing, so the log holds only what really happened.
+    // Not per thread: the ad notifications a replayed scene raises run on the thread pool while it waits.
+    private static volatile bool _quiet;
+
+    static Log()
+    {
+        StaticState.Register(ClearSinks, perWorld: false);
+        StaticState.Register(static () => _quiet = false);
+    }
+
+    /// <summary>Silences the log while the world in place is a replay's.</summary>
+    public static void QuietInThisWorld() => _quiet = true;
 
     public static void Info(string text) => Write(new LogLine(LogLevel.Info, text));
     public static void Error(string text) => Write(new LogLine(LogLevel.Error, text));
@@ -39,6 +50,7 @@ public static class Log
     // Logging never stops the game: a sink that cannot write (a closed console, a full disk) loses the line.
     private static void Write(LogLine line)
     {
+        if (_quiet) return;
         lock (Gate)
             foreach (var sink in Sinks)
                 try

@@ -1,0 +1,93 @@
+using Twinshot.App.Replay;
+using Twinshot.App.Scene;
+using Twinshot.App.Session;
+using Twinshot.Game.Core;
+using Twinshot.Game.Profile;
+using Twinshot.Platform.Services;
+using Twinshot.Tests.Support;
+
+namespace Twinshot.Tests.App.Replay;
+
+public class ReplaySceneTests
+{
+    // Frame times as a window gives them: uneven, some long.
+    private static readonly float[] WindowSteps = [1f / 60, 1f / 60, 0.0213f, 1f / 144, 0.05f, 1f / 60, 0.0171f];
+
+    /// <summary>A live launch played by the bot with its tape, and the digest of every frame it showed.</summary>
+    private static (GameFixture Game, LaunchTape Tape, List<ulong> Digests) PlayLaunch(int seed, int losses)
+    {
+        LaunchStart? start = null;
+        var game = GameFixture.Start(seed: seed, prepareDataDir: dir => start = LaunchStart.Capture(dir, new SceneOptions { Seed = seed }));
+        var tape = new LaunchTape(start!);
+        game.Session.Drivers.Add(new AutoplayBot(GameFixture.Content.Art.Autoplay, seed));
+        game.Session.Drivers.Add(tape);
+        var digests = new List<ulong>();
+        var lost = 0;
+        for (var i = 0; lost < losses && i < 60 * 60 * 20; i++)
+        {
+            var before = GameManager.Instance.GameState;
+            game.Session.Step(WindowSteps[i % WindowSteps.Length]);
+            digests.Add(StateDigest.Compute(game.Scene));
+            if (before != GameState.GameOver && GameManager.Instance.GameState == GameState.GameOver) lost++;
+        }
+        // The game-over screen a while, as a player reaches for the replay.
+        for (var i = 0; i < 200; i++)
+        {
+            game.Session.Step(1f / 60);
+            digests.Add(StateDigest.Compute(game.Scene));
+        }
+        Assert.Equal(losses, lost);
+        return (game, tape, digests);
+    }
+
+    [Fact]
+    public void A_replay_scene_built_from_the_launch_start_and_tape_reaches_each_frame_as_the_player_saw_it()
+    {
+        var (game, tape, digests) = PlayLaunch(seed: 23, losses: 3);
+        using var _ = game;
+        var (runStart, loss) = tape.LastLoss!.Value;
+        Assert.True(runStart > 0 && loss > runStart);
+        using var replay = ReplayScene.Build(GameFixture.Content, tape.Start, tape.Recording);
+        foreach (var frame in new[] { runStart, loss - 30, loss, loss + 1 })
+        {
+            replay.RunTo(frame);
+            replay.StepShown();
+            replay.Session.Scene.Audio.Clear();
+            Assert.True(digests[frame] == replay.Inside(() => StateDigest.Compute(replay.Session.Scene)), $"the replay parts from the launch at frame {frame}");
+        }
+        Assert.Equal(GameState.GameOver, replay.Inside(() => GameManager.Instance.GameState));
+    }
+
+    [Fact]
+    public void A_replay_leaves_the_real_profile_save_file_log_and_scene_as_they_were()
+    {
+        var (game, tape, _) = PlayLaunch(seed: 5, losses: 2);
+        using var _g = game;
+        var save = Path.Combine(game.DataDir, PlayerData.FileName);
+        var saveBytes = File.ReadAllBytes(save);
+        var files = Directory.GetFiles(game.DataDir).OrderBy(f => f).ToArray();
+        var profile = PlayerData.instance;
+        var gold = profile.gold;
+        var manager = GameManager.Instance;
+        var liveDigest = StateDigest.Compute(game.Scene);
+        var lines = game.Log.Lines.Count;
+
+        using (var replay = ReplayScene.Build(GameFixture.Content, tape.Start, tape.Recording))
+        {
+            replay.RunTo(tape.LastLoss!.Value.Loss + 60);
+            Assert.NotSame(profile, replay.Inside(() => PlayerData.instance));
+            Assert.NotSame(manager, replay.Inside(() => GameManager.Instance));
+        }
+
+        Assert.Equal(saveBytes, File.ReadAllBytes(save));
+        Assert.Equal(files, Directory.GetFiles(game.DataDir).OrderBy(f => f).ToArray());
+        Assert.Same(profile, PlayerData.instance);
+        Assert.Equal(gold, profile.gold);
+        Assert.Same(manager, GameManager.Instance);
+        Assert.Equal(liveDigest, StateDigest.Compute(game.Scene));
+        Assert.True(lines == game.Log.Lines.Count, string.Join("\n", game.Log.Lines.Skip(lines).Select(l => l.Text)));
+        // The live game goes on from where it was.
+        game.Step(120);
+        Assert.Same(manager, GameManager.Instance);
+    }
+}

@@ -123,7 +123,7 @@ public static class Program
             return Loaded(loading, out _) ? Fail(e) : ExitBadContent;
         }
         var recorder = options.Record != null ? new SessionRecorder(replay?.Seed ?? options.Seed) : null;
-        var starting = Task.Run(() => StartSession(loading.GetAwaiter().GetResult(), options, settings, replay, recorder, digests));
+        var starting = Task.Run(() => StartSession(loading.GetAwaiter().GetResult(), options, settings, replay, recorder, digests, keepTape: true));
         try
         {
             var audio = InitialiseAudio();
@@ -149,16 +149,20 @@ public static class Program
         }
     }
 
-    private static GameSession StartSession(GameContent content, LaunchOptions options, UserSettings settings, InputRecording? replay, SessionRecorder? recorder, DigestLog? digests)
+    private static GameSession StartSession(GameContent content, LaunchOptions options, UserSettings settings, InputRecording? replay, SessionRecorder? recorder, DigestLog? digests, bool keepTape = false)
     {
         var seed = replay?.Seed ?? options.Seed;
-        var session = GameSession.Start(content, new SceneOptions { Seed = seed, AdsPreset = options.Ads, Settings = settings });
+        var sceneOptions = new SceneOptions { Seed = seed, AdsPreset = options.Ads, Settings = settings };
+        // What the launch starts from is taken before the scene reads the profile: replays start there too.
+        var start = keepTape ? Replay.LaunchStart.Capture(Application.PersistentDataPath, sceneOptions) : null;
+        var session = GameSession.Start(content, sceneOptions);
         if (replay != null) session.Drivers.Add(new ReplayPlayer(replay));
         if (options.Autoplay) session.Drivers.Add(new AutoplayBot(content.Art.Autoplay, seed));
         if (options.TestBerserk) session.Drivers.Add(new BerserkForcer());
         if (options.SoundCheck is { } check)
             session.Drivers.Add(new Audio.SoundCheck(check is ["all"] ? content.Art.Sounds : check));
-        if (recorder != null) session.Drivers.Add(recorder);
+        if (start != null) session.Drivers.Add(session.Tape = new Replay.LaunchTape(start, recorder));
+        else if (recorder != null) session.Drivers.Add(recorder);
         if (digests != null) session.Drivers.Add(digests);
         return session;
     }

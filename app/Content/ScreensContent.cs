@@ -15,6 +15,7 @@ public sealed class ScreensContent : IContentSection
         "houseAdCard", "houseAdMark", "housePosterTagline", "houseCloseWaiting", "houseVideoTitle", "houseVideoClip",
         "houseVideoTimer", "houseVideoProgress", "houseVideoProgressFill", "houseVideoClosedEarly", "houseVideoClosedEarlyText",
         "loadingRetrying", "replayUsedUp",
+        "gameOverWatchReplay", "replayFrameTop", "replayFrameBottom", "replayFrameLeft", "replayFrameRight", "replayCaption", "replaySlow", "replaySkip",
         "tileName", "tileCasings", "tileCasing", "tilePriceRow", "tileCoin", "tilePrice",
         "tileLockRow", "tileLock", "tileLockScore", "tileOwned", "tileEquipped", "tileHighlight",
         "storePreview", "storePreviewGun", "storePreviewName", "storePreviewAllowance", "storePreviewCasings", "storePreviewCasing", "storePreviewStatus",

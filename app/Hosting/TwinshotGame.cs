@@ -19,6 +19,8 @@ namespace Twinshot.App.Hosting;
 public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 {
     private const double SettingsSaveDelaySeconds = 1;
+    /// <summary>A replay's sounds play under the real ones' level.</summary>
+    private const float ReplayEffectsGain = 0.55f;
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly Task<GameSession> _starting;
@@ -42,6 +44,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private ScreenshotFolder? _screenshots;
     private string? _screenshotTo;
+    private Replay.ReplayShow? _replay;
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
     public TwinshotGame(GameSession session, LaunchOptions options)
@@ -129,19 +132,37 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             _saveSettingsAt = -1;
             SettingsFile.Save(Application.PersistentDataPath, _settings);
         }
+        if (_replay != null)
+        {
+            // The real scene waits, untouched, while the replay plays.
+            ShowReplay(gameTime);
+            base.Update(gameTime);
+            return;
+        }
         FeedInput();
         // A fixed step makes a window run repeat frame for frame, like a headless one; play keeps the clock's time.
         Session.Step(_options.FixedStep ? Session.Content.Window.HeadlessStepSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds);
         _stateLogger.AfterFrame();
         _audio!.AfterStep(Session.Scene, Session.FrameIndex, Pointer());
         Session.Scene.Audio.Clear();
+        if (Session.Parts.Replays.Asks.LastRun)
+        {
+            Session.Parts.Replays.Asks.LastRun = false;
+            StartReplay();
+        }
         base.Update(gameTime);
         if (Application.QuitRequested) Exit();
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        _renderer!.Draw(Session.Scene);
+        if (_replay != null)
+        {
+            _renderer!.Shake = _replay.Scene.Session.Parts.Feel.Shake;
+            _renderer.Draw(_replay.Scene.Session.Scene);
+            _renderer.Shake = Session.Parts.Feel.Shake;
+        }
+        else _renderer!.Draw(Session.Scene);
         _framesDrawn++;
         var last = _options.Frames is int n && _framesDrawn >= n;
         if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
@@ -210,6 +231,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         {
             var e = _raw[i];
             if (e.Kind == RawInputKind.KeyDown) OnKey(e);
+            else if (e.Kind == RawInputKind.PadButtonDown && e.Button == GamePadReader.SdlX && ReplayOffered()) Session.Parts.Replays.Asks.LastRun = true;
             else if (e.Kind is RawInputKind.PadButtonDown or RawInputKind.PadButtonUp)
                 _pad.Button(e.Button, e.Kind == RawInputKind.PadButtonDown, Session.Scene.Input.Pad);
             else if (e.Kind != RawInputKind.KeyUp) _translator.Translate(e, map, bounds.Width, bounds.Height, _pointers);
@@ -225,6 +247,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (e.Repeat) return;
         if (HostKeys.IsFullscreenToggle(e.Key, e.Modifiers)) ToggleFullscreen();
         else if (e.Key == HostKeys.F12) _screenshotRequested = true;
+        else if (e.Key == HostKeys.R && ReplayOffered()) Session.Parts.Replays.Asks.LastRun = true;
         else if (HostKeys.TryGameKey(e.Key, e.Scancode, e.Modifiers, out var key)) Session.Scene.Input.Keys.Press(key);
     }
 
@@ -234,6 +257,56 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _focused = focused;
         Log.Info(focused ? "Window: focus back, sound on" : "Window: focus lost, sound muted");
         if (_session != null) FocusGuard.FocusChanged(_session, focused);
+    }
+
+    /// <summary>The game-over screen's REPLAY is on screen and usable.</summary>
+    private bool ReplayOffered()
+    {
+        var button = Session.Parts.Replays.Replay;
+        return Session.Tape?.LastLoss != null && button.IsActiveAndEnabled && button.Interactable
+            && Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver;
+    }
+
+    private void StartReplay()
+    {
+        if (Session.Tape == null || _replay != null) return;
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            _replay = Replay.ReplayShow.OfLastLoss(Session.Content, Session.Tape);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Replay: cannot be made ({e.Message})");
+            return;
+        }
+        if (_replay == null) return;
+        Log.Info($"Replay: frames {_replay.StartFrame} to {_replay.EndFrame} of the launch, ready in {started.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    /// <summary>One frame of the replay: any key, click, tap or button ends it, else it moves on by the real clock.</summary>
+    private void ShowReplay(GameTime gameTime)
+    {
+        _raw.Clear();
+        SdlEventWatch.Drain(_raw);
+        var skipped = false;
+        foreach (var e in _raw)
+        {
+            if (e.Kind == RawInputKind.KeyDown && !e.Repeat && e.Key == HostKeys.F12) _screenshotRequested = true;
+            else if (e.Kind == RawInputKind.KeyDown && !e.Repeat && HostKeys.IsFullscreenToggle(e.Key, e.Modifiers)) ToggleFullscreen();
+            skipped |= Replay.ReplaySkip.Ends(e);
+        }
+        var replay = _replay!;
+        if (!skipped)
+        {
+            replay.Advance(_options.FixedStep ? Session.Content.Window.HeadlessStepSeconds : gameTime.ElapsedGameTime.TotalSeconds);
+            _audio!.PlayEffects(replay.Scene.Session.Scene, ReplayEffectsGain);
+            replay.Scene.Session.Scene.Audio.Clear();
+        }
+        if (!skipped && !replay.Finished) return;
+        Log.Info(skipped ? "Replay: skipped" : "Replay: ended");
+        replay.Dispose();
+        _replay = null;
     }
 
     /// <summary>True when the window's client area and the back buffer disagree, whatever the cause.</summary>

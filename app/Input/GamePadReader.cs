@@ -24,6 +24,9 @@ public sealed class GamePadReader
         (Buttons.LeftThumbstickLeft, PadButtons.DPadLeft), (Buttons.LeftThumbstickRight, PadButtons.DPadRight),
     ];
 
+    /// <summary>SDL's number for the X button, which asks for a replay on the game-over screen.</summary>
+    public const int SdlX = 2;
+
     /// <summary>SDL's game-controller button numbers, in order: A, B, X, Y, Back, Guide, Start, sticks, shoulders, D-pad.</summary>
     private static readonly PadButtons[] SdlButtons =
     [

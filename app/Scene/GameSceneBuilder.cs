@@ -23,7 +23,8 @@ public sealed record GameParts(
     FocusRing FocusRing,
     ShotSound ShotSound,
     FeelParts Feel,
-    SoundParts Sound)
+    SoundParts Sound,
+    ReplayControlsBuilder.Controls Replays)
 {
     public Platform.Scene.Scene Scene => Context.Scene;
 }
@@ -55,6 +56,7 @@ public static class GameSceneBuilder
         UiKeysBuilder.BindHouseAds(ui.Keys, ads.House);
         // What the screens add to explain the store and the game-over screen, over the objects the rules drive.
         ScreensDressingBuilder.Build(new UiBuilder(ctx, content.Ui), ui.Manager, store.Guns, store.Achievements);
+        var replays = ReplayControlsBuilder.Build(new UiBuilder(ctx, content.Ui), ui.Manager);
 
         // Made last, as they always were: the backdrop, the pause button's shot guard, the focus ring
         // (drawn over every screen, the house ads included), the shots' sound.
@@ -67,6 +69,6 @@ public static class GameSceneBuilder
         // The sound cues and the choice of music only listen: made after everything, they hear each event
         // after the rules have acted on it.
         var sound = SoundBuilder.Build(ctx, enemies, player, ui, ads);
-        return new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound);
+        return new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound, replays);
     }
 }

@@ -45,6 +45,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private ScreenshotFolder? _screenshots;
     private string? _screenshotTo;
     private Replay.ReplayShow? _replay;
+    private Replay.ReplayFollower? _follower;
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
     public TwinshotGame(GameSession session, LaunchOptions options)
@@ -150,6 +151,11 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             Session.Parts.Replays.Asks.LastRun = false;
             StartReplay();
         }
+        else if (Session.Tape != null)
+        {
+            _follower ??= new Replay.ReplayFollower(Session.Content, Session.Tape);
+            _follower.Follow(lost: Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver);
+        }
         base.Update(gameTime);
         if (Application.QuitRequested) Exit();
     }
@@ -193,6 +199,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         {
             _renderer?.Dispose();
             _audio?.Dispose();
+            _replay?.Dispose();
+            _follower?.Dispose();
         }
         base.Dispose(disposing);
     }
@@ -273,7 +281,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         var started = System.Diagnostics.Stopwatch.StartNew();
         try
         {
-            _replay = Replay.ReplayShow.OfLastLoss(Session.Content, Session.Tape);
+            _replay = Replay.ReplayShow.OfLastLoss(Session.Content, Session.Tape, _follower);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

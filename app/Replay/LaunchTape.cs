@@ -11,6 +11,7 @@ namespace Twinshot.App.Replay;
 public sealed class LaunchTape : IFrameDriver
 {
     private readonly SessionRecorder _recorder;
+    private readonly List<double> _times = new() { 0 };
     private GameState _state = GameState.Prepare;
     private int _runStart;
 
@@ -29,9 +30,13 @@ public sealed class LaunchTape : IFrameDriver
 
     public float BeforeStep(GameSession session, float dt) => _recorder.BeforeStep(session, dt);
 
+    /// <summary>Scene seconds from the launch's start to the start of each frame, one more than the frames stepped.</summary>
+    public IReadOnlyList<double> Times => _times;
+
     public void AfterStep(GameSession session)
     {
         _recorder.AfterStep(session);
+        _times.Add(session.Scene.Time.UnscaledTimeAsDouble);
         var state = GameManager.Instance.GameState;
         if (state == _state) return;
         var frame = session.FrameIndex - 1;
@@ -40,20 +45,12 @@ public sealed class LaunchTape : IFrameDriver
         _state = state;
     }
 
-    /// <summary>Scene seconds from the launch's start to the start of each frame up to <paramref name="lastFrame"/>.</summary>
-    public double[] Clock(int lastFrame)
+    /// <summary>The first frame of the clip that ends on the last loss: <paramref name="seconds"/> before it, never before its run's start.</summary>
+    public int ClipStart(double seconds)
     {
-        var times = new double[lastFrame + 1];
-        var steps = Recording.Steps;
-        var s = 0;
-        var dt = 0f;
-        double t = 0;
-        for (var f = 0; f <= lastFrame; f++)
-        {
-            times[f] = t;
-            for (; s < steps.Count && steps[s].Frame <= f; s++) dt = steps[s].Seconds;
-            t += dt;
-        }
-        return times;
+        if (LastLoss is not var (runStart, loss)) return -1;
+        var start = loss;
+        while (start > runStart && _times[loss + 1] - _times[start - 1] <= seconds) start--;
+        return start;
     }
 }

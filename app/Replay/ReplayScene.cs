@@ -31,7 +31,10 @@ public sealed class ReplayScene : IDisposable
     /// <summary>The frame about to be stepped.</summary>
     public int Frame => Session.FrameIndex;
 
-    public static ReplayScene Build(GameContent content, LaunchStart start, InputRecording tape, Action<GameParts>? dress = null)
+    /// <summary>What <c>dress</c> added over the scene's own objects when it was built, if anything.</summary>
+    public Platform.Scene.GameObject? Dressing { get; private init; }
+
+    public static ReplayScene Build(GameContent content, LaunchStart start, InputRecording tape, Func<GameParts, Platform.Scene.GameObject>? dress = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"twinshot-replay-{Environment.ProcessId}-{Interlocked.Increment(ref _made)}");
         Directory.CreateDirectory(folder);
@@ -42,10 +45,10 @@ public sealed class ReplayScene : IDisposable
             Log.QuietInThisWorld();
             Application.PersistentDataPath = folder;
             var session = GameSession.Start(content, start.Options with { Settings = LaunchStart.CopyOf(start.Settings) });
-            dress?.Invoke(session.Parts);
+            var dressing = dress?.Invoke(session.Parts);
             var player = new ReplayPlayer(tape);
             session.Drivers.Add(player);
-            return new ReplayScene(world, folder, session, player);
+            return new ReplayScene(world, folder, session, player) { Dressing = dressing };
         }
     }
 

@@ -16,11 +16,11 @@ public sealed class ReplayShow : IDisposable
     /// <summary>The final stretch shown slowly, and how fast.</summary>
     public const double SlowSeconds = 1, SlowSpeed = 0.3;
 
-    private readonly double[] _clock;
+    private readonly IReadOnlyList<double> _clock;
     private readonly GameObject _slow;
     private double _shownSeconds;
 
-    private ReplayShow(ReplayScene scene, double[] clock, int start, int end, int slowFrom, GameObject slow)
+    private ReplayShow(ReplayScene scene, IReadOnlyList<double> clock, int start, int end, int slowFrom, GameObject slow)
     {
         Scene = scene;
         _clock = clock;
@@ -39,23 +39,25 @@ public sealed class ReplayShow : IDisposable
     public bool Finished => Scene.Frame > EndFrame;
     public bool Slow => Scene.Frame > SlowFrom;
 
-    /// <summary>The clip of the last run lost on the tape, ready to show its first frame; null when there is none.</summary>
-    public static ReplayShow? OfLastLoss(GameContent content, LaunchTape tape)
+    /// <summary>
+    /// The clip of the last run lost on the tape, ready to show its first frame; null when there is none.
+    /// <paramref name="follower"/>, when given and not yet past the clip's start, is used instead of a new
+    /// scene (it has then already stepped most of the launch).
+    /// </summary>
+    public static ReplayShow? OfLastLoss(GameContent content, LaunchTape tape, ReplayFollower? follower = null)
     {
-        if (tape.LastLoss is not var (runStart, loss)) return null;
+        if (tape.LastLoss is not var (_, loss)) return null;
         var last = tape.Recording.FrameCount - 1;
         if (loss > last) return null;
-        var clock = tape.Clock(last + 1);
+        var clock = tape.Times;
         var end = loss;
         while (end < last && clock[end + 1] - clock[loss + 1] < TailSeconds) end++;
-        var start = loss;
-        while (start > runStart && clock[loss + 1] - clock[start - 1] <= ClipSeconds) start--;
+        var start = tape.ClipStart(ClipSeconds);
         var slowFrom = end;
         while (slowFrom > start && clock[end + 1] - clock[slowFrom - 1] <= SlowSeconds) slowFrom--;
-        GameObject? slow = null;
-        var scene = ReplayScene.Build(content, tape.Start, tape.Recording, parts => slow = Dress(parts));
+        var scene = follower?.Take(start) ?? ReplayScene.Build(content, tape.Start, tape.Recording, Dress);
         scene.RunTo(start);
-        var show = new ReplayShow(scene, clock, start, end, slowFrom, slow!);
+        var show = new ReplayShow(scene, clock, start, end, slowFrom, scene.Dressing!);
         scene.StepShown();
         return show;
     }
@@ -80,7 +82,7 @@ public sealed class ReplayShow : IDisposable
     public void Dispose() => Scene.Dispose();
 
     /// <summary>The frame round the replay, made over the scene's own screens; returns the slow-motion notice.</summary>
-    private static GameObject Dress(GameParts parts)
+    public static GameObject Dress(GameParts parts)
     {
         var b = new UiBuilder(parts.Context, parts.Context.Content.Ui);
         var canvas = parts.Interface.Canvas;

@@ -91,3 +91,46 @@ public class ReplaySceneTests
         Assert.Same(manager, GameManager.Instance);
     }
 }
+
+public class ReplayFollowerTests
+{
+    [Fact]
+    public void The_follower_waits_at_the_clip_start_of_a_loss_and_hands_over_a_scene_that_shows_the_clip_as_it_was()
+    {
+        LaunchStart? start = null;
+        using var game = GameFixture.Start(seed: 8, prepareDataDir: dir => start = LaunchStart.Capture(dir, new SceneOptions { Seed = 8 }));
+        var tape = new LaunchTape(start!);
+        game.Session.Drivers.Add(new AutoplayBot(GameFixture.Content.Art.Autoplay, 8));
+        game.Session.Drivers.Add(tape);
+        using var follower = new ReplayFollower(GameFixture.Content, tape);
+        var digests = new List<ulong>();
+        var losses = 0;
+        var behind = true;
+        for (var i = 0; losses < 3 && i < 60 * 60 * 30; i++)
+        {
+            var before = GameManager.Instance.GameState;
+            game.Session.Step(1f / 60);
+            digests.Add(StateDigest.Compute(game.Scene));
+            var lost = GameManager.Instance.GameState == GameState.GameOver;
+            if (!lost && before == GameState.GameOver) losses++;
+            follower.Follow(lost);
+            behind &= follower.Frame <= game.Session.FrameIndex - (int)(ReplayFollower.LagSeconds * 60) + 1 || lost || follower.Frame <= 0;
+        }
+        Assert.True(behind, "the follower came closer to the real scene than its lag");
+        // On the game-over screen now: it stands at the clip's start, ready.
+        game.StepUntil(() => GameManager.Instance.GameState == GameState.GameOver, 60 * 600);
+        for (var i = 0; i < 240; i++)
+        {
+            game.Session.Step(1f / 60);
+            digests.Add(StateDigest.Compute(game.Scene));
+            follower.Follow(lost: true);
+        }
+        var clipStart = tape.ClipStart(ReplayShow.ClipSeconds);
+        Assert.True(clipStart == follower.Frame, $"follower at {follower.Frame}, clip from {clipStart}, loss {tape.LastLoss}, now {game.Session.FrameIndex}, times {tape.Times.Count}");
+        using var show = ReplayShow.OfLastLoss(GameFixture.Content, tape, follower)!;
+        Assert.Equal(-1, follower.Frame);
+        while (!show.Finished) show.Advance(1 / 60.0);
+        Assert.Equal(GameState.GameOver, show.Scene.Inside(() => GameManager.Instance.GameState));
+        Assert.True(show.EndFrame > tape.LastLoss!.Value.Loss && show.StartFrame == clipStart);
+    }
+}

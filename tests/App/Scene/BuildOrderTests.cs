@@ -30,6 +30,8 @@ public class BuildOrderTests
                 "PlayerParticlesSystem on Player",
                 "UIManager on UIManager",
                 "AdsManager on AdsManager",
+                // The history only listens, and reads the run's score once the rules have banked it.
+                "RunRecords on RunRecords",
                 // The sound cues only listen and change no state: after every rule.
                 "GunmanSounds on SoundCues",
                 .. Enemies.Select(e => "EnemySoundCues on " + e),
@@ -43,6 +45,7 @@ public class BuildOrderTests
                 "ScoresManager on ScoresManager",
                 "UIManager on UIManager",
                 "FlashBang on flash",
+                "RunRecords on RunRecords",
                 "GunmanSounds on SoundCues",
             ]
         },

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Twinshot.App.Content;
+using Twinshot.App.Replay;
+using Twinshot.App.Scene;
+using Twinshot.App.Session;
+using Twinshot.Game.Core;
+using Twinshot.Platform.Services;
+
+namespace Twinshot.Bench;
+
+/// <summary>
+/// The instant replay after a long launch: an hour of bot play with the replay follower, then a run kept
+/// going for ten minutes by a quick bot and lost; then how long the replay takes to show its first frame,
+/// with the follower (as the window does) and without (a scene re-run from the launch's start), and what
+/// a replay frame and the follower cost against a live frame.
+/// </summary>
+public static class ReplayBench
+{
+    public sealed record Result(double StartMs, double StartMsWithoutFollower, double RunMinutes, double LiveFrameUs, double ReplayFrameUs, double FollowerUsPerFrame);
+
+    private const int HourFrames = 60 * 60 * 60;
+    private const int RunFrames = 60 * 60 * 10;
+
+    /// <summary>Quick and sure: a player of this kind can keep a run going for many minutes.</summary>
+    private static readonly BotProfile Steady = new()
+    {
+        Name = "steady", ReactionSeconds = [0.05f, 0.08f], MissChance = 0, RetrySeconds = [0.05f, 0.08f], ReAimSeconds = [0.02f, 0.03f],
+    };
+
+    public static void Print(Result r)
+    {
+        Figures.Print("replay_start_ms", r.StartMs, $"ms after an hour of play ending in a {r.RunMinutes:0.#}-minute run");
+        Figures.Print("replay_start_ms_without_follower", r.StartMsWithoutFollower, "ms (a scene re-run from the launch's start)");
+        Figures.Print("replay_frame_us", r.ReplayFrameUs, $"us a replay frame, against {r.LiveFrameUs:0.0} us a live frame (headless)");
+        Figures.Print("replay_follower_us_per_frame", r.FollowerUsPerFrame, "us a live frame");
+    }
+
+    public static Result Run()
+    {
+        StaticState.ResetAll();
+        var dataDir = Figures.TempDataFolder();
+        Application.PersistentDataPath = dataDir;
+        var content = ContentLoader.LoadDefault();
+        var options = new SceneOptions { Seed = 3 };
+        var start = LaunchStart.Capture(dataDir, options);
+        var session = GameSession.Start(content, options);
+        var bot = new AutoplayBot(content.Art.Autoplay, 3);
+        var tape = new LaunchTape(start);
+        session.Drivers.Add(bot);
+        session.Drivers.Add(tape);
+        using var follower = new ReplayFollower(content, tape);
+        var step = content.Window.HeadlessStepSeconds;
+        var live = new Stopwatch();
+        var following = new Stopwatch();
+        void Frame()
+        {
+            live.Start();
+            session.Step(step);
+            session.Scene.Audio.Clear();
+            live.Stop();
+            following.Start();
+            follower.Follow(lost: GameManager.Instance.GameState == GameState.GameOver);
+            following.Stop();
+        }
+
+        for (var i = 0; i < HourFrames; i++) Frame();
+        // The next run is played by the steady bot for ten minutes, then left alone until an attack lands.
+        session.Drivers[0] = new AutoplayBot(content.Art.Autoplay, 3, Steady);
+        while (GameManager.Instance.GameState is not (GameState.Playing or GameState.NoAdRePlay)) Frame();
+        var runStart = session.FrameIndex;
+        for (var i = 0; i < RunFrames && GameManager.Instance.GameState != GameState.GameOver; i++) Frame();
+        session.Drivers.RemoveAt(0);
+        while (GameManager.Instance.GameState != GameState.GameOver) Frame();
+        var runMinutes = (session.FrameIndex - runStart) * step / 60.0;
+        // A player reaching for REPLAY.
+        for (var i = 0; i < 200; i++) Frame();
+        var frames = session.FrameIndex;
+
+        var clock = Stopwatch.StartNew();
+        var show = ReplayShow.OfLastLoss(content, tape, follower)!;
+        var startMs = clock.Elapsed.TotalMilliseconds;
+        var shown = 0;
+        clock.Restart();
+        while (!show.Finished) shown += show.Advance(1 / 60.0);
+        var replayFrameUs = clock.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, shown);
+        show.Dispose();
+
+        clock.Restart();
+        using (var cold = ReplayShow.OfLastLoss(content, tape)!)
+        {
+        }
+        var withoutFollowerMs = clock.Elapsed.TotalMilliseconds;
+        return new Result(startMs, withoutFollowerMs, runMinutes, live.Elapsed.TotalMilliseconds * 1000 / frames, replayFrameUs,
+            following.Elapsed.TotalMilliseconds * 1000 / frames);
+    }
+}

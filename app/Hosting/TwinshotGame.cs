@@ -46,6 +46,9 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private string? _screenshotTo;
     private Replay.ReplayShow? _replay;
     private Replay.ReplayFollower? _follower;
+    private Replay.BestRuns? _bestRuns;
+    private Replay.WatchShow? _watch;
+    private (int Start, int Loss)? _lossSeen;
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
     public TwinshotGame(GameSession session, LaunchOptions options)
@@ -80,6 +83,9 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
     }
 
+    /// <summary>A kept run to play as soon as the window is up (<c>--replay</c> of one).</summary>
+    public Replay.KeptRun? WatchAtStart { get; set; }
+
     /// <summary>Raised once the session has started, before the first frame: tools add their drivers here.</summary>
     public event Action<TwinshotGame>? SessionReady;
 
@@ -109,6 +115,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         Deactivated += (_, _) => OnFocus(false);
         // Any change, from a key or the options screen, is written once it has settled.
         _settings.Changed += () => _settingsChanged = true;
+        if (_session.Tape != null) _bestRuns = new Replay.BestRuns(Application.PersistentDataPath);
+        if (WatchAtStart != null) _watch = Replay.WatchShow.Begin(_session.Content, WatchAtStart);
     }
 
     protected override void LoadContent()
@@ -133,10 +141,11 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             _saveSettingsAt = -1;
             SettingsFile.Save(Application.PersistentDataPath, _settings);
         }
-        if (_replay != null)
+        if (_replay != null || _watch != null)
         {
-            // The real scene waits, untouched, while the replay plays.
-            ShowReplay(gameTime);
+            // The real scene waits, untouched, while a replay plays.
+            if (_replay != null) ShowReplay(gameTime);
+            else ShowWatch(gameTime);
             base.Update(gameTime);
             return;
         }
@@ -146,6 +155,12 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _stateLogger.AfterFrame();
         _audio!.AfterStep(Session.Scene, Session.FrameIndex, Pointer());
         Session.Scene.Audio.Clear();
+        KeepBestRun();
+        if (Session.Parts.Replays.Asks.BestRun)
+        {
+            Session.Parts.Replays.Asks.BestRun = false;
+            StartWatch();
+        }
         if (Session.Parts.Replays.Asks.LastRun)
         {
             Session.Parts.Replays.Asks.LastRun = false;
@@ -162,10 +177,11 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_replay != null)
+        var shown = _replay?.Scene ?? (_watch is { Ready: true } ? _watch.Scene : null);
+        if (shown != null)
         {
-            _renderer!.Shake = _replay.Scene.Session.Parts.Feel.Shake;
-            _renderer.Draw(_replay.Scene.Session.Scene);
+            _renderer!.Shake = shown.Session.Parts.Feel.Shake;
+            _renderer.Draw(shown.Session.Scene);
             _renderer.Shake = Session.Parts.Feel.Shake;
         }
         else _renderer!.Draw(Session.Scene);
@@ -200,6 +216,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             _renderer?.Dispose();
             _audio?.Dispose();
             _replay?.Dispose();
+            _watch?.Dispose();
             _follower?.Dispose();
         }
         base.Dispose(disposing);
@@ -315,6 +332,67 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         Log.Info(skipped ? "Replay: skipped" : "Replay: ended");
         replay.Dispose();
         _replay = null;
+    }
+
+    /// <summary>After each loss, the run is kept if it is the best of all time or of the day.</summary>
+    private void KeepBestRun()
+    {
+        var tape = Session.Tape;
+        if (_bestRuns == null || tape?.LastLoss == null || tape.LastLoss == _lossSeen) return;
+        _lossSeen = tape.LastLoss;
+        var profile = Game.Profile.PlayerData.instance;
+        var gun = profile.usedGun >= 0 && profile.usedGun < profile.guns.Count ? profile.guns[profile.usedGun] : "Pistol";
+        _bestRuns.Consider(tape, Game.Scoring.ScoresManager.Instance.playerScore, gun);
+    }
+
+    private void StartWatch()
+    {
+        if (_bestRuns?.Best is not { } best)
+        {
+            Log.Info("Best run: none is kept yet; a run lost is kept");
+            return;
+        }
+        _watch = Replay.WatchShow.Begin(Session.Content, best);
+        Log.Info($"Best run: watching {best.Score}, kept {best.EndedUtc:yyyy-MM-dd HH:mm} UTC");
+    }
+
+    /// <summary>
+    /// One frame of a kept run: Esc (or the pad's B or Back) leaves; Space, Enter, a click or the pad's A
+    /// changes the speed. It ends at the run's end, or where it no longer plays as it was kept.
+    /// </summary>
+    private void ShowWatch(GameTime gameTime)
+    {
+        _raw.Clear();
+        SdlEventWatch.Drain(_raw);
+        var watch = _watch!;
+        var leave = false;
+        foreach (var e in _raw)
+        {
+            if (e.Kind == RawInputKind.KeyDown && !e.Repeat)
+            {
+                if (e.Key == HostKeys.F12) _screenshotRequested = true;
+                else if (HostKeys.IsFullscreenToggle(e.Key, e.Modifiers)) ToggleFullscreen();
+                else if (e.Key == HostKeys.Escape) leave = true;
+                else if (e.Key is HostKeys.Space or HostKeys.Return) watch.FasterOrBack();
+            }
+            else if (e.Kind == RawInputKind.PadButtonDown)
+            {
+                if (e.Button is GamePadReader.SdlB or GamePadReader.SdlBack) leave = true;
+                else if (e.Button == GamePadReader.SdlA) watch.FasterOrBack();
+            }
+            else if (e.Kind is RawInputKind.MouseDown or RawInputKind.FingerDown) watch.FasterOrBack();
+        }
+        if (!leave)
+        {
+            watch.Advance(_options.FixedStep ? Session.Content.Window.HeadlessStepSeconds : gameTime.ElapsedGameTime.TotalSeconds);
+            if (watch.Ready) _audio!.PlayEffects(watch.Scene.Session.Scene, ReplayEffectsGain);
+            watch.Scene.Session.Scene.Audio.Clear();
+        }
+        if (!leave && !watch.Finished) return;
+        if (watch.Refusal != null) Log.Error($"Best run: not played on: {watch.Refusal}");
+        else Log.Info(leave ? "Best run: left" : "Best run: watched to its end");
+        watch.Dispose();
+        _watch = null;
     }
 
     /// <summary>True when the window's client area and the back buffer disagree, whatever the cause.</summary>

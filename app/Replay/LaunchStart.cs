@@ -29,6 +29,9 @@ public sealed class LaunchStart
     /// <summary>The profile's files by name, as they were at the start; a file that was not there or not readable is left out.</summary>
     public IReadOnlyDictionary<string, byte[]> Files { get; }
 
+    /// <summary>A start read back from a kept run.</summary>
+    public static LaunchStart Of(SceneOptions options, UserSettings settings, Dictionary<string, byte[]> files) => new(options, settings, files);
+
     public static LaunchStart Capture(string dataDir, SceneOptions options)
     {
         var files = new Dictionary<string, byte[]>();

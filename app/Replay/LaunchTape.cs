@@ -11,7 +11,10 @@ namespace Twinshot.App.Replay;
 public sealed class LaunchTape : IFrameDriver
 {
     private readonly SessionRecorder _recorder;
+    /// <summary>Frames between two digests of a run, kept to check a replay of it against.</summary>
+    public const int DigestEvery = 600;
     private readonly List<double> _times = new() { 0 };
+    private readonly List<(int Frame, ulong Digest)> _runDigests = new();
     private GameState _state = GameState.Prepare;
     private int _runStart;
 
@@ -28,6 +31,9 @@ public sealed class LaunchTape : IFrameDriver
     /// <summary>The last run lost: the frame it began on (a start from the menu, a fresh run or a continue) and the frame it was lost on.</summary>
     public (int Start, int Loss)? LastLoss { get; private set; }
 
+    /// <summary>The state digests of the last run lost, from its first frame to the one it was lost on.</summary>
+    public IReadOnlyList<(int Frame, ulong Digest)> LastLossDigests { get; private set; } = [];
+
     public float BeforeStep(GameSession session, float dt) => _recorder.BeforeStep(session, dt);
 
     /// <summary>Scene seconds from the launch's start to the start of each frame, one more than the frames stepped.</summary>
@@ -38,10 +44,24 @@ public sealed class LaunchTape : IFrameDriver
         _recorder.AfterStep(session);
         _times.Add(session.Scene.Time.UnscaledTimeAsDouble);
         var state = GameManager.Instance.GameState;
-        if (state == _state) return;
         var frame = session.FrameIndex - 1;
-        if (state is GameState.Totorial or GameState.NoAdRePlay or GameState.RePlaying && _state != GameState.Paused) _runStart = frame;
-        else if (state == GameState.GameOver) LastLoss = (_runStart, frame);
+        if (state == _state)
+        {
+            if (state.IsRunState() && (frame - _runStart) % DigestEvery == 0) _runDigests.Add((frame, StateDigest.Compute(session.Scene)));
+            return;
+        }
+        if (state is GameState.Totorial or GameState.NoAdRePlay or GameState.RePlaying && _state != GameState.Paused)
+        {
+            _runStart = frame;
+            _runDigests.Clear();
+            _runDigests.Add((frame, StateDigest.Compute(session.Scene)));
+        }
+        else if (state == GameState.GameOver)
+        {
+            LastLoss = (_runStart, frame);
+            _runDigests.Add((frame, StateDigest.Compute(session.Scene)));
+            LastLossDigests = _runDigests.ToArray();
+        }
         _state = state;
     }
 

@@ -12,19 +12,23 @@ public sealed class ReplayAsks
 {
     /// <summary>The game-over screen's REPLAY was pressed: show the last seconds of the run just lost.</summary>
     public bool LastRun { get; set; }
+
+    /// <summary>The main menu's WATCH BEST RUN was pressed: play the best run kept, from its first frame.</summary>
+    public bool BestRun { get; set; }
 }
 
-/// <summary>The game-over screen's REPLAY control, which asks the host to show how the run was lost.</summary>
+/// <summary>The game-over screen's REPLAY control, which asks the host to show how the run was lost, and the main menu's WATCH BEST RUN.</summary>
 public static class ReplayControlsBuilder
 {
-    public sealed record Controls(ReplayAsks Asks, Button Replay);
+    public sealed record Controls(ReplayAsks Asks, Button Replay, Button WatchBest);
 
     public static Controls Build(UiBuilder b, UIManager m)
     {
         var asks = new ReplayAsks();
         var panel = FindChild(m.EndGameUIRoot, "gameOverPanel");
         var replay = b.Control("gameOverWatchReplay", panel, () => asks.LastRun = true);
-        return new Controls(asks, replay);
+        var watchBest = b.Control("menuWatchBest", m.MainMenuUIRoot, () => asks.BestRun = true);
+        return new Controls(asks, replay, watchBest);
     }
 
     private static GameObject FindChild(GameObject parent, string name)

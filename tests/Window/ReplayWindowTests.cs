@@ -67,6 +67,69 @@ public class ReplayWindowTests
         Assert.Contains("Game state: GameOver", log.Split('\n').Last(l => l.Contains("Game state:")));
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void Watch_best_run_plays_the_kept_run_to_the_digest_it_was_kept_with_and_so_does_replay_of_its_file()
+    {
+        var start = ScreenControls.Centre("menuStart");
+        var targets = WarmUp.Targets();
+        var home = ScreenControls.Centre("gameOverMenu", g => GameManager.Instance.EndGame());
+        var watchBest = ScreenControls.Centre("menuWatchBest");
+        var kept = Path.Combine(Path.GetTempPath(), "twinshot-best-" + Guid.NewGuid().ToString("N") + ".run");
+        try
+        {
+            using (var app = WindowApp.Start("--frames", "10000000", "--seed", "9"))
+            {
+                app.WaitForLog("Game state: PrePlaying");
+                // Nothing kept yet: the control says so in the log and nothing else happens.
+                Thread.Sleep(1500);
+                app.Click(watchBest.X, watchBest.Y);
+                app.WaitForLog("Best run: none is kept yet", seconds: 10);
+                app.Click(start.X, start.Y);
+                app.WaitForLog("Game state: Totorial (was PrePlaying)");
+                WarmUp.ShootThrough(app, targets);
+                app.WaitForLog("Game state: GameOver (was Playing)", seconds: 60);
+                app.WaitForLog("Best run: best.run keeps a run", seconds: 10);
+                Thread.Sleep(3000 + 1000);
+                app.Click(home.X, home.Y);
+                app.WaitForLog("Game state: PrePlaying (was GameOver)");
+                Thread.Sleep(1000);
+                var saved = Files(app.DataDir);
+
+                app.Click(watchBest.X, watchBest.Y);
+                app.WaitForLog("Best run: watching", seconds: 10);
+                Thread.Sleep(1200);
+                Screenshots.Take(app, "watch-1-best-run.png");
+                app.Key("space");
+                Thread.Sleep(600);
+                Screenshots.Take(app, "watch-2-at-2x.png");
+                app.WaitForLog("Best run: the final digest", seconds: 60);
+                app.WaitForLog("Best run: watched to its end", seconds: 20);
+                Assert.Equal(saved, Files(app.DataDir));
+
+                // Left at once with Esc.
+                app.Click(watchBest.X, watchBest.Y);
+                app.WaitFor(() => Count(app.ReadLog(), "Best run: watching") == 2, "a second watch", 10);
+                Thread.Sleep(1500);
+                app.Key("Escape");
+                app.WaitForLog("Best run: left", seconds: 10);
+                Assert.DoesNotContain("Best run: not played on", app.ReadLog());
+                File.Copy(Path.Combine(app.DataDir, "replays", "best.run"), kept);
+            }
+
+            using (var again = WindowApp.Start("--frames", "10000000", "--replay", kept))
+            {
+                again.WaitForLog("Best run: the final digest", seconds: 60);
+                again.WaitForLog("Best run: watched to its end", seconds: 20);
+            }
+            var headless = AppProcess.Run(["--headless", "--replay", kept, "--data-dir", Directory.CreateTempSubdirectory("twinshot-kept-").FullName]);
+            Assert.True(headless.ExitCode == 0, headless.Stderr);
+        }
+        finally
+        {
+            File.Delete(kept);
+        }
+    }
+
     private static int Count(string text, string part) =>
         text.Split('\n').Count(l => l.Contains(part, StringComparison.Ordinal));
 

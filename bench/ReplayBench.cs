@@ -16,7 +16,8 @@ namespace Twinshot.Bench;
 /// </summary>
 public static class ReplayBench
 {
-    public sealed record Result(double StartMs, double StartMsWithoutFollower, double RunMinutes, double LiveFrameUs, double ReplayFrameUs, double FollowerUsPerFrame);
+    public sealed record Result(double StartMs, double StartMsWithoutFollower, double RunMinutes, double LiveFrameUs, double ReplayFrameUs, double FollowerUsPerFrame,
+        double WatchWorkMs, double WatchWindowMs);
 
     private const int HourFrames = 60 * 60 * 60;
     private const int RunFrames = 60 * 60 * 10;
@@ -33,6 +34,7 @@ public static class ReplayBench
         Figures.Print("replay_start_ms_without_follower", r.StartMsWithoutFollower, "ms (a scene re-run from the launch's start)");
         Figures.Print("replay_frame_us", r.ReplayFrameUs, $"us a replay frame, against {r.LiveFrameUs:0.0} us a live frame (headless)");
         Figures.Print("replay_follower_us_per_frame", r.FollowerUsPerFrame, "us a live frame");
+        Figures.Print("watch_best_start_ms", r.WatchWindowMs, $"ms in a 60 Hz window to the kept run's first frame, its launch an hour long ({r.WatchWorkMs:0} ms of work)");
     }
 
     public static Result Run()
@@ -90,7 +92,16 @@ public static class ReplayBench
         {
         }
         var withoutFollowerMs = clock.Elapsed.TotalMilliseconds;
+        // The run kept, and watched from its first frame: the launch before it is re-run a slice a frame.
+        var kept = KeptRun.OfLastLoss(tape, Twinshot.Game.Scoring.ScoresManager.Instance.playerScore, "Pistol", DateTime.UtcNow)!;
+        clock.Restart();
+        var calls = 0;
+        using (var watch = WatchShow.Begin(content, kept))
+            for (; !watch.Ready; calls++) watch.Advance(1 / 60.0);
+        var watchWorkMs = clock.Elapsed.TotalMilliseconds;
+        // Each slice takes one window frame; a frame is at least a 60 Hz refresh.
+        var watchWindowMs = Math.Max(watchWorkMs, calls * 1000 / 60.0);
         return new Result(startMs, withoutFollowerMs, runMinutes, live.Elapsed.TotalMilliseconds * 1000 / frames, replayFrameUs,
-            following.Elapsed.TotalMilliseconds * 1000 / frames);
+            following.Elapsed.TotalMilliseconds * 1000 / frames, watchWorkMs, watchWindowMs);
     }
 }

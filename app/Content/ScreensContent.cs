@@ -20,7 +20,7 @@ public sealed class ScreensContent : IContentSection
         "recordsTimePlayedCaption", "recordsTimePlayed", "recordsAccuracyCaption", "recordsAccuracy", "recordsBerserksCaption", "recordsBerserks",
         "recordsBestGunsCaption", "recordsBestGuns", "recordsPlotCaption", "recordsPlot", "recordsBar", "recordsBarBest", "recordsBarLast",
         "recordsBestMark", "recordsEmpty", "recordsClose",
-        "menuWatchBest", "watchCaption", "watchProgress", "watchProgressFill", "watchSpeed", "watchKeys",
+        "menuWatchBest", "watchCaption", "watchProgress", "watchProgressFill", "watchSpeed", "watchKeys", "watchPreparing", "watchPreparingBar",
         "tileName", "tileCasings", "tileCasing", "tilePriceRow", "tileCoin", "tilePrice",
         "tileLockRow", "tileLock", "tileLockScore", "tileOwned", "tileEquipped", "tileHighlight",
         "storePreview", "storePreviewGun", "storePreviewName", "storePreviewAllowance", "storePreviewCasings", "storePreviewCasing", "storePreviewStatus",

@@ -177,7 +177,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        var shown = _replay?.Scene ?? (_watch is { Ready: true } ? _watch.Scene : null);
+        var shown = _replay?.Scene ?? _watch?.Scene;
         if (shown != null)
         {
             _renderer!.Shake = shown.Session.Parts.Feel.Shake;

@@ -10,15 +10,15 @@ namespace Twinshot.App.Replay;
 
 /// <summary>
 /// A kept run watched from its first frame: its launch is re-run silently up to the run's start, a few
-/// milliseconds of each real frame at a time (the host shows the real scene meanwhile), then the run plays at 1x, 2x or 4x with its score and a
+/// milliseconds of each real frame at a time behind a cover that shows how far it got, then the run plays at 1x, 2x or 4x with its score and a
 /// progress bar. At each frame the kept run has a digest for, the replay's own must match it: a run kept
 /// by a build that plays it differently is stopped there, never shown wrong.
 /// </summary>
 public sealed class WatchShow : IDisposable
 {
     public static readonly int[] Speeds = [1, 2, 4];
-    /// <summary>Real milliseconds a frame may spend on the silent re-run, so the window stays live.</summary>
-    private const double PrepareBudgetMs = 12;
+    /// <summary>Real milliseconds a frame may spend on the silent re-run, so the window stays live and shows how far it got.</summary>
+    private const double PrepareBudgetMs = 25;
 
     private readonly KeptRun _run;
     private readonly double[] _clock;
@@ -48,7 +48,9 @@ public sealed class WatchShow : IDisposable
     {
         Dressing? dressing = null;
         var scene = ReplayScene.Build(content, run.Start, run.Tape, parts => (dressing = Dress(parts, run)).Root);
-        return new WatchShow(run, scene, dressing!);
+        var show = new WatchShow(run, scene, dressing!);
+        dressing!.Show(show);
+        return show;
     }
 
     /// <summary>Moves on by <paramref name="realSeconds"/>: the silent re-run first, then the run at its speed.</summary>
@@ -79,6 +81,9 @@ public sealed class WatchShow : IDisposable
 
     /// <summary>The next speed of 1x, 2x and 4x.</summary>
     public void FasterOrBack() => _speed = (_speed + 1) % Speeds.Length;
+
+    /// <summary>The share of the launch before the run re-run so far, 0 to 1.</summary>
+    public float Prepared => Math.Clamp(Scene.Frame / (float)Math.Max(1, _run.RunStart + 1), 0f, 1f);
 
     /// <summary>The share of the run shown, 0 to 1.</summary>
     public float Progress => Math.Clamp((Scene.Frame - 1 - _run.RunStart) / (float)Math.Max(1, _run.Loss - _run.RunStart), 0f, 1f);
@@ -129,13 +134,19 @@ public sealed class WatchShow : IDisposable
         var fill = b.Picture("watchProgressFill", bar);
         var speed = b.Element("watchSpeed", root).GetComponentInChildren<Text>()!;
         b.Element("watchKeys", root);
-        return new Dressing(root, fill, speed);
+        // Over everything while the launch before the run is re-run: what the scene shows then is not the run.
+        var cover = b.Element("watchPreparing", root);
+        var coverBar = b.Element("watchPreparingBar", cover);
+        var coverFill = b.Picture("watchProgressFill", coverBar);
+        return new Dressing(root, fill, speed, cover, coverFill);
     }
 
-    private sealed record Dressing(GameObject Root, Image Fill, Text Speed)
+    private sealed record Dressing(GameObject Root, Image Fill, Text Speed, GameObject Cover, Image CoverFill)
     {
         public void Show(WatchShow show)
         {
+            Cover.SetActive(!show.Ready);
+            CoverFill.FillAmount = show.Prepared;
             Fill.FillAmount = show.Progress;
             Speed.Value = Twinshot.Game.UI.Numbers.Decimal(show.Speed) + "x";
         }

@@ -134,3 +134,35 @@ public class ReplayFollowerTests
         Assert.True(show.EndFrame > tape.LastLoss!.Value.Loss && show.StartFrame == clipStart);
     }
 }
+
+public class ReplayClipTests
+{
+    [Fact]
+    public void A_run_continued_after_a_video_replays_from_the_continue_at_the_earliest()
+    {
+        LaunchStart? start = null;
+        using var game = GameFixture.Start(seed: 12, prepareDataDir: dir => start = LaunchStart.Capture(dir, new SceneOptions { Seed = 12 }));
+        var tape = new LaunchTape(start!);
+        game.Session.Drivers.Add(new AutoplayBot(GameFixture.Content.Art.Autoplay, 12));
+        game.Session.Drivers.Add(tape);
+        int? continuedAt = null;
+        var state = GameState.Prepare;
+        for (var i = 0; i < 60 * 60 * 30; i++)
+        {
+            game.Step();
+            var now = GameManager.Instance.GameState;
+            if (now == GameState.RePlaying && state != GameState.RePlaying) continuedAt = game.Session.FrameIndex - 1;
+            if (continuedAt != null && now == GameState.GameOver && state != GameState.GameOver) break;
+            state = now;
+        }
+        Assert.NotNull(continuedAt);
+        Assert.Equal(continuedAt, tape.LastLoss!.Value.Start);
+        var clipStart = tape.ClipStart(ReplayShow.ClipSeconds);
+        Assert.InRange(clipStart, continuedAt.Value, tape.LastLoss.Value.Loss);
+        game.Step(30);
+        using var show = ReplayShow.OfLastLoss(GameFixture.Content, tape)!;
+        Assert.Equal(clipStart, show.StartFrame);
+        // The first frame shown is one of the continued run, not of the game-over screen before it.
+        Assert.True(show.Scene.Inside(() => GameManager.Instance.GameState.IsRunState()));
+    }
+}

@@ -334,11 +334,15 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _replay = null;
     }
 
-    /// <summary>After each loss, the run is kept if it is the best of all time or of the day.</summary>
+    /// <summary>
+    /// After each loss, once the tape holds what a replay shows after it, the run is kept if it is the best
+    /// of all time or of the day.
+    /// </summary>
     private void KeepBestRun()
     {
         var tape = Session.Tape;
-        if (_bestRuns == null || tape?.LastLoss == null || tape.LastLoss == _lossSeen) return;
+        if (_bestRuns == null || tape?.LastLoss is not var (_, loss) || tape.LastLoss == _lossSeen) return;
+        if (tape.Times[^1] - tape.Times[loss + 1] < Replay.ReplayShow.TailSeconds && Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver) return;
         _lossSeen = tape.LastLoss;
         var profile = Game.Profile.PlayerData.instance;
         var gun = profile.usedGun >= 0 && profile.usedGun < profile.guns.Count ? profile.guns[profile.usedGun] : "Pistol";

@@ -32,11 +32,13 @@ public sealed class KeptRun
     /// <summary>Digests of the real scene at frames of the run, in order, the last at its loss.</summary>
     public required IReadOnlyList<(int Frame, ulong Digest)> Digests { get; init; }
 
-    /// <summary>The run last lost on the tape, with the tape cut a little after its loss; null when none was lost.</summary>
+    /// <summary>The run last lost on the tape, with the tape cut as much after its loss as a replay shows; null when none was lost.</summary>
     public static KeptRun? OfLastLoss(LaunchTape tape, int score, string gun, DateTime endedUtc)
     {
         if (tape.LastLoss is not var (start, loss)) return null;
-        var end = Math.Min(tape.Recording.FrameCount, loss + 1 + (int)(ReplayShow.TailSeconds * 60) + 1);
+        var times = tape.Times;
+        var end = loss + 1;
+        while (end < tape.Recording.FrameCount && times[end] - times[loss + 1] < ReplayShow.TailSeconds) end++;
         return new KeptRun
         {
             Score = score, Gun = gun, EndedUtc = endedUtc, Start = tape.Start, Tape = Cut(tape.Recording, end),

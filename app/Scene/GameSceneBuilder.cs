@@ -57,8 +57,6 @@ public static class GameSceneBuilder
         UiKeysBuilder.BindHouseAds(ui.Keys, ads.House);
         // What the screens add to explain the store and the game-over screen, over the objects the rules drive.
         ScreensDressingBuilder.Build(new UiBuilder(ctx, content.Ui), ui.Manager, store.Guns, store.Achievements);
-        var replays = ReplayControlsBuilder.Build(new UiBuilder(ctx, content.Ui), ui.Manager);
-        var records = RecordsBuilder.Build(new UiBuilder(ctx, content.Ui), ui);
 
         // Made last, as they always were: the backdrop, the pause button's shot guard, the focus ring
         // (drawn over every screen, the house ads included), the shots' sound.
@@ -71,6 +69,10 @@ public static class GameSceneBuilder
         // The sound cues and the choice of music only listen: made after everything, they hear each event
         // after the rules have acted on it.
         var sound = SoundBuilder.Build(ctx, enemies, player, ui, ads);
+        // The replays' controls and the records only ask the host or listen; made after everything, they
+        // leave every object before them as it was, down to the effects' own random numbers.
+        var replays = ReplayControlsBuilder.Build(new UiBuilder(ctx, content.Ui), ui.Manager);
+        var records = RecordsBuilder.Build(new UiBuilder(ctx, content.Ui), ui);
         return new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound, replays, records);
     }
 }

@@ -30,11 +30,11 @@ public class BuildOrderTests
                 "PlayerParticlesSystem on Player",
                 "UIManager on UIManager",
                 "AdsManager on AdsManager",
-                // The history only listens, and reads the run's score once the rules have banked it.
-                "RunRecords on RunRecords",
                 // The sound cues only listen and change no state: after every rule.
                 "GunmanSounds on SoundCues",
                 .. Enemies.Select(e => "EnemySoundCues on " + e),
+                // So does the history, made last.
+                "RunRecords on RunRecords",
             ]
         },
         {
@@ -45,8 +45,8 @@ public class BuildOrderTests
                 "ScoresManager on ScoresManager",
                 "UIManager on UIManager",
                 "FlashBang on flash",
-                "RunRecords on RunRecords",
                 "GunmanSounds on SoundCues",
+                "RunRecords on RunRecords",
             ]
         },
         { typeof(PlayerInput), nameof(PlayerInput.OnPalyerAttack), ["PlayerAnimation on Player", "ShotSound on ShotSound", "KillSounds on SoundCues"] },

@@ -17,7 +17,7 @@ namespace Twinshot.Bench;
 public static class ReplayBench
 {
     public sealed record Result(double StartMs, double StartMsWithoutFollower, double RunMinutes, double LiveFrameUs, double ReplayFrameUs, double FollowerUsPerFrame,
-        double WatchWorkMs, double WatchWindowMs);
+        double WatchWorkMs, double WatchWindowMs, double FollowerAllocBytesPerFrame, double SwapUs);
 
     private const int HourFrames = 60 * 60 * 60;
     private const int RunFrames = 60 * 60 * 10;
@@ -32,8 +32,10 @@ public static class ReplayBench
     {
         Figures.Print("replay_start_ms", r.StartMs, $"ms after an hour of play ending in a {r.RunMinutes:0.#}-minute run");
         Figures.Print("replay_start_ms_without_follower", r.StartMsWithoutFollower, "ms (a scene re-run from the launch's start)");
-        Figures.Print("replay_frame_us", r.ReplayFrameUs, $"us a replay frame, against {r.LiveFrameUs:0.0} us a live frame (headless)");
+        Figures.Print("replay_frame_us", r.ReplayFrameUs, $"us a frame of the clip shown, against {r.LiveFrameUs:0.0} us for the same frames live (headless)");
+        Figures.Print("replay_world_swap_us", r.SwapUs, "us to swap a replay's static world in and out, which a shown frame adds to its step");
         Figures.Print("replay_follower_us_per_frame", r.FollowerUsPerFrame, "us a live frame");
+        Figures.Print("replay_follower_alloc_bytes_per_frame", r.FollowerAllocBytesPerFrame, "bytes a live frame");
         Figures.Print("watch_best_start_ms", r.WatchWindowMs, $"ms in a 60 Hz window to the kept run's first frame, its launch an hour long ({r.WatchWorkMs:0} ms of work)");
     }
 
@@ -54,15 +56,21 @@ public static class ReplayBench
         var step = content.Window.HeadlessStepSeconds;
         var live = new Stopwatch();
         var following = new Stopwatch();
+        long followerAllocated = 0;
+        var liveTicks = new List<long>();
         void Frame()
         {
+            var was = live.ElapsedTicks;
             live.Start();
             session.Step(step);
             session.Scene.Audio.Clear();
             live.Stop();
+            liveTicks.Add(live.ElapsedTicks - was);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             following.Start();
             follower.Follow(lost: GameManager.Instance.GameState == GameState.GameOver);
             following.Stop();
+            followerAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         for (var i = 0; i < HourFrames; i++) Frame();
@@ -83,8 +91,18 @@ public static class ReplayBench
         var startMs = clock.Elapsed.TotalMilliseconds;
         var shown = 0;
         clock.Restart();
-        while (!show.Finished) shown += show.Advance(1 / 60.0);
+        while (!show.Finished)
+        {
+            shown += show.Advance(1 / 60.0);
+            show.Scene.Session.Scene.Audio.Clear();
+        }
         var replayFrameUs = clock.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, shown);
+        long clipTicks = 0;
+        for (var f = show.StartFrame + 1; f <= show.EndFrame; f++) clipTicks += liveTicks[f];
+        var liveClipUs = clipTicks * 1e6 / Stopwatch.Frequency / Math.Max(1, show.EndFrame - show.StartFrame);
+        clock.Restart();
+        for (var i = 0; i < 10_000; i++) show.Scene.Inside(() => 0);
+        var swapUs = clock.Elapsed.TotalMilliseconds * 1000 / 10_000;
         show.Dispose();
 
         clock.Restart();
@@ -101,7 +119,7 @@ public static class ReplayBench
         var watchWorkMs = clock.Elapsed.TotalMilliseconds;
         // Each slice takes one window frame; a frame is at least a 60 Hz refresh.
         var watchWindowMs = Math.Max(watchWorkMs, calls * 1000 / 60.0);
-        return new Result(startMs, withoutFollowerMs, runMinutes, live.Elapsed.TotalMilliseconds * 1000 / frames, replayFrameUs,
-            following.Elapsed.TotalMilliseconds * 1000 / frames, watchWorkMs, watchWindowMs);
+        return new Result(startMs, withoutFollowerMs, runMinutes, liveClipUs, replayFrameUs,
+            following.Elapsed.TotalMilliseconds * 1000 / frames, watchWorkMs, watchWindowMs, followerAllocated / (double)frames, swapUs);
     }
 }

@@ -14,6 +14,8 @@ public sealed class ReplayFollower(GameContent content, LaunchTape tape) : IDisp
     public const double LagSeconds = ReplayShow.ClipSeconds + 2;
     /// <summary>Frames it may step in one real frame while catching up (a few milliseconds' work).</summary>
     public const int FramesPerSlice = 400;
+    /// <summary>It steps only when this many frames are due: each step swaps its static world in and out.</summary>
+    public const int FramesPerBatch = 30;
 
     private ReplayScene? _scene;
 
@@ -31,7 +33,7 @@ public sealed class ReplayFollower(GameContent content, LaunchTape tape) : IDisp
         if (lost) target = Math.Max(target, tape.ClipStart(ReplayShow.ClipSeconds));
         else
             while (target + 1 < times.Count && now - times[target + 1] >= LagSeconds) target++;
-        if (target > _scene.Frame) _scene.RunTo(Math.Min(target, _scene.Frame + FramesPerSlice));
+        if (target - _scene.Frame >= FramesPerBatch || (lost && target > _scene.Frame)) _scene.RunTo(Math.Min(target, _scene.Frame + FramesPerSlice));
     }
 
     /// <summary>Hands over its scene when it has not passed <paramref name="frame"/>; null when it has (a replay then builds its own).</summary>

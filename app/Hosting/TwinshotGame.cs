@@ -21,6 +21,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private const double SettingsSaveDelaySeconds = 1;
     /// <summary>A replay's sounds play under the real ones' level.</summary>
     private const float ReplayEffectsGain = 0.55f;
+    /// <summary>Milliseconds of a frame on the screens spent getting the best run ready to watch.</summary>
+    private const double PrepareWatchBudgetMs = 3;
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly Task<GameSession> _starting;
@@ -48,6 +50,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private Replay.ReplayFollower? _follower;
     private Replay.BestRuns? _bestRuns;
     private Replay.WatchShow? _watch;
+    private Replay.WatchShow? _preparedWatch;
     private (int Start, int Loss)? _lossSeen;
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
@@ -156,6 +159,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _audio!.AfterStep(Session.Scene, Session.FrameIndex, Pointer());
         Session.Scene.Audio.Clear();
         KeepBestRun();
+        PrepareWatch();
         if (Session.Parts.Replays.Asks.BestRun)
         {
             Session.Parts.Replays.Asks.BestRun = false;
@@ -217,6 +221,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             _audio?.Dispose();
             _replay?.Dispose();
             _watch?.Dispose();
+            _preparedWatch?.Dispose();
             _follower?.Dispose();
         }
         base.Dispose(disposing);
@@ -349,6 +354,22 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _bestRuns.Consider(tape, Game.Scoring.ScoresManager.Instance.playerScore, gun);
     }
 
+    /// <summary>
+    /// On the screens (never in a run), a few milliseconds of each frame get the best run kept ready to
+    /// watch, so WATCH BEST RUN shows it at once however long the launch before it was.
+    /// </summary>
+    private void PrepareWatch()
+    {
+        if (_bestRuns?.Best is not { } best) return;
+        if (_preparedWatch?.Run != best)
+        {
+            _preparedWatch?.Dispose();
+            _preparedWatch = Replay.WatchShow.Begin(Session.Content, best);
+        }
+        var state = Game.Core.GameManager.Instance.GameState;
+        if (!Game.Core.GameStates.IsRunState(state) && state != Game.Core.GameState.Totorial) _preparedWatch.Prepare(PrepareWatchBudgetMs);
+    }
+
     private void StartWatch()
     {
         if (_bestRuns?.Best is not { } best)
@@ -356,7 +377,9 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             Log.Info("Best run: none is kept yet; a run lost is kept");
             return;
         }
-        _watch = Replay.WatchShow.Begin(Session.Content, best);
+        _watch = _preparedWatch?.Run == best ? _preparedWatch : Replay.WatchShow.Begin(Session.Content, best);
+        if (_watch != _preparedWatch) _preparedWatch?.Dispose();
+        _preparedWatch = null;
         Log.Info($"Best run: watching {best.Score}, kept {best.EndedUtc:yyyy-MM-dd HH:mm} UTC");
     }
 

@@ -59,13 +59,7 @@ public sealed class WatchShow : IDisposable
         if (Finished) return;
         if (!Ready)
         {
-            var budget = Stopwatch.StartNew();
-            while (Scene.Frame <= _run.RunStart && budget.Elapsed.TotalMilliseconds < PrepareBudgetMs)
-                Scene.RunTo(Math.Min(_run.RunStart + 1, Scene.Frame + 200));
-            if (Scene.Frame <= _run.RunStart) return;
-            Ready = true;
-            Check();
-            _dressing.Show(this);
+            Prepare(PrepareBudgetMs);
             return;
         }
         _shownSeconds += realSeconds * Speed;
@@ -78,6 +72,27 @@ public sealed class WatchShow : IDisposable
         if (Scene.Frame >= _run.Tape.FrameCount) Finished = true;
         _dressing.Show(this);
     }
+
+    /// <summary>
+    /// Re-runs the launch before the run for at most <paramref name="budgetMs"/>; the host calls it on its
+    /// screens before the run is asked for, so that it is ready at once.
+    /// </summary>
+    public void Prepare(double budgetMs)
+    {
+        if (Ready || Finished) return;
+        var budget = Stopwatch.StartNew();
+        while (Scene.Frame <= _run.RunStart && budget.Elapsed.TotalMilliseconds < budgetMs)
+            Scene.RunTo(Math.Min(_run.RunStart + 1, Scene.Frame + 200));
+        if (Scene.Frame > _run.RunStart)
+        {
+            Ready = true;
+            Check();
+        }
+        _dressing.Show(this);
+    }
+
+    /// <summary>The run it plays.</summary>
+    public KeptRun Run => _run;
 
     /// <summary>The next speed of 1x, 2x and 4x.</summary>
     public void FasterOrBack() => _speed = (_speed + 1) % Speeds.Length;

@@ -51,6 +51,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private Replay.BestRuns? _bestRuns;
     private Replay.WatchShow? _watch;
     private Replay.WatchShow? _preparedWatch;
+    private bool _replaysFailed;
     private (int Start, int Loss)? _lossSeen;
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
@@ -159,7 +160,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _audio!.AfterStep(Session.Scene, Session.FrameIndex, Pointer());
         Session.Scene.Audio.Clear();
         KeepBestRun();
-        PrepareWatch();
+        if (!_replaysFailed) Replays(PrepareWatch);
         if (Session.Parts.Replays.Asks.BestRun)
         {
             Session.Parts.Replays.Asks.BestRun = false;
@@ -170,10 +171,10 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             Session.Parts.Replays.Asks.LastRun = false;
             StartReplay();
         }
-        else if (Session.Tape != null)
+        else if (Session.Tape != null && !_replaysFailed)
         {
             _follower ??= new Replay.ReplayFollower(Session.Content, Session.Tape);
-            _follower.Follow(lost: Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver);
+            Replays(() => _follower.Follow(lost: Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver));
         }
         base.Update(gameTime);
         if (Application.QuitRequested) Exit();
@@ -289,6 +290,27 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_session != null) FocusGuard.FocusChanged(_session, focused);
     }
 
+    /// <summary>
+    /// Runs a step of the replays; when their scratch folder cannot be written (a full disk), says so once
+    /// and stops keeping replay scenes ahead: a replay asked for is still tried, and the game plays on.
+    /// </summary>
+    private void Replays(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_replaysFailed) Log.Error($"Replay: a replay scene cannot be made ({e.Message}); replays are made only when asked for from now on");
+            _replaysFailed = true;
+            _follower?.Dispose();
+            _follower = null;
+            _preparedWatch?.Dispose();
+            _preparedWatch = null;
+        }
+    }
+
     /// <summary>The game-over screen's REPLAY is on screen and usable.</summary>
     private bool ReplayOffered()
     {
@@ -301,15 +323,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     {
         if (Session.Tape == null || _replay != null) return;
         var started = System.Diagnostics.Stopwatch.StartNew();
-        try
-        {
-            _replay = Replay.ReplayShow.OfLastLoss(Session.Content, Session.Tape, _follower);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Replay: cannot be made ({e.Message})");
-            return;
-        }
+        Replays(() => _replay = Replay.ReplayShow.OfLastLoss(Session.Content, Session.Tape, _follower));
         if (_replay == null) return;
         Log.Info($"Replay: frames {_replay.StartFrame} to {_replay.EndFrame} of the launch, ready in {started.Elapsed.TotalMilliseconds:0} ms");
     }
@@ -377,8 +391,9 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             Log.Info("Best run: none is kept yet; a run lost is kept");
             return;
         }
-        _watch = _preparedWatch?.Run == best ? _preparedWatch : Replay.WatchShow.Begin(Session.Content, best);
-        if (_watch != _preparedWatch) _preparedWatch?.Dispose();
+        if (_preparedWatch?.Run != best) Replays(() => _preparedWatch = Replay.WatchShow.Begin(Session.Content, best));
+        _watch = _preparedWatch;
+        if (_watch == null) return;
         _preparedWatch = null;
         Log.Info($"Best run: watching {best.Score}, kept {best.EndedUtc:yyyy-MM-dd HH:mm} UTC");
     }

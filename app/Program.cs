@@ -115,6 +115,8 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, string dataDir, GameContent content)
     {
+        if (KeptRunToReplay(options, out var kept) is int refused) return refused;
+        if (kept != null) return PlayKeptRun(options, dataDir, content, kept);
         if (!TryLoadReplay(options, out var replay)) return ExitBadArguments;
         using var logFile = OpenLog(options, dataDir);
         var settings = SettingsFile.Load(dataDir, new UserSettings { WindowWidth = content.Window.Width, WindowHeight = content.Window.Height });
@@ -143,6 +145,8 @@ public static class Program
     {
         var art = ArtStart.Begin(ArtLibrary.DefaultFolder, ArtCache.Default());
         var font = Task.Run(TextFaces.FindFont);
+        if (KeptRunToReplay(options, out var kept) is int refused) return Loaded(loading, out _) ? refused : ExitBadContent;
+        if (kept != null) options = options with { Replay = null };
         if (!TryLoadReplay(options, out var replay)) return Loaded(loading, out _) ? ExitBadArguments : ExitBadContent;
         using var logFile = OpenLog(options, dataDir);
         var size = ContentLoader.PeekWindowSize(Path.Combine(ContentLoader.AssetsFolder, ContentLoader.DefaultFileName));
@@ -166,13 +170,14 @@ public static class Program
             return Loaded(loading, out _) ? Fail(e) : ExitBadContent;
         }
         var recorder = options.Record != null ? new SessionRecorder(replay?.Seed ?? options.Seed) : null;
-        var starting = Task.Run(() => StartSession(loading.GetAwaiter().GetResult(), options, settings, replay, recorder, digests));
+        var starting = Task.Run(() => StartSession(loading.GetAwaiter().GetResult(), options, settings, replay, recorder, digests, keepTape: true));
         try
         {
             // Only a window session opens the browser; headless runs and tests never do.
             Application.UrlOpener = new SystemUrlOpener();
             using var game = new TwinshotGame(starting, settings, options, art, OpenAudioDevice, font);
             if (beforeWindow != null) game.SessionReady += beforeWindow;
+            game.WatchAtStart = kept;
             try
             {
                 game.Run();
@@ -191,16 +196,20 @@ public static class Program
         }
     }
 
-    private static GameSession StartSession(GameContent content, LaunchOptions options, UserSettings settings, InputRecording? replay, SessionRecorder? recorder, DigestLog? digests)
+    private static GameSession StartSession(GameContent content, LaunchOptions options, UserSettings settings, InputRecording? replay, SessionRecorder? recorder, DigestLog? digests, bool keepTape = false)
     {
         var seed = replay?.Seed ?? options.Seed;
-        var session = GameSession.Start(content, new SceneOptions { Seed = seed, AdsPreset = options.Ads, Settings = settings });
+        var sceneOptions = new SceneOptions { Seed = seed, AdsPreset = options.Ads, Settings = settings };
+        // What the launch starts from is taken before the scene reads the profile: replays start there too.
+        var start = keepTape ? Replay.LaunchStart.Capture(Application.PersistentDataPath, sceneOptions) : null;
+        var session = GameSession.Start(content, sceneOptions);
         if (replay != null) session.Drivers.Add(new ReplayPlayer(replay));
         if (options.Autoplay) session.Drivers.Add(new AutoplayBot(content.Art.Autoplay, seed));
         if (options.TestBerserk) session.Drivers.Add(new BerserkForcer());
         if (options.SoundCheck is { } check)
             session.Drivers.Add(new Audio.SoundCheck(check is ["all"] ? content.Art.Sounds : check));
-        if (recorder != null) session.Drivers.Add(recorder);
+        if (start != null) session.Drivers.Add(session.Tape = new Replay.LaunchTape(start, recorder));
+        else if (recorder != null) session.Drivers.Add(recorder);
         if (digests != null) session.Drivers.Add(digests);
         return session;
     }
@@ -225,6 +234,42 @@ public static class Program
     {
         Console.Error.WriteLine($"Twinshot: {e.Message}");
         return ExitBadContent;
+    }
+
+    /// <summary>
+    /// A <c>--replay</c> file that is a kept run (best.run, today.run) rather than a recording: null when it
+    /// is not one, else the exit code when it cannot be read.
+    /// </summary>
+    private static int? KeptRunToReplay(LaunchOptions options, out Replay.KeptRun? kept)
+    {
+        kept = null;
+        if (options.Replay == null) return null;
+        var head = new byte[4];
+        try
+        {
+            using var file = File.OpenRead(options.Replay);
+            if (file.Read(head) < head.Length || !Replay.KeptRun.LooksLikeOne(head)) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        kept = Replay.BestRuns.Load(options.Replay, out var problem);
+        if (kept != null) return null;
+        Console.Error.WriteLine($"Twinshot: cannot replay {options.Replay}: {problem}");
+        return ExitBadArguments;
+    }
+
+    /// <summary>Plays a kept run with no window, from its launch's start to its end, checking every digest it was kept with.</summary>
+    private static int PlayKeptRun(LaunchOptions options, string dataDir, GameContent content, Replay.KeptRun kept)
+    {
+        using var logFile = OpenLog(options, dataDir);
+        using var watch = Replay.WatchShow.Begin(content, kept);
+        while (!watch.Finished) watch.Advance(content.Window.HeadlessStepSeconds);
+        if (watch.Refusal == null) return 0;
+        Console.Error.WriteLine($"Twinshot: cannot replay {options.Replay}: {watch.Refusal}");
+        Log.Error($"Best run: {options.Replay} is not played: {watch.Refusal}");
+        return ExitBadArguments;
     }
 
     private static bool TryLoadReplay(LaunchOptions options, out InputRecording? replay)

@@ -16,6 +16,10 @@ if (args.Length >= 1)
         case HeadlessBench.EarlyFlag: return HeadlessBench.RunEarlyChild();
         case SoakRun.ChildFlag: return SoakRun.RunChild(args);
         case ScreensCommand.Name: return ScreensCommand.Run(args[1..]);
+        case "replay":
+            // Only the replay figures.
+            ReplayBench.Print(ReplayBench.Run());
+            return 0;
         case "startup":
             // Only the start-up figures: quicker while working on start-up.
             StartupComparison.Run(int.Parse(Option("--pairs", "5"), CultureInfo.InvariantCulture), Figures.TempDataFolder(), publish: !args.Contains("--no-publish"));
@@ -37,6 +41,7 @@ Figures.Print("headless_alloc_bytes_per_frame", headless.AllocatedBytesPerFrame,
 Figures.Print("headless_gen0_collections", headless.Gen0Collections, $"collections in {headless.HoursMeasured:0.#} h of play");
 Figures.Print("headless_startup_ms", headless.StartupMs, "ms");
 Figures.Print("save_ms", SaveBench.Run(), "ms");
+ReplayBench.Print(ReplayBench.Run());
 
 if (ChildProcess.DisplayAvailable())
 {

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Makes the README's pictures (docs/menu.png, docs/run.png, docs/gameover.png) from the Release build:
-# each is the last frame of a seeded autoplay run stepped at a fixed 1/60 s, on a display of its own
-# (Xvfb + openbox), with a fresh data folder, so the same build gives the same pictures every time.
+# Makes the README's pictures (docs/menu.png, docs/run.png, docs/gameover.png, docs/records.png) from the
+# Release build: each is the last frame of a seeded autoplay run stepped at a fixed 1/60 s, on a display
+# of its own (Xvfb + openbox), with a fresh data folder, so the same build gives the same pictures every
+# time. The records screen shows the history an hour of that bot's headless play leaves.
 # Usage: scripts/readme-shots.sh [DISPLAY_NUMBER]   (default 97; a display already running there, with its
 # window manager, is used as it is)
 set -euo pipefail
@@ -13,7 +14,7 @@ seed=7
 # the game-over screen of the longest of its first runs, before the bot picks an answer.
 shots=(menu:80 run:731 gameover:9728)
 
-for tool in Xvfb openbox xdpyinfo dotnet; do
+for tool in Xvfb openbox xdpyinfo xdotool dotnet; do
     command -v "$tool" >/dev/null || { echo "readme-shots: $tool is not installed" >&2; exit 1; }
 done
 
@@ -47,3 +48,22 @@ for shot in "${shots[@]}"; do
     mv "$work/$name.png" "$root/docs/$name.png"
     echo "docs/$name.png: frame $frames of seed $seed"
 done
+
+# The records screen: an hour of headless bot play fills the history, then the window opens on it and
+# RECORDS (under the best score, at 200, 307 of the 1920x1080 screen) is clicked.
+data="$work/records"
+mkdir -p "$data"
+ALSOFT_DRIVERS=null timeout 300 dotnet "$app" --headless --seed "$seed" --autoplay --frames 216000 --data-dir "$data"
+DISPLAY="$display" ALSOFT_DRIVERS=null dotnet "$app" --seed "$seed" --fixed-step --data-dir "$data" &
+game=$!
+pids+=($game)
+sleep 6
+window="$(DISPLAY="$display" xdotool search --sync --pid "$game" | head -1)"
+read -r width height < <(DISPLAY="$display" xdotool getwindowgeometry "$window" | awk '/Geometry/ { split($2, s, "x"); print s[1], s[2] }')
+DISPLAY="$display" xdotool mousemove --window "$window" $((200 * width / 1920)) $((307 * height / 1080)) click 1
+sleep 1.5
+DISPLAY="$display" xdotool key --window "$window" F12
+sleep 1.5
+kill "$game"
+mv "$data/screenshots/screenshot-1.png" "$root/docs/records.png"
+echo "docs/records.png: the records screen after $((216000 / 3600)) minutes of seed $seed"

@@ -90,6 +90,22 @@ public sealed class AudioHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Plays the sounds another scene asked for (a replay's) through the same mixer, at
+    /// <paramref name="gain"/> of their level; its music and switches are left to the real scene.
+    /// </summary>
+    public void PlayEffects(Platform.Scene.Scene scene, float gain)
+    {
+        if (!_audio.Available || _suspended) return;
+        var requests = scene.Audio.Requests;
+        for (var i = 0; i < requests.Count; i++)
+        {
+            var r = requests[i];
+            if (r.Volume * gain <= 0f || !_audio.TryGetClip(r.Clip, out var id)) continue;
+            _audio.Post(new AudioCommand(AudioCommandKind.Play, id, r.Volume * gain, r.Pan));
+        }
+    }
+
     /// <summary>The music's own level: the player's music volume, or silence when it is off or the mute switch is on.</summary>
     public static float MusicVolume(UserSettings settings, bool muted) => muted || !settings.MusicOn ? 0f : settings.MusicVolume;
 

@@ -12,6 +12,8 @@ public static class HostKeys
     public const int KeypadEnter = 0x40000058;
     public const int F11 = 0x40000044;
     public const int F12 = 0x40000045;
+    /// <summary>R, on the game-over screen: watch how the run was lost.</summary>
+    public const int R = 'r';
     public const int ArrowRight = 0x4000004F, ArrowLeft = 0x40000050, ArrowDown = 0x40000051, ArrowUp = 0x40000052;
     public const int AltModifiers = 0x0100 | 0x0200;
 

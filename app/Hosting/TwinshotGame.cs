@@ -23,6 +23,10 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private static readonly TimeSpan FullscreenCheckDelay = TimeSpan.FromSeconds(2);
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private TimeSpan? _fullscreenCheckAt;
+    /// <summary>A replay's sounds play under the real ones' level.</summary>
+    private const float ReplayEffectsGain = 0.55f;
+    /// <summary>Milliseconds of a frame on the screens spent getting the best run ready to watch.</summary>
+    private const double PrepareWatchBudgetMs = 3;
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly Task<GameSession> _starting;
@@ -48,6 +52,13 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private ScreenshotFolder? _screenshots;
     private string? _screenshotTo;
+    private Replay.ReplayShow? _replay;
+    private Replay.ReplayFollower? _follower;
+    private Replay.BestRuns? _bestRuns;
+    private Replay.WatchShow? _watch;
+    private Replay.WatchShow? _preparedWatch;
+    private bool _replaysFailed;
+    private (int Start, int Loss)? _lossSeen;
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
     public TwinshotGame(GameSession session, LaunchOptions options)
@@ -84,6 +95,9 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
     }
 
+    /// <summary>A kept run to play as soon as the window is up (<c>--replay</c> of one).</summary>
+    public Replay.KeptRun? WatchAtStart { get; set; }
+
     /// <summary>Raised once the session has started, before the first frame: tools add their drivers here.</summary>
     public event Action<TwinshotGame>? SessionReady;
 
@@ -113,6 +127,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         Deactivated += (_, _) => OnFocus(false);
         // Any change, from a key or the options screen, is written once it has settled.
         _settings.Changed += () => _settingsChanged = true;
+        if (_session.Tape != null) _bestRuns = new Replay.BestRuns(Application.PersistentDataPath);
+        if (WatchAtStart != null) _watch = Replay.WatchShow.Begin(_session.Content, WatchAtStart);
     }
 
     protected override void LoadContent()
@@ -139,19 +155,51 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             _saveSettingsAt = -1;
             SettingsFile.Save(Application.PersistentDataPath, _settings);
         }
+        if (_replay != null || _watch != null)
+        {
+            // The real scene waits, untouched, while a replay plays.
+            if (_replay != null) ShowReplay(gameTime);
+            else ShowWatch(gameTime);
+            base.Update(gameTime);
+            return;
+        }
         FeedInput();
         // A fixed step makes a window run repeat frame for frame, like a headless one; play keeps the clock's time.
         Session.Step(_options.FixedStep ? Session.Content.Window.HeadlessStepSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds);
         _stateLogger.AfterFrame();
         _audio!.AfterStep(Session.Scene, Session.FrameIndex, Pointer());
         Session.Scene.Audio.Clear();
+        KeepBestRun();
+        if (!_replaysFailed) Replays(PrepareWatch);
+        if (Session.Parts.Replays.Asks.BestRun)
+        {
+            Session.Parts.Replays.Asks.BestRun = false;
+            StartWatch();
+        }
+        if (Session.Parts.Replays.Asks.LastRun)
+        {
+            Session.Parts.Replays.Asks.LastRun = false;
+            StartReplay();
+        }
+        else if (Session.Tape != null && !_replaysFailed)
+        {
+            _follower ??= new Replay.ReplayFollower(Session.Content, Session.Tape);
+            Replays(() => _follower.Follow(lost: Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver));
+        }
         base.Update(gameTime);
         if (Application.QuitRequested) Exit();
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        _renderer!.Draw(Session.Scene);
+        var shown = _replay?.Scene ?? _watch?.Scene;
+        if (shown != null)
+        {
+            _renderer!.Shake = shown.Session.Parts.Feel.Shake;
+            _renderer.Draw(shown.Session.Scene);
+            _renderer.Shake = Session.Parts.Feel.Shake;
+        }
+        else _renderer!.Draw(Session.Scene);
         _framesDrawn++;
         var last = _options.Frames is int n && _framesDrawn >= n;
         if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
@@ -182,6 +230,10 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         {
             _renderer?.Dispose();
             _audio?.Dispose();
+            _replay?.Dispose();
+            _watch?.Dispose();
+            _preparedWatch?.Dispose();
+            _follower?.Dispose();
         }
         base.Dispose(disposing);
     }
@@ -230,6 +282,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         {
             var e = _raw[i];
             if (e.Kind == RawInputKind.KeyDown) OnKey(e);
+            else if (e.Kind == RawInputKind.PadButtonDown && e.Button == GamePadReader.SdlX && ReplayOffered()) Session.Parts.Replays.Asks.LastRun = true;
             else if (e.Kind is RawInputKind.PadButtonDown or RawInputKind.PadButtonUp)
                 _pad.Button(e.Button, e.Kind == RawInputKind.PadButtonDown, Session.Scene.Input.Pad);
             else if (e.Kind != RawInputKind.KeyUp) _translator.Translate(e, map, bounds.Width, bounds.Height, _pointers);
@@ -245,6 +298,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (e.Repeat) return;
         if (HostKeys.IsFullscreenToggle(e.Key, e.Modifiers)) ToggleFullscreen();
         else if (e.Key == HostKeys.F12) _screenshotRequested = true;
+        else if (e.Key == HostKeys.R && ReplayOffered()) Session.Parts.Replays.Asks.LastRun = true;
         else if (HostKeys.TryGameKey(e.Key, e.Scancode, e.Modifiers, out var key)) Session.Scene.Input.Keys.Press(key);
     }
 
@@ -284,6 +338,153 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         Log.Error($"Window: fullscreen did not take (the window stayed {width}x{height} on a {display.Width}x{display.Height} display; no window manager?); staying windowed");
         _settings.Fullscreen = false;
         LeaveFullscreen();
+    }
+
+    /// <summary>
+    /// Runs a step of the replays; when their scratch folder cannot be written (a full disk), says so once
+    /// and stops keeping replay scenes ahead: a replay asked for is still tried, and the game plays on.
+    /// </summary>
+    private void Replays(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_replaysFailed) Log.Error($"Replay: a replay scene cannot be made ({e.Message}); replays are made only when asked for from now on");
+            _replaysFailed = true;
+            _follower?.Dispose();
+            _follower = null;
+            _preparedWatch?.Dispose();
+            _preparedWatch = null;
+        }
+    }
+
+    /// <summary>The game-over screen's REPLAY is on screen and usable.</summary>
+    private bool ReplayOffered()
+    {
+        var button = Session.Parts.Replays.Replay;
+        return Session.Tape?.LastLoss != null && button.IsActiveAndEnabled && button.Interactable
+            && Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver;
+    }
+
+    private void StartReplay()
+    {
+        if (Session.Tape == null || _replay != null) return;
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        Replays(() => _replay = Replay.ReplayShow.OfLastLoss(Session.Content, Session.Tape, _follower));
+        if (_replay == null) return;
+        Log.Info($"Replay: frames {_replay.StartFrame} to {_replay.EndFrame} of the launch, ready in {started.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    /// <summary>One frame of the replay: any key, click, tap or button ends it, else it moves on by the real clock.</summary>
+    private void ShowReplay(GameTime gameTime)
+    {
+        _raw.Clear();
+        SdlEventWatch.Drain(_raw);
+        var skipped = false;
+        foreach (var e in _raw)
+        {
+            if (e.Kind == RawInputKind.KeyDown && !e.Repeat && e.Key == HostKeys.F12) _screenshotRequested = true;
+            else if (e.Kind == RawInputKind.KeyDown && !e.Repeat && HostKeys.IsFullscreenToggle(e.Key, e.Modifiers)) ToggleFullscreen();
+            skipped |= Replay.ReplaySkip.Ends(e);
+        }
+        var replay = _replay!;
+        if (!skipped)
+        {
+            replay.Advance(_options.FixedStep ? Session.Content.Window.HeadlessStepSeconds : gameTime.ElapsedGameTime.TotalSeconds);
+            _audio!.PlayEffects(replay.Scene.Session.Scene, ReplayEffectsGain);
+            replay.Scene.Session.Scene.Audio.Clear();
+        }
+        if (!skipped && !replay.Finished) return;
+        Log.Info(skipped ? "Replay: skipped" : "Replay: ended");
+        replay.Dispose();
+        _replay = null;
+    }
+
+    /// <summary>
+    /// After each loss, once the tape holds what a replay shows after it, the run is kept if it is the best
+    /// of all time or of the day.
+    /// </summary>
+    private void KeepBestRun()
+    {
+        var tape = Session.Tape;
+        if (_bestRuns == null || tape?.LastLoss is not var (_, loss) || tape.LastLoss == _lossSeen) return;
+        if (tape.Times[^1] - tape.Times[loss + 1] < Replay.ReplayShow.TailSeconds && Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver) return;
+        _lossSeen = tape.LastLoss;
+        var profile = Game.Profile.PlayerData.instance;
+        var gun = profile.usedGun >= 0 && profile.usedGun < profile.guns.Count ? profile.guns[profile.usedGun] : "Pistol";
+        _bestRuns.Consider(tape, Game.Scoring.ScoresManager.Instance.playerScore, gun);
+    }
+
+    /// <summary>
+    /// On the screens (never in a run), a few milliseconds of each frame get the best run kept ready to
+    /// watch, so WATCH BEST RUN shows it at once however long the launch before it was.
+    /// </summary>
+    private void PrepareWatch()
+    {
+        if (_bestRuns?.Best is not { } best) return;
+        if (_preparedWatch?.Run != best)
+        {
+            _preparedWatch?.Dispose();
+            _preparedWatch = Replay.WatchShow.Begin(Session.Content, best);
+        }
+        var state = Game.Core.GameManager.Instance.GameState;
+        if (!Game.Core.GameStates.IsRunState(state) && state != Game.Core.GameState.Totorial) _preparedWatch.Prepare(PrepareWatchBudgetMs);
+    }
+
+    private void StartWatch()
+    {
+        if (_bestRuns?.Best is not { } best)
+        {
+            Log.Info("Best run: none is kept yet; a run lost is kept");
+            return;
+        }
+        if (_preparedWatch?.Run != best) Replays(() => _preparedWatch = Replay.WatchShow.Begin(Session.Content, best));
+        _watch = _preparedWatch;
+        if (_watch == null) return;
+        _preparedWatch = null;
+        Log.Info($"Best run: watching {best.Score}, kept {best.EndedUtc:yyyy-MM-dd HH:mm} UTC");
+    }
+
+    /// <summary>
+    /// One frame of a kept run: Esc (or the pad's B or Back) leaves; Space, Enter, a click or the pad's A
+    /// changes the speed. It ends at the run's end, or where it no longer plays as it was kept.
+    /// </summary>
+    private void ShowWatch(GameTime gameTime)
+    {
+        _raw.Clear();
+        SdlEventWatch.Drain(_raw);
+        var watch = _watch!;
+        var leave = false;
+        foreach (var e in _raw)
+        {
+            if (e.Kind == RawInputKind.KeyDown && !e.Repeat)
+            {
+                if (e.Key == HostKeys.F12) _screenshotRequested = true;
+                else if (HostKeys.IsFullscreenToggle(e.Key, e.Modifiers)) ToggleFullscreen();
+                else if (e.Key == HostKeys.Escape) leave = true;
+                else if (e.Key is HostKeys.Space or HostKeys.Return) watch.FasterOrBack();
+            }
+            else if (e.Kind == RawInputKind.PadButtonDown)
+            {
+                if (e.Button is GamePadReader.SdlB or GamePadReader.SdlBack) leave = true;
+                else if (e.Button == GamePadReader.SdlA) watch.FasterOrBack();
+            }
+            else if (e.Kind is RawInputKind.MouseDown or RawInputKind.FingerDown) watch.FasterOrBack();
+        }
+        if (!leave)
+        {
+            watch.Advance(_options.FixedStep ? Session.Content.Window.HeadlessStepSeconds : gameTime.ElapsedGameTime.TotalSeconds);
+            if (watch.Ready) _audio!.PlayEffects(watch.Scene.Session.Scene, ReplayEffectsGain);
+            watch.Scene.Session.Scene.Audio.Clear();
+        }
+        if (!leave && !watch.Finished) return;
+        if (watch.Refusal != null) Log.Error($"Best run: not played on: {watch.Refusal}");
+        else Log.Info(leave ? "Best run: left" : "Best run: watched to its end");
+        watch.Dispose();
+        _watch = null;
     }
 
     /// <summary>True when the window's client area and the back buffer disagree, whatever the cause.</summary>

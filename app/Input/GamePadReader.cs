@@ -24,6 +24,9 @@ public sealed class GamePadReader
         (Buttons.LeftThumbstickLeft, PadButtons.DPadLeft), (Buttons.LeftThumbstickRight, PadButtons.DPadRight),
     ];
 
+    /// <summary>SDL's numbers for A, B and X (X asks for a replay on the game-over screen) and Back.</summary>
+    public const int SdlA = 0, SdlB = 1, SdlX = 2, SdlBack = 4;
+
     /// <summary>SDL's game-controller button numbers, in order: A, B, X, Y, Back, Guide, Start, sticks, shoulders, D-pad.</summary>
     private static readonly PadButtons[] SdlButtons =
     [

@@ -26,7 +26,7 @@ public static unsafe class SdlEventWatch
     static SdlEventWatch() => Twinshot.Platform.Services.StaticState.Register(static () =>
     {
         lock (Gate) Pending.Clear();
-    });
+    }, perWorld: false);
 
     /// <summary>The SDL2 library name MonoGame loads on this system.</summary>
     public static string LibraryName =>

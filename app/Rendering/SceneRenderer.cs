@@ -34,8 +34,8 @@ public sealed class SceneRenderer : IDisposable
         _ui = new UiCanvasDrawer(_drawer, face, _labels);
     }
 
-    /// <summary>The scene's screen shake, handed over with the scene it was built in: it moves the drawing of the world only.</summary>
-    public Game.Core.Feel.ScreenShake? Shake { get; init; }
+    /// <summary>The scene's screen shake, handed over with the scene it was built in (a replay's while one is shown): it moves the drawing of the world only.</summary>
+    public Game.Core.Feel.ScreenShake? Shake { get; set; }
 
     public ViewMapping Mapping(System.Numerics.Vector2 logicalSize)
     {

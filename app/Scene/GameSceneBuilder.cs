@@ -23,7 +23,9 @@ public sealed record GameParts(
     FocusRing FocusRing,
     ShotSound ShotSound,
     FeelParts Feel,
-    SoundParts Sound)
+    SoundParts Sound,
+    ReplayControlsBuilder.Controls Replays,
+    RecordsBuilder.Parts Records)
 {
     public Platform.Scene.Scene Scene => Context.Scene;
 }
@@ -67,7 +69,11 @@ public static class GameSceneBuilder
         // The sound cues and the choice of music only listen: made after everything, they hear each event
         // after the rules have acted on it.
         var sound = SoundBuilder.Build(ctx, enemies, player, ui, ads);
-        var parts = new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound);
+        // The replays' controls and the records only ask the host or listen; made after everything, they
+        // leave every object before them as it was, down to the effects' own random numbers.
+        var replays = ReplayControlsBuilder.Build(new UiBuilder(ctx, content.Ui), ui.Manager);
+        var records = RecordsBuilder.Build(new UiBuilder(ctx, content.Ui), ui);
+        var parts = new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound, replays, records);
         // What explains the game to a new player only moves and words what the rest shows: made last of all.
         JourneyBuilder.Build(ctx, parts);
         return parts;

@@ -32,6 +32,8 @@ public sealed class GameSession
     /// the pause falls in a frame like any input: a recording holds it and a replay repeats it.
     /// </summary>
     public bool FocusLost { get; set; }
+    /// <summary>The launch kept for replays, when the host keeps one (a window does).</summary>
+    public Replay.LaunchTape? Tape { get; set; }
 
     /// <summary>
     /// Builds and loads a fresh scene. There is one game per process at a time: to start another,

@@ -14,7 +14,10 @@ public static class StateDigest
 {
     private const ulong Prime = 1099511628211UL;
 
-    public static ulong Compute(Platform.Scene.Scene scene)
+    public static ulong Compute(Platform.Scene.Scene scene) => Compute(scene, null);
+
+    /// <summary>The digest of the scene without <paramref name="except"/> and what hangs under it: what a host added over the game's own objects.</summary>
+    public static ulong Compute(Platform.Scene.Scene scene, Platform.Scene.GameObject? except)
     {
         var h = 14695981039346656037UL;
         h = Mix(h, scene.Time.FrameCount);
@@ -35,6 +38,7 @@ public static class StateDigest
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
+            if (except != null && Under(o, except)) continue;
             h = Mix(h, o.ActiveSelf ? 1 : 0);
             if (!o.ActiveInHierarchy) continue;
             var p = o.Transform.Position;
@@ -64,6 +68,13 @@ public static class StateDigest
             }
         }
         return h;
+    }
+
+    private static bool Under(Platform.Scene.GameObject o, Platform.Scene.GameObject root)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (ReferenceEquals(t.GameObject, root)) return true;
+        return false;
     }
 
     private static ulong Mix(ulong h, long value)

@@ -64,14 +64,14 @@ public static class AtomicFile
     }
 
     /// <summary>Clears what a crashed save left (its temporary files) and anything standing where they go, with a log line each.</summary>
-    public static void RemoveLeftovers(string path)
+    public static void RemoveLeftovers(string path, string owner = "PlayerData -> Create")
     {
         foreach (var temp in new[] { TempPathFor(path), TempPathFor(BackupPathFor(path)) })
         {
             if (FileKinds.Of(temp) == FileKind.Missing) continue;
             var moved = DataFiles.ClearWay(temp, BlockedSuffix);
-            if (moved != null) Log.Error($"PlayerData -> Create : {temp} was a folder in the way of saves; it is kept as {Path.GetFileName(moved)}");
-            else Log.Info($"PlayerData -> Create : removed {temp} left by an unfinished save");
+            if (moved != null) Log.Error($"{owner} : {temp} was a folder in the way of saves; it is kept as {Path.GetFileName(moved)}");
+            else Log.Info($"{owner} : removed {temp} left by an unfinished save");
         }
     }
 

@@ -20,11 +20,19 @@ public static class Log
     private static readonly System.Diagnostics.Stopwatch Started = System.Diagnostics.Stopwatch.StartNew();
     private static readonly Func<double> WallClock = static () => Started.Elapsed.TotalSeconds;
 
-    static Log() => StaticState.Register(static () =>
+    // Set in a replay's world: the scene it steps says nothing, so the log holds only what really happened.
+    // Not per thread: the ad notifications a replayed scene raises run on the thread pool while it waits.
+    private static volatile bool _quiet;
+
+    static Log()
     {
-        ClearSinks();
-        Clock = WallClock;
-    });
+        StaticState.Register(ClearSinks, perWorld: false);
+        StaticState.Register(static () =>
+        {
+            _quiet = false;
+            Clock = WallClock;
+        });
+    }
 
     /// <summary>
     /// Seconds on the game's clock, which tells a flood of lines from a line that comes back now and then
@@ -34,6 +42,9 @@ public static class Log
     public static Func<double> Clock { get; set; } = WallClock;
 
     public static double Now() => Clock();
+
+    /// <summary>Silences the log while the world in place is a replay's.</summary>
+    public static void QuietInThisWorld() => _quiet = true;
 
     public static void Info(string text) => Write(new LogLine(LogLevel.Info, text));
 
@@ -59,6 +70,7 @@ public static class Log
     // Logging never stops the game: a sink that cannot write (a closed console, a full disk) loses the line.
     private static void Write(LogLine line)
     {
+        if (_quiet) return;
         lock (Gate)
             foreach (var sink in Sinks)
                 try

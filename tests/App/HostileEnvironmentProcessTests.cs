@@ -108,8 +108,11 @@ public class HostileEnvironmentProcessTests : IDisposable
         using var log = new Twinshot.Platform.Diagnostics.LogCapture();
         Application.PersistentDataPath = data;
         PlayerData.Create();
+        // The history beside it, as the game reads it at start.
+        RunHistory.Load(Path.Combine(data, RunHistory.FileName));
         Assert.DoesNotContain(log.Lines, l => l.Level == Twinshot.Platform.Diagnostics.LogLevel.Error && !l.Text.Contains("GetScore"));
         Assert.Empty(Directory.GetFileSystemEntries(data, "save.bin.damaged-*"));
+        Assert.Empty(Directory.GetFileSystemEntries(data, RunHistory.FileName + RunHistory.DamagedSuffix + "*"));
         Assert.Empty(Directory.GetFileSystemEntries(data, "*.tmp"));
     }
 }

@@ -33,6 +33,8 @@ public class BuildOrderTests
                 // The sound cues only listen and change no state: after every rule.
                 "GunmanSounds on SoundCues",
                 .. Enemies.Select(e => "EnemySoundCues on " + e),
+                // So does the history, made last.
+                "RunRecords on RunRecords",
             ]
         },
         {
@@ -44,6 +46,7 @@ public class BuildOrderTests
                 "UIManager on UIManager",
                 "FlashBang on flash",
                 "GunmanSounds on SoundCues",
+                "RunRecords on RunRecords",
             ]
         },
         { typeof(PlayerInput), nameof(PlayerInput.OnPalyerAttack), ["PlayerAnimation on Player", "ShotSound on ShotSound", "KillSounds on SoundCues"] },

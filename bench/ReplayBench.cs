@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using Twinshot.App.Content;
+using Twinshot.App.Replay;
+using Twinshot.App.Scene;
+using Twinshot.App.Session;
+using Twinshot.Game.Core;
+using Twinshot.Platform.Services;
+
+namespace Twinshot.Bench;
+
+/// <summary>
+/// The instant replay after a long launch: an hour of bot play with the replay follower, then a run kept
+/// going for ten minutes by a quick bot and lost; then how long the replay takes to show its first frame,
+/// with the follower (as the window does) and without (a scene re-run from the launch's start), and what
+/// a replay frame and the follower cost against a live frame.
+/// </summary>
+public static class ReplayBench
+{
+    public sealed record Result(double StartMs, double StartMsWithoutFollower, double RunMinutes, double LiveFrameUs, double ReplayFrameUs, double FollowerUsPerFrame,
+        double WatchWorkMs, double WatchWindowMs, double FollowerAllocBytesPerFrame, double SwapUs);
+
+    private const int HourFrames = 60 * 60 * 60;
+    private const int RunFrames = 60 * 60 * 10;
+
+    /// <summary>Quick and sure: a player of this kind can keep a run going for many minutes.</summary>
+    private static readonly BotProfile Steady = BotProfile.Expert.WithoutMisses() with
+    {
+        Name = "steady", ReactionMu = 0.06f, ReactionSigma = 0.01f, ReactionTau = 0.01f, LapseChance = 0,
+        ChoiceSecondsPerBit = 0.01f, MoveSeconds = 0.02f, MoveSecondsPerBit = 0.01f,
+    };
+
+    public static void Print(Result r)
+    {
+        Figures.Print("replay_start_ms", r.StartMs, $"ms after an hour of play ending in a {r.RunMinutes:0.#}-minute run");
+        Figures.Print("replay_start_ms_without_follower", r.StartMsWithoutFollower, "ms (a scene re-run from the launch's start)");
+        Figures.Print("replay_frame_us", r.ReplayFrameUs, $"us a frame of the clip shown, against {r.LiveFrameUs:0.0} us for the same frames live (headless)");
+        Figures.Print("replay_world_swap_us", r.SwapUs, "us to swap a replay's static world in and out, which a shown frame adds to its step");
+        Figures.Print("replay_follower_us_per_frame", r.FollowerUsPerFrame, "us a live frame");
+        Figures.Print("replay_follower_alloc_bytes_per_frame", r.FollowerAllocBytesPerFrame, "bytes a live frame");
+        Figures.Print("watch_best_start_ms", r.WatchWindowMs, $"ms in a 60 Hz window to the kept run's first frame, its launch an hour long ({r.WatchWorkMs:0} ms of work)");
+    }
+
+    public static Result Run()
+    {
+        StaticState.ResetAll();
+        var dataDir = Figures.TempDataFolder();
+        Application.PersistentDataPath = dataDir;
+        var content = ContentLoader.LoadDefault();
+        var options = new SceneOptions { Seed = 3 };
+        var start = LaunchStart.Capture(dataDir, options);
+        var session = GameSession.Start(content, options);
+        var bot = new AutoplayBot(content.Art.Autoplay, 3);
+        var tape = new LaunchTape(start);
+        session.Drivers.Add(bot);
+        session.Drivers.Add(tape);
+        using var follower = new ReplayFollower(content, tape);
+        var step = content.Window.HeadlessStepSeconds;
+        var live = new Stopwatch();
+        var following = new Stopwatch();
+        long followerAllocated = 0;
+        var liveTicks = new List<long>();
+        void Frame()
+        {
+            var was = live.ElapsedTicks;
+            live.Start();
+            session.Step(step);
+            session.Scene.Audio.Clear();
+            live.Stop();
+            liveTicks.Add(live.ElapsedTicks - was);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            following.Start();
+            follower.Follow(lost: GameManager.Instance.GameState == GameState.GameOver);
+            following.Stop();
+            followerAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        for (var i = 0; i < HourFrames; i++) Frame();
+        // The next run is played by the steady bot for ten minutes, then left alone until an attack lands.
+        session.Drivers[0] = new AutoplayBot(content.Art.Autoplay, 3, Steady);
+        while (GameManager.Instance.GameState is not (GameState.Playing or GameState.NoAdRePlay)) Frame();
+        var runStart = session.FrameIndex;
+        for (var i = 0; i < RunFrames && GameManager.Instance.GameState != GameState.GameOver; i++) Frame();
+        session.Drivers.RemoveAt(0);
+        while (GameManager.Instance.GameState != GameState.GameOver) Frame();
+        var runMinutes = (session.FrameIndex - runStart) * step / 60.0;
+        // A player reaching for REPLAY.
+        for (var i = 0; i < 200; i++) Frame();
+        var frames = session.FrameIndex;
+
+        var clock = Stopwatch.StartNew();
+        var show = ReplayShow.OfLastLoss(content, tape, follower)!;
+        var startMs = clock.Elapsed.TotalMilliseconds;
+        var shown = 0;
+        clock.Restart();
+        while (!show.Finished)
+        {
+            shown += show.Advance(1 / 60.0);
+            show.Scene.Session.Scene.Audio.Clear();
+        }
+        var replayFrameUs = clock.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, shown);
+        long clipTicks = 0;
+        for (var f = show.StartFrame + 1; f <= show.EndFrame; f++) clipTicks += liveTicks[f];
+        var liveClipUs = clipTicks * 1e6 / Stopwatch.Frequency / Math.Max(1, show.EndFrame - show.StartFrame);
+        clock.Restart();
+        for (var i = 0; i < 10_000; i++) show.Scene.Inside(() => 0);
+        var swapUs = clock.Elapsed.TotalMilliseconds * 1000 / 10_000;
+        show.Dispose();
+
+        clock.Restart();
+        using (var cold = ReplayShow.OfLastLoss(content, tape)!)
+        {
+        }
+        var withoutFollowerMs = clock.Elapsed.TotalMilliseconds;
+        // The run kept, and watched from its first frame: the launch before it is re-run a slice a frame.
+        var kept = KeptRun.OfLastLoss(tape, Twinshot.Game.Scoring.ScoresManager.Instance.playerScore, "Pistol", DateTime.UtcNow)!;
+        clock.Restart();
+        var calls = 0;
+        using (var watch = WatchShow.Begin(content, kept))
+            for (; !watch.Ready; calls++) watch.Advance(1 / 60.0);
+        var watchWorkMs = clock.Elapsed.TotalMilliseconds;
+        // Each slice takes one window frame; a frame is at least a 60 Hz refresh.
+        var watchWindowMs = Math.Max(watchWorkMs, calls * 1000 / 60.0);
+        return new Result(startMs, withoutFollowerMs, runMinutes, liveClipUs, replayFrameUs,
+            following.Elapsed.TotalMilliseconds * 1000 / frames, watchWorkMs, watchWindowMs, followerAllocated / (double)frames, swapUs);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Security.Cryptography;
+using Twinshot.Game.Core;
+using Twinshot.Game.Profile;
+using Twinshot.Tests.Support;
+
+namespace Twinshot.Tests.Window;
+
+/// <summary>
+/// A lost run, and the game-over screen's REPLAY: the last seconds of the run come back in the real
+/// window, framed, the final second slowly; a key, a click or R end or start it again; and the real
+/// profile and save file are byte for byte what they were.
+/// </summary>
+public class ReplayWindowTests
+{
+    [WindowFact(needsXdotool: true)]
+    public void A_lost_run_replays_its_last_seconds_can_be_skipped_and_leaves_the_save_untouched()
+    {
+        var start = ScreenControls.Centre("menuStart");
+        var targets = WarmUp.Targets();
+        var replay = ScreenControls.Centre("gameOverWatchReplay", g => GameManager.Instance.EndGame());
+
+        using var app = WindowApp.Start("--frames", "10000000", "--seed", "5");
+        app.WaitForLog("Game state: PrePlaying");
+        app.Click(start.X, start.Y);
+        app.WaitForLog("Game state: Totorial (was PrePlaying)");
+        WarmUp.ShootThrough(app, targets);
+        app.WaitForLog("Game state: GameOver (was Playing)", seconds: 60);
+        Thread.Sleep(3000 + 1500);
+        var save = Path.Combine(app.DataDir, PlayerData.FileName);
+        var saved = Files(app.DataDir);
+
+        app.Click(replay.X, replay.Y);
+        app.WaitForLog("Replay: frames", seconds: 10);
+        var ready = Ready(app.ReadLog());
+        Assert.True(ready < 300, $"the replay took {ready} ms to start");
+        Thread.Sleep(300);
+        Screenshots.Take(app, "replay-1-start.png");
+        // About five seconds at full speed, then the last second slowly (three seconds or so).
+        Thread.Sleep(5600);
+        Screenshots.Take(app, "replay-2-slow-motion.png");
+        Thread.Sleep(1700);
+        Screenshots.Take(app, "replay-3-end.png");
+        app.WaitForLog("Replay: ended", seconds: 15);
+        Thread.Sleep(500);
+        Screenshots.Take(app, "replay-4-back-to-game-over.png");
+
+        // R asks again; a key ends it.
+        app.Key("r");
+        app.WaitFor(() => Count(app.ReadLog(), "Replay: frames") == 2, "a second replay", 10);
+        Thread.Sleep(800);
+        app.Key("space");
+        app.WaitForLog("Replay: skipped", seconds: 10);
+        // The control again; a click ends it.
+        Thread.Sleep(500);
+        app.Click(replay.X, replay.Y);
+        app.WaitFor(() => Count(app.ReadLog(), "Replay: frames") == 3, "a third replay", 10);
+        Thread.Sleep(800);
+        app.Click(start.X, start.Y);
+        app.WaitFor(() => Count(app.ReadLog(), "Replay: skipped") == 2, "the click to skip", 10);
+        Thread.Sleep(500);
+
+        Assert.Equal(saved, Files(app.DataDir));
+        var log = app.ReadLog();
+        // The replayed scene said nothing in the log: the run was lost once, the menu was left once.
+        Assert.Equal(1, Count(log, "Game state: GameOver (was Playing)"));
+        Assert.Equal(1, Count(log, "Game state: Totorial (was PrePlaying)"));
+        Assert.Contains("Game state: GameOver", log.Split('\n').Last(l => l.Contains("Game state:")));
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void Watch_best_run_plays_the_kept_run_to_the_digest_it_was_kept_with_and_so_does_replay_of_its_file()
+    {
+        var start = ScreenControls.Centre("menuStart");
+        var targets = WarmUp.Targets();
+        var home = ScreenControls.Centre("gameOverMenu", g => GameManager.Instance.EndGame());
+        var watchBest = ScreenControls.Centre("menuWatchBest");
+        var kept = Path.Combine(Path.GetTempPath(), "twinshot-best-" + Guid.NewGuid().ToString("N") + ".run");
+        try
+        {
+            using (var app = WindowApp.Start("--frames", "10000000", "--seed", "9"))
+            {
+                app.WaitForLog("Game state: PrePlaying");
+                // Nothing kept yet: the control says so in the log and nothing else happens.
+                Thread.Sleep(1500);
+                app.Click(watchBest.X, watchBest.Y);
+                app.WaitForLog("Best run: none is kept yet", seconds: 10);
+                app.Click(start.X, start.Y);
+                app.WaitForLog("Game state: Totorial (was PrePlaying)");
+                WarmUp.ShootThrough(app, targets);
+                app.WaitForLog("Game state: GameOver (was Playing)", seconds: 60);
+                app.WaitForLog("Best run: best.run keeps a run", seconds: 10);
+                Thread.Sleep(3000 + 1000);
+                app.Click(home.X, home.Y);
+                app.WaitForLog("Game state: PrePlaying (was GameOver)");
+                Thread.Sleep(1000);
+                var saved = Files(app.DataDir);
+
+                app.Click(watchBest.X, watchBest.Y);
+                app.WaitForLog("Best run: watching", seconds: 10);
+                Thread.Sleep(1200);
+                Screenshots.Take(app, "watch-1-best-run.png");
+                app.Key("space");
+                Thread.Sleep(600);
+                Screenshots.Take(app, "watch-2-at-2x.png");
+                app.WaitForLog("Best run: the final digest", seconds: 60);
+                app.WaitForLog("Best run: watched to its end", seconds: 20);
+                Assert.Equal(saved, Files(app.DataDir));
+
+                // Left at once with Esc.
+                app.Click(watchBest.X, watchBest.Y);
+                app.WaitFor(() => Count(app.ReadLog(), "Best run: watching") == 2, "a second watch", 10);
+                Thread.Sleep(1500);
+                app.Key("Escape");
+                app.WaitForLog("Best run: left", seconds: 10);
+                Assert.DoesNotContain("Best run: not played on", app.ReadLog());
+                File.Copy(Path.Combine(app.DataDir, "replays", "best.run"), kept);
+            }
+
+            using (var again = WindowApp.Start("--frames", "10000000", "--replay", kept))
+            {
+                again.WaitForLog("Best run: the final digest", seconds: 60);
+                again.WaitForLog("Best run: watched to its end", seconds: 20);
+            }
+            var headless = AppProcess.Run(["--headless", "--replay", kept, "--data-dir", Directory.CreateTempSubdirectory("twinshot-kept-").FullName]);
+            Assert.True(headless.ExitCode == 0, headless.Stderr);
+        }
+        finally
+        {
+            File.Delete(kept);
+        }
+    }
+
+    private static int Count(string text, string part) =>
+        text.Split('\n').Count(l => l.Contains(part, StringComparison.Ordinal));
+
+    private static double Ready(string log)
+    {
+        var line = log.Split('\n').First(l => l.Contains("Replay: frames"));
+        var words = line[(line.IndexOf("ready in ", StringComparison.Ordinal) + 9)..].Split(' ');
+        return double.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Every file of the data folder but the log and the screenshots, with a hash of its bytes.</summary>
+    private static string Files(string dataDir) =>
+        string.Join("\n", Directory.GetFiles(dataDir)
+            .Where(f => !Path.GetFileName(f).StartsWith("player", StringComparison.Ordinal) && !f.EndsWith("settings.json", StringComparison.Ordinal))
+            .OrderBy(f => f, StringComparer.Ordinal)
+            .Select(f => Path.GetFileName(f) + " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f)))));
+}

@@ -140,10 +140,11 @@ public class ReplayWindowTests
         return double.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Every file of the data folder but the log and the screenshots, with a hash of its bytes.</summary>
+    /// <summary>Every file of the data folder but the log, the settings and the running game's lock, with a hash of its bytes.</summary>
     private static string Files(string dataDir) =>
         string.Join("\n", Directory.GetFiles(dataDir)
-            .Where(f => !Path.GetFileName(f).StartsWith("player", StringComparison.Ordinal) && !f.EndsWith("settings.json", StringComparison.Ordinal))
+            .Where(f => !Path.GetFileName(f).StartsWith("player", StringComparison.Ordinal) && !f.EndsWith("settings.json", StringComparison.Ordinal)
+                && Path.GetFileName(f) != "twinshot.lock")
             .OrderBy(f => f, StringComparer.Ordinal)
             .Select(f => Path.GetFileName(f) + " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f)))));
 }

@@ -206,7 +206,17 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            SaveNextScreenshot();
+            // A picture shows the game, not the notice that the picture before it was saved.
+            var notice = shown == null ? Session.Scene.FindComponent<ShortNotice>()?.Panel : null;
+            if (notice is { ActiveSelf: true })
+            {
+                notice.SetActive(false);
+                _renderer.Draw(Session.Scene);
+                SaveNextScreenshot();
+                notice.SetActive(true);
+                _renderer.Draw(Session.Scene);
+            }
+            else SaveNextScreenshot();
         }
         if (_screenshotTo != null)
         {

@@ -10,6 +10,8 @@ public sealed class JourneyContent
     /// <summary>Seconds a short notice ("Screenshot saved") stays up.</summary>
     public required float NoticeSeconds { get; init; }
     public required string ScreenshotSavedText { get; init; }
+    /// <summary>After WATCH BEST RUN with no run kept yet.</summary>
+    public required string NoBestRunText { get; init; }
     /// <summary>After RATE: the page was handed to the desktop's opener.</summary>
     public required string RateOpenedText { get; init; }
     /// <summary>After RATE: no opener could take it; {url} is the page.</summary>
@@ -41,6 +43,7 @@ public sealed class JourneyContent
     {
         check.InRange(NoticeSeconds, 0.5f, 10f);
         check.NotEmpty(ScreenshotSavedText);
+        check.NotEmpty(NoBestRunText);
         check.NotEmpty(RateOpenedText);
         Holds(check, RateFailedText, nameof(RateFailedText), "{url}");
         Holds(check, GoldReasonText, nameof(GoldReasonText), "{kills}", "{gold}");

@@ -449,6 +449,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_bestRuns?.Best is not { } best)
         {
             Log.Info("Best run: none is kept yet; a run lost is kept");
+            Session.Scene.FindComponent<ShortNotice>()?.Show(Session.Content.Screens.Journey.NoBestRunText);
             return;
         }
         if (_preparedWatch?.Run != best) Replays(() => _preparedWatch = Replay.WatchShow.Begin(Session.Content, best));

@@ -37,6 +37,7 @@ public static partial class SettingsFile
         public bool? ReduceFlashing { get; set; }
         public bool? MusicOn { get; set; }
         public float? MusicVolume { get; set; }
+        public float? EffectsVolume { get; set; }
     }
 
     /// <summary>The old window file's fields.</summary>
@@ -97,6 +98,7 @@ public static partial class SettingsFile
                 ReduceFlashing = settings.ReduceFlashing,
                 MusicOn = settings.MusicOn,
                 MusicVolume = settings.MusicVolume,
+                EffectsVolume = settings.EffectsVolume,
             };
             var tmp = path + ".tmp";
             using (var file = DataFiles.CreateFresh(tmp, ".blocked-"))
@@ -139,7 +141,8 @@ public static partial class SettingsFile
         s != null
         && (s.WindowWidth == null) == (s.WindowHeight == null)
         && (s.WindowWidth == null || SizeValid(s.WindowWidth.Value, s.WindowHeight!.Value))
-        && (s.MusicVolume == null || (float.IsFinite(s.MusicVolume.Value) && s.MusicVolume is >= 0f and <= 1f));
+        && (s.MusicVolume == null || (float.IsFinite(s.MusicVolume.Value) && s.MusicVolume is >= 0f and <= 1f))
+        && (s.EffectsVolume == null || (float.IsFinite(s.EffectsVolume.Value) && s.EffectsVolume is >= 0f and <= 1f));
 
     private static bool SizeValid(int width, int height) =>
         width >= UserSettings.MinWindowWidth && height >= UserSettings.MinWindowHeight
@@ -154,6 +157,7 @@ public static partial class SettingsFile
         if (s.ReduceFlashing is bool rf) into.ReduceFlashing = rf;
         if (s.MusicOn is bool m) into.MusicOn = m;
         if (s.MusicVolume is float v) into.MusicVolume = v;
+        if (s.EffectsVolume is float ev) into.EffectsVolume = ev;
     }
 
     private static void TryDelete(string path)

@@ -48,7 +48,7 @@ internal static class GameOverMusic
             Bpm = 66,
             StepsPerBeat = 3,
             Bars = bars,
-            Gain = 0.55f,
+            Gain = 0.36f,
             Tracks =
             [
                 new Track { Name = "guitar", Instrument = Instrument.Twang, Gain = 0.3f, Echo = 0.3f, Reverb = 0.45f, Notes = Score.Parse(Bars(arpeggios), steps, bars) },

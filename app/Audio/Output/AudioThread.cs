@@ -89,6 +89,7 @@ public sealed class AudioThread : IDisposable
 
     private void Run()
     {
+        AudioPriority.Raise();
         var stream = OpenAlStream.TryOpen(out var problem);
         if (stream == null)
         {
@@ -144,6 +145,8 @@ public sealed class AudioThread : IDisposable
             // Counted once a pass: after the queue ran dry every buffer reads as played, so counting inside the
             // loop would never see it fill.
             var queued = stream.QueuedFrames(BlockFrames);
+            // Nearly dry is a warning of a gap to come: what was left tells the depth, before a dry queue would.
+            var nearlyDry = stream.Playing && depth.Left(queued, playing.ElapsedMilliseconds);
             var missing = Math.Min(stream.FreeBuffers, (depth.Frames - queued) / BlockFrames);
             for (var i = 0; i < missing; i++)
             {
@@ -152,7 +155,7 @@ public sealed class AudioThread : IDisposable
                 Apply(_commands.Take(), mixer, clips);
             }
             stream.KeepPlaying();
-            if (depth.Update(stream.Underruns, playing.ElapsedMilliseconds))
+            if (depth.Update(stream.Underruns, playing.ElapsedMilliseconds) || nearlyDry)
                 Say($"Audio: now {depth.Frames * 1000 / _sampleRate} ms ahead of the device");
             Thread.Sleep(1);
         }

@@ -2,18 +2,18 @@ namespace Twinshot.App.Audio.Mixing;
 
 /// <summary>
 /// Keeps a storm of effects (Berserk's volleys, a burst of clicks) from piling up over the music: it
-/// follows the effects' power over about a second and, above the level of busy normal play, takes
-/// their bus down slowly, a little at a time and at most a few dB, so nothing pumps. Quiet moments
-/// and single sounds pass untouched.
+/// follows the effects' power over about a second and, above the level of busy normal play, holds
+/// their bus there, moving slowly and by at most 12 dB, so nothing pumps. Quiet moments and single
+/// sounds pass untouched.
 /// </summary>
 public sealed class EffectsLeveller
 {
     /// <summary>The effects' RMS level, over a second, above which they are taken down.</summary>
-    public const float ThresholdDbfs = -24f;
+    public const float ThresholdDbfs = -28.5f;
     /// <summary>The most the bus is taken down.</summary>
-    public const float MostDecibels = -7f;
+    public const float MostDecibels = -12f;
     private const float AverageSeconds = 1f;
-    private const float Ratio = 0.75f;
+    private const float Ratio = 1f;
     private const float DownSeconds = 0.5f;
     private const float UpSeconds = 2f;
 

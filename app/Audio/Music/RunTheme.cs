@@ -42,7 +42,7 @@ internal static class RunTheme
             Bpm = 126,
             StepsPerBeat = 4,
             Bars = Bars,
-            Gain = 0.39f,
+            Gain = 0.49f,
             LayerAccent = "accent",
             Tracks =
             [

@@ -256,7 +256,7 @@ public static class Program
     {
         try
         {
-            SoundEffect.Initialize();
+            Twinshot.App.Audio.Output.AudioPriority.RaiseWhatOpens(SoundEffect.Initialize);
             return true;
         }
         catch (Exception e)

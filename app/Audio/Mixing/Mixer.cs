@@ -15,11 +15,12 @@ public sealed class Mixer
     public const float DuckDecibels = -5f;
     /// <summary>How far the music steps back while an enemy's warning sounds, so it is heard over the band.</summary>
     public const float WarningDuckDecibels = -4f;
-    private const float DuckAttackSeconds = 0.15f;
+    private const float DuckAttackSeconds = 0.3f;
     private const float DuckReleaseSeconds = 0.4f;
-    // The effects' level (RMS, averaged over the attack) at which the duck is full. A shot is a few
-    // loud milliseconds and then its tail: alone it barely moves the music, a volley does.
-    private const float DuckFullRms = 0.12f;
+    // The effects' level (RMS, averaged over the attack) where the duck begins and where it is full. A
+    // shot is a few loud milliseconds and then its tail: alone it stays under the knee, a volley does not.
+    private const float DuckKneeRms = 0.05f;
+    private const float DuckFullRms = 0.11f;
     private const float WarningReleaseSeconds = 0.25f;
     private const float RampSeconds = 0.03f;
 
@@ -145,7 +146,7 @@ public sealed class Mixer
         }
     }
 
-    // An envelope of the effects' power (as heard, after their volume), rising over a sixth of a second
+    // An envelope of the effects' power (as heard, after their volume), rising over a third of a second
     // and falling slower, mapped to a gain: a lone crack is too short to fill it, a volley fills it.
     private float DuckFor(float[] bus, int frames, float blockSeconds)
     {
@@ -154,7 +155,7 @@ public sealed class Mixer
         var power = sum / (frames * 2) * _effectsVolume * _effectsVolume * _leveller.Gain * _leveller.Gain;
         var time = power > _duckEnvelope ? DuckAttackSeconds : DuckReleaseSeconds;
         _duckEnvelope += (power - _duckEnvelope) * MathF.Min(1f, blockSeconds / time);
-        var amount = MathF.Min(1f, MathF.Sqrt(_duckEnvelope) / DuckFullRms);
+        var amount = Math.Clamp((MathF.Sqrt(_duckEnvelope) - DuckKneeRms) / (DuckFullRms - DuckKneeRms), 0f, 1f);
         return 1f - (1f - _duckFloor) * amount;
     }
 

@@ -170,7 +170,7 @@ public sealed class AudioThread : IDisposable
     {
         var scratch = new Mixer(_sampleRate, songs) { MasterVolume = 0f };
         var block = new float[BlockFrames * 2];
-        MusicRequest[] cues = [new(MusicCue.Menu), new(MusicCue.Store), new(MusicCue.Run, 4), new(MusicCue.Berserk), new(MusicCue.GameOver)];
+        MusicRequest[] cues = [new(MusicCue.Menu), new(MusicCue.Store), new(MusicCue.Run, 5), new(MusicCue.Berserk), new(MusicCue.GameOver)];
         foreach (var cue in cues)
         {
             if (_stopping) return false;

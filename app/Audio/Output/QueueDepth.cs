@@ -10,7 +10,7 @@ namespace Twinshot.App.Audio.Output;
 public sealed class QueueDepth
 {
     public const long GraceMilliseconds = 3000;
-    public const long CalmMilliseconds = 10000;
+    public const long CalmMilliseconds = 30000;
 
     private readonly int _baseFrames;
     private readonly int _blockFrames;

@@ -14,7 +14,7 @@ public sealed class Mixer
     /// <summary>How far the music steps back under a burst of effects.</summary>
     public const float DuckDecibels = -5f;
     /// <summary>How far the music steps back while an enemy's warning sounds, so it is heard over the band.</summary>
-    public const float WarningDuckDecibels = -4f;
+    public const float WarningDuckDecibels = -6f;
     private const float DuckAttackSeconds = 0.3f;
     private const float DuckReleaseSeconds = 0.4f;
     // The effects' level (RMS, averaged over the attack) where the duck begins and where it is full. A

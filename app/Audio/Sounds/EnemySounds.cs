@@ -42,9 +42,9 @@ internal static class EnemySounds
             var hz = 1900f + 700f * MathF.Min(1f, t / 0.33f);
             Osc.Advance(ref phase, hz, r);
             var tremolo = 0.75f + 0.25f * MathF.Sin(2 * MathF.PI * 14f * t);
-            b[i] += 0.5f * Osc.Sine(phase) * Hump(t, 0.03f, 0.2f) * tremolo;
+            b[i] += 0.8f * Osc.Sine(phase) * Hump(t, 0.03f, 0.25f) * tremolo;
         }
-    }, Peak: 0.8f, ClipPriority.Warning, PitchVariance: 0.02f, MaxVoices: 3);
+    }, Peak: 0.95f, ClipPriority.Warning, PitchVariance: 0.02f, MaxVoices: 3);
 
     /// <summary>Darker than the player's shots, with the bullet's whiz coming at you and a long echo.</summary>
     public static readonly ClipRecipe Shot = new(1.4f, (b, r) =>

@@ -1,4 +1,5 @@
-using System.Globalization;
+using Twinshot.App.Hosting;
+using Twinshot.Platform.Services;
 using Twinshot.Tests.Support.Audio;
 using Xunit.Abstractions;
 
@@ -59,7 +60,7 @@ public class MixWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void Normal_play_and_Berserk_sit_at_minus_23_LUFS_Berserk_within_2_LU_the_wind_up_over_the_music()
+    public void Normal_play_and_Berserk_sit_at_minus_23_LUFS_with_Berserk_within_2_LU()
     {
         // Both at once, each on its own display: a run as it comes, and one where Berserk keeps coming back.
         using var normal = Recording.Start(null, "--autoplay", "--seed", "4", "--frames", "1000000");
@@ -79,16 +80,31 @@ public class MixWindowTests(ITestOutputHelper output)
         Assert.InRange(rush, TargetLufs - ToleranceLu, play + 2);
         Assert.True(peak <= MostTruePeakDb, $"true peak {peak:F2} dBTP");
 
-        // The wind-up against the music just before it: over the wind-up's half second the sound is louder
-        // by at least what the wind-up adds when it is as loud as the (ducked) music.
-        var windUps = playLog.Where(l => l.What == "sound" && l.Detail == "wind_up").Select(l => l.Clock).ToArray();
-        Assert.True(windUps.Length >= 4, $"only {windUps.Length} wind-ups in a minute of play");
-        var lifts = windUps
-            .Select(t => Loudness.Of(Loudness.Stretch(playSound, t, 0.5)) - Loudness.Of(Loudness.Stretch(playSound, t - 0.6, 0.55)))
-            .OrderBy(d => d).ToArray();
-        var median = lifts[lifts.Length / 2];
-        output.WriteLine($"wind-up over the music before it: median {median:+0.0;-0.0} LU over {lifts.Length} ({string.Join(", ", lifts.Select(d => d.ToString("0.0", CultureInfo.InvariantCulture)))})");
-        Assert.True(median >= 1.5, $"the wind-up lifts the sound only {median:F1} LU over the music");
+    }
+
+    [WindowFact]
+    public void The_wind_up_is_at_least_as_loud_as_the_music_around_it()
+    {
+        // The music of a run alone (the effects at volume 0, so every wind-up is still asked for, logged and
+        // ducked for), and the wind-up alone, as loud as an enemy plays it; each over the wind-up's length.
+        using var music = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { EffectsVolume = 0f }), "--autoplay", "--seed", "4", "--frames", "1000000");
+        using var alone = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false }), "--sound-check", "wind_up,wind_up,wind_up");
+        alone.App.WaitForLog(Twinshot.App.Audio.SoundCheck.DoneLine, 90);
+        music.WaitForSeconds(60, 180);
+        var (windUpSound, windUpLog) = alone.Finish();
+        var (musicSound, musicLog) = music.Finish();
+        alone.Keep("mix-wind-up");
+        music.Keep("mix-music-alone");
+
+        var windUp = windUpLog.Where(l => l.What == "sound" && l.Detail == "wind_up")
+            .Min(l => Loudness.Momentary(Loudness.Stretch(windUpSound, l.Clock - 0.1, 0.9)).Max());
+        var around = musicLog.Where(l => l.What == "sound" && l.Detail == "wind_up")
+            .Select(l => Loudness.Momentary(Loudness.Stretch(musicSound, l.Clock + 0.05, 0.5)).Max()).OrderBy(m => m).ToArray();
+        Assert.True(around.Length >= 4, $"only {around.Length} wind-ups in a minute of play");
+        output.WriteLine($"wind-up: {windUp:F1} LUFS momentary; the music around each of {around.Length}: {string.Join(", ", around.Select(m => m.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} LUFS");
+        // Nearly every time: the odd one falls on the band's cymbal as a layer joins, or on the lost run's sting.
+        var under = around.Count(m => m > windUp);
+        Assert.True(under <= around.Length / 8, $"the wind-up ({windUp:F1} LUFS) is under the music around it {under} times of {around.Length}");
     }
 
     [WindowFact]
@@ -117,7 +133,7 @@ public class MixWindowTests(ITestOutputHelper output)
     {
         string[] guns = ["shot", "shot_derringer", "shot_revolver", "shot_magnum", "shot_shotgun", "shot_golden", "shot_ray", "shot_cannon"];
         string[] sounds = [.. guns, "popup_open", "popup_close"];
-        using var recording = Recording.Start(dataDir => Twinshot.App.Hosting.SettingsFile.Save(dataDir, new Twinshot.Platform.Services.UserSettings { MusicOn = false }),
+        using var recording = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false }),
             "--sound-check", string.Join(',', sounds));
         recording.App.WaitForLog(Twinshot.App.Audio.SoundCheck.DoneLine, 90);
         var (sound, log) = recording.Finish();

@@ -345,7 +345,7 @@ public static class Program
     {
         try
         {
-            SoundEffect.Initialize();
+            Twinshot.App.Audio.Output.AudioPriority.RaiseWhatOpens(SoundEffect.Initialize);
             return null;
         }
         catch (Exception e)

@@ -20,6 +20,7 @@ public sealed class AudioHost : IDisposable
     private readonly List<LogLine> _messages = new();
     private float _master = -1f;
     private float _musicVolume = -1f;
+    private float _effectsVolume = -1f;
     private bool _suspended;
     private MusicRequest _music = new((MusicCue)(-1));
 
@@ -63,6 +64,13 @@ public sealed class AudioHost : IDisposable
             _audio.Post(new AudioCommand(AudioCommandKind.MusicVolume, Value: musicVolume));
             _log?.Write(frame, _audio.DeviceClockMilliseconds, "music_volume", musicVolume.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
         }
+        var effectsVolume = EffectsVolume(scene.Settings, output.Muted);
+        if (effectsVolume != _effectsVolume)
+        {
+            _effectsVolume = effectsVolume;
+            _audio.Post(new AudioCommand(AudioCommandKind.EffectsVolume, Value: effectsVolume));
+            _log?.Write(frame, _audio.DeviceClockMilliseconds, "effects_volume", effectsVolume.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+        }
         if (output.Music != _music)
         {
             _music = output.Music;
@@ -73,7 +81,8 @@ public sealed class AudioHost : IDisposable
         var stops = output.Stops;
         for (var i = 0; i < stops.Count; i++)
             if (_audio.TryGetClip(stops[i], out var id)) _audio.Post(new AudioCommand(AudioCommandKind.Stop, id));
-        if (output.Suspended) return;
+        // The sound switch off: nothing the game asks for is played, whoever asks.
+        if (output.Suspended || output.Muted) return;
         var requests = output.Requests;
         for (var i = 0; i < requests.Count; i++)
         {
@@ -108,6 +117,9 @@ public sealed class AudioHost : IDisposable
 
     /// <summary>The music's own level: the player's music volume, or silence when it is off or the mute switch is on.</summary>
     public static float MusicVolume(UserSettings settings, bool muted) => muted || !settings.MusicOn ? 0f : settings.MusicVolume;
+
+    /// <summary>The sound effects' own level: the player's effects volume, or silence when the sound switch is off.</summary>
+    public static float EffectsVolume(UserSettings settings, bool muted) => muted ? 0f : settings.EffectsVolume;
 
     public void Dispose()
     {

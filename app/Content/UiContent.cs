@@ -21,6 +21,7 @@ public sealed class UiContent : IContentSection
         "optionsPanel", "optionsTitle", "optionsSoundHeader", "optionsDisplayHeader", "optionsDivider",
         "optionsVolumeCaption", "optionsVolumeBar", "optionsVolumeMask", "optionsVolumeDown", "optionsVolumeUp",
         "optionsMuteCaption", "optionsMute", "optionsMusicCaption", "optionsMusic",
+        "optionsEffectsVolumeCaption", "optionsEffectsVolumeBar", "optionsEffectsVolumeMask", "optionsEffectsVolumeDown", "optionsEffectsVolumeUp",
         "optionsMusicVolumeCaption", "optionsMusicVolumeBar", "optionsMusicVolumeMask", "optionsMusicVolumeDown", "optionsMusicVolumeUp",
         "optionsFullscreenCaption", "optionsFullscreen", "optionsReduceMotionCaption", "optionsReduceMotion",
         "optionsReduceFlashingCaption", "optionsReduceFlashing", "optionsSwitchCaption", "optionsControls", "optionsClose",

@@ -40,6 +40,7 @@ public static partial class SettingsFile
         public bool? ReduceFlashing { get; set; }
         public bool? MusicOn { get; set; }
         public float? MusicVolume { get; set; }
+        public float? EffectsVolume { get; set; }
     }
 
     /// <summary>The old window file's fields.</summary>
@@ -103,6 +104,7 @@ public static partial class SettingsFile
                 ReduceFlashing = settings.ReduceFlashing,
                 MusicOn = settings.MusicOn,
                 MusicVolume = settings.MusicVolume,
+                EffectsVolume = settings.EffectsVolume,
             };
             var tmp = path + ".tmp";
             using (var file = DataFiles.CreateFresh(tmp, ".blocked-"))
@@ -202,6 +204,7 @@ public static partial class SettingsFile
         if (s.ReduceFlashing is bool rf) into.ReduceFlashing = rf;
         if (s.MusicOn is bool m) into.MusicOn = m;
         if (s.MusicVolume is float v) into.MusicVolume = v;
+        if (s.EffectsVolume is float ev) into.EffectsVolume = ev;
     }
 
     private static void TryDelete(string path)

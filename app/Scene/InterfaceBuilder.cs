@@ -62,7 +62,7 @@ public static class InterfaceBuilder
     {
         var relay = m.EndGameUIRoot.AddComponent<OnEnableEventSystem>();
         relay.DilayedOnEnabledEvent = new EventList();
-        relay.DilayedOnEnabledEvent.Add(sound.BarFilling.Play);
+        relay.DilayedOnEnabledEvent.Add(sound.PlayBarFilling);
         relay.amountOfDelay = ctx.Content.Ui.Sounds.BarFillingDelaySeconds;
         relay.SamountOfDelay = ctx.Content.Ui.Sounds.BarFillingDelaySeconds;
     }

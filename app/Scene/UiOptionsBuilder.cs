@@ -7,9 +7,9 @@ using Twinshot.Platform.UI;
 namespace Twinshot.App.Scene;
 
 /// <summary>
-/// The options screen: sound on the left (volume, sound effects, music, music volume), display and
-/// comfort on the right (fullscreen, reduce motion, reduce flashing) with a reminder of the controls.
-/// The volume and the sound effects live in the profile; the rest in this machine's settings.
+/// The options screen: sound on the left (volume, the sound switch, the effects' volume, music, music
+/// volume), display and comfort on the right (fullscreen, reduce motion, reduce flashing) with a reminder
+/// of the controls. The volume and the sound switch live in the profile; the rest in this machine's settings.
 /// </summary>
 public static class UiOptionsBuilder
 {
@@ -36,12 +36,9 @@ public static class UiOptionsBuilder
         mute.OnClick.Add(sound.Toggle);
 
         var settings = b.Ctx.Scene.Settings;
+        VolumeBar(b, panel, "optionsEffectsVolume", () => settings.EffectsVolume, v => settings.EffectsVolume = v);
         Switch(b, panel, "optionsMusic", () => settings.MusicOn, v => settings.MusicOn = v);
-        b.Label("optionsMusicVolumeCaption", panel);
-        var music = b.Element("optionsMusicVolumeBar", panel).AddComponent<MusicVolumeBar>();
-        music.mask = Mask(b, "optionsMusicVolumeMask", music.GameObject);
-        b.Control("optionsMusicVolumeDown", panel, music.Quieter);
-        b.Control("optionsMusicVolumeUp", panel, music.Louder);
+        VolumeBar(b, panel, "optionsMusicVolume", () => settings.MusicVolume, v => settings.MusicVolume = v);
 
         Switch(b, panel, "optionsFullscreen", () => settings.Fullscreen, v => settings.Fullscreen = v);
         Switch(b, panel, "optionsReduceMotion", () => settings.ReduceMotion, v => settings.ReduceMotion = v);
@@ -60,6 +57,18 @@ public static class UiOptionsBuilder
         setting.write = write;
         setting.face = Face(b, control, b.Ui.SwitchOnSprite, b.Ui.SwitchOffSprite);
         control.OnClick.Add(setting.Toggle);
+    }
+
+    /// <summary>A volume of the settings: its caption, bar, mask and two steps are the name plus "Caption", "Bar", "Mask", "Down" and "Up".</summary>
+    private static void VolumeBar(UiBuilder b, GameObject panel, string name, Func<float> read, Action<float> write)
+    {
+        b.Label(name + "Caption", panel);
+        var bar = b.Element(name + "Bar", panel).AddComponent<SettingVolumeBar>();
+        bar.read = read;
+        bar.write = write;
+        bar.mask = Mask(b, name + "Mask", bar.GameObject);
+        b.Control(name + "Down", panel, bar.Quieter);
+        b.Control(name + "Up", panel, bar.Louder);
     }
 
     private static SwitchFace Face(UiBuilder b, Button control, string on, string off) => new()

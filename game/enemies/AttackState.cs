@@ -1,4 +1,5 @@
 using Twinshot.Game.Core;
+using Twinshot.Game.Profile;
 using Twinshot.Platform.Audio;
 using Twinshot.Platform.Scene;
 
@@ -51,7 +52,8 @@ public sealed class AttackState : Behaviour, IState
     public void Attack()
     {
         GameManager.Instance.EndGame();
-        if (laughAudioSource != null) laughAudioSource.Play();
+        // The player's sound switch silences the laugh as it does every other sound.
+        if (laughAudioSource != null && !PlayerData.instance.muteMusic) laughAudioSource.Play();
     }
 
     public void MoveTheEnemy()

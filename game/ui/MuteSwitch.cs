@@ -3,7 +3,7 @@ using Twinshot.Platform.Scene;
 
 namespace Twinshot.Game.UI;
 
-/// <summary>The options screen's sound-effects switch: flips the profile's mute flag and saves it.</summary>
+/// <summary>The options screen's sound switch: flips the profile's mute flag, which silences everything the game plays, and saves it.</summary>
 public sealed class MuteSwitch : Behaviour
 {
     public SwitchFace face = new();

@@ -14,6 +14,18 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     protected override void Awake() => base.Awake();
 
+    /// <summary>The bar's filling sound, unless the player switched the sound off.</summary>
+    public void PlayBarFilling()
+    {
+        if (!PlayerData.instance.muteMusic) BarFilling.Play();
+    }
+
+    /// <summary>The bar's sound when it has filled, unless the player switched the sound off.</summary>
+    public void PlayBarFilled()
+    {
+        if (!PlayerData.instance.muteMusic) BarFilled.Play();
+    }
+
     /// <summary>
     /// The profile's volume as the game uses it. Profiles saved before volumes were stored carry the
     /// lowest float instead of a volume; they play at full volume, as a new save does, rather than

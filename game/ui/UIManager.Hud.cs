@@ -93,7 +93,7 @@ public sealed partial class UIManager
         }
         AchievementBar.FillAmount = target;
         SoundManager.Instance.BarFilling.Stop();
-        SoundManager.Instance.BarFilled.Play();
+        SoundManager.Instance.PlayBarFilled();
         ParticleRoot.SetActive(true);
         if (target >= 1f) gift4.SetActive(true);
         else if (target >= 0.75f) gift3.SetActive(true);

@@ -18,6 +18,7 @@ public sealed class UserSettings
     private bool _reduceFlashing;
     private bool _musicOn = true;
     private float _musicVolume = 0.7f;
+    private float _effectsVolume = 1f;
 
     public event Action? Changed;
 
@@ -32,6 +33,8 @@ public sealed class UserSettings
     public bool MusicOn { get => _musicOn; set => Set(ref _musicOn, value); }
     /// <summary>The music's own level, 0 to 1, under the master volume.</summary>
     public float MusicVolume { get => _musicVolume; set => Set(ref _musicVolume, float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f); }
+    /// <summary>The sound effects' own level, 0 to 1, under the master volume.</summary>
+    public float EffectsVolume { get => _effectsVolume; set => Set(ref _effectsVolume, float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f); }
 
     public UserSettings Copy() => (UserSettings)MemberwiseClone();
 

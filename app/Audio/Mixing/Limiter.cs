@@ -1,9 +1,10 @@
 namespace Twinshot.App.Audio.Mixing;
 
 /// <summary>
-/// A look-ahead peak limiter on the stereo master. It hears each peak a few milliseconds before it
-/// plays and lowers the gain smoothly in time, so no sample leaves above the ceiling. Both channels
-/// share one gain, so the stereo image does not move.
+/// A look-ahead true-peak limiter on the stereo master. It hears each peak a few milliseconds before it
+/// plays, between the samples as well as on them (<see cref="TruePeak"/>), and lowers the gain smoothly
+/// in time, so nothing leaves above the ceiling, not even after the device resamples it. Both channels
+/// share one gain, so the stereo image does not move. The mix is levelled to leave it idle but for peaks.
 /// </summary>
 /// <remarks>
 /// The gain wanted for a sample is ceiling / peak (1 when under). The gain applied is the average, over
@@ -13,10 +14,12 @@ namespace Twinshot.App.Audio.Mixing;
 /// </remarks>
 public sealed class Limiter
 {
-    /// <summary>−1.2 dBFS: under the −1 dBFS the output must keep, with room for rounding in the device.</summary>
-    public const float DefaultCeiling = 0.87f;
+    /// <summary>−1.5 dBTP: under the −1 dBTP the output must keep, with room for a meter that interpolates otherwise.</summary>
+    public const float DefaultCeiling = 0.84f;
 
     private readonly int _window;
+    private readonly int _delay;
+    private readonly TruePeak _truePeak = new();
     private readonly float[] _delayLeft;
     private readonly float[] _delayRight;
     private readonly float[] _held;
@@ -33,8 +36,10 @@ public sealed class Limiter
     {
         _ceiling = ceiling;
         _window = Math.Max(2, (int)(sampleRate * lookAheadSeconds));
-        _delayLeft = new float[_window];
-        _delayRight = new float[_window];
+        // The samples wait for the true peak's reading too, so each gain still comes before its peak.
+        _delay = _window + TruePeak.Delay;
+        _delayLeft = new float[_delay];
+        _delayRight = new float[_delay];
         _held = new float[_window];
         Array.Fill(_held, 1f);
         _sum = _window;
@@ -45,7 +50,7 @@ public sealed class Limiter
     }
 
     /// <summary>The delay the limiter adds, in samples.</summary>
-    public int Latency => _window;
+    public int Latency => _delay;
 
     /// <summary>The lowest gain applied since the last call: how hard it worked.</summary>
     public float LowestGain { get; private set; } = 1f;
@@ -58,7 +63,7 @@ public sealed class Limiter
             var left = interleaved[2 * i];
             var right = interleaved[2 * i + 1];
             if (!float.IsFinite(left) || !float.IsFinite(right)) left = right = 0f;
-            var peak = MathF.Max(MathF.Abs(left), MathF.Abs(right));
+            var peak = _truePeak.Push(left, right);
             var wanted = peak > _ceiling ? _ceiling / peak : 1f;
 
             var minimum = PushMinimum(wanted);
@@ -70,10 +75,11 @@ public sealed class Limiter
             var gain = (float)(_sum / _window);
 
             // The ring's oldest sample leaves now; this frame's takes its place.
-            var outLeft = _delayLeft[slot];
-            var outRight = _delayRight[slot];
-            _delayLeft[slot] = left;
-            _delayRight[slot] = right;
+            var delaySlot = (int)(_n % _delay);
+            var outLeft = _delayLeft[delaySlot];
+            var outRight = _delayRight[delaySlot];
+            _delayLeft[delaySlot] = left;
+            _delayRight[delaySlot] = right;
             // The average can drift by a rounding error above the true minimum: the clamp only catches that.
             interleaved[2 * i] = Math.Clamp(outLeft * gain, -_ceiling, _ceiling);
             interleaved[2 * i + 1] = Math.Clamp(outRight * gain, -_ceiling, _ceiling);

@@ -33,7 +33,7 @@ internal static class BerserkTheme
             Bpm = 152,
             StepsPerBeat = 4,
             Bars = Bars,
-            Gain = 0.65f,
+            Gain = 0.25f,
             Tracks =
             [
                 new Track { Name = "riff", Instrument = Instrument.Twang, Gain = 0.3f, Echo = 0.15f, Reverb = 0.15f, Notes = Score.Parse(Riff + " | " + Riff, Steps, Bars) },

@@ -19,7 +19,7 @@ internal static class GameOverMusic
             Bars = 1,
             Loops = false,
             Next = next,
-            Gain = 0.9f,
+            Gain = 0.6f,
             Tracks =
             [
                 new Track { Name = "trumpet", Instrument = Instrument.Brass, Gain = 0.45f, Reverb = 0.4f, Notes = Score.Parse("b4 _ . . bb4 _ . . a4 _ . . e4 _ _ _", steps, 1) },
@@ -48,7 +48,7 @@ internal static class GameOverMusic
             Bpm = 66,
             StepsPerBeat = 3,
             Bars = bars,
-            Gain = 0.55f,
+            Gain = 0.36f,
             Tracks =
             [
                 new Track { Name = "guitar", Instrument = Instrument.Twang, Gain = 0.3f, Echo = 0.3f, Reverb = 0.45f, Notes = Score.Parse(Bars(arpeggios), steps, bars) },

@@ -51,7 +51,7 @@ internal static class MenuTheme
             Bpm = 92,
             StepsPerBeat = 3,
             Bars = Bars,
-            Gain = 0.9f,
+            Gain = 0.63f,
             Tracks =
             [
                 new Track { Name = "bass", Instrument = Instrument.Bass, Gain = 0.6f, Reverb = 0.05f, Notes = Score.Parse(BassLine, Steps, Bars) },
@@ -80,10 +80,10 @@ internal static class MenuTheme
                     Name = "pad", Instrument = Instrument.Pad, Gain = 0.1f, Reverb = 0.3f, Arrangements = Menu,
                     Notes = Score.Parse(Repeat(half, 8) + " | " + Pattern("C _ _ _ _ _ _ _ _ _ _ .", Chords[8..]), Steps, Bars),
                 },
-                new Track { Name = "piano", Instrument = Instrument.Piano, Gain = 0.4f, Reverb = 0.2f, Arrangements = Store, Notes = Merge(Parts.Transpose(tuneA, 12), tuneB) },
+                new Track { Name = "piano", Instrument = Instrument.Piano, Gain = 0.24f, Reverb = 0.2f, Arrangements = Store, Notes = Merge(Parts.Transpose(tuneA, 12), tuneB) },
                 new Track
                 {
-                    Name = "stride", Instrument = Instrument.Piano, Gain = 0.22f, Pan = 0.2f, Reverb = 0.15f, Arrangements = Store,
+                    Name = "stride", Instrument = Instrument.Piano, Gain = 0.13f, Pan = 0.2f, Reverb = 0.15f, Arrangements = Store,
                     Notes = Score.Parse(Pattern(". . . C _ . . . C? C _ .", PianoChords), Steps, Bars),
                 },
             ],

@@ -9,6 +9,7 @@ public enum AudioCommandKind : byte
     Music,
     Master,
     MusicVolume,
+    EffectsVolume,
     Suspend,
 }
 

@@ -104,6 +104,7 @@ public sealed class AudioThread : IDisposable
 
     private void Run()
     {
+        AudioPriority.Raise();
         if (_openDevice != null && !OpenDevice()) return;
         var stream = OpenAlStream.TryOpen(out var problem);
         if (stream == null)
@@ -175,6 +176,8 @@ public sealed class AudioThread : IDisposable
             // Counted once a pass: after the queue ran dry every buffer reads as played, so counting inside the
             // loop would never see it fill.
             var queued = stream.QueuedFrames(BlockFrames);
+            // Nearly dry is a warning of a gap to come: what was left tells the depth, before a dry queue would.
+            var nearlyDry = stream.Playing && depth.Left(queued, playing.ElapsedMilliseconds);
             var missing = Math.Min(stream.FreeBuffers, (depth.Frames - queued) / BlockFrames);
             for (var i = 0; i < missing; i++)
             {
@@ -183,7 +186,7 @@ public sealed class AudioThread : IDisposable
                 Apply(_commands.Take(), mixer, clips);
             }
             stream.KeepPlaying();
-            if (depth.Update(stream.Underruns, playing.ElapsedMilliseconds))
+            if (depth.Update(stream.Underruns, playing.ElapsedMilliseconds) || nearlyDry)
                 Say($"Audio: now {depth.Frames * 1000 / _sampleRate} ms ahead of the device");
             Thread.Sleep(1);
         }
@@ -198,7 +201,7 @@ public sealed class AudioThread : IDisposable
     {
         var scratch = new Mixer(_sampleRate, songs) { MasterVolume = 0f };
         var block = new float[BlockFrames * 2];
-        MusicRequest[] cues = [new(MusicCue.Menu), new(MusicCue.Store), new(MusicCue.Run, 4), new(MusicCue.Berserk), new(MusicCue.GameOver)];
+        MusicRequest[] cues = [new(MusicCue.Menu), new(MusicCue.Store), new(MusicCue.Run, 5), new(MusicCue.Berserk), new(MusicCue.GameOver)];
         foreach (var cue in cues)
         {
             if (_stopping) return false;

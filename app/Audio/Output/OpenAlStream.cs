@@ -34,6 +34,8 @@ internal sealed unsafe class OpenAlStream : IDisposable
     /// <summary>How many frames the device mixes at a time: the queue must always hold more than this.</summary>
     public int UpdateFrames { get; }
     public int FreeBuffers => _free.Count;
+    /// <summary>Playback has begun and goes on: the queue is being played, not waiting to start.</summary>
+    public bool Playing => _started && !_rewound;
     /// <summary>Times the queue ran dry after playback began (a stall of the audio thread).</summary>
     public int Underruns { get; private set; }
 

@@ -2,13 +2,15 @@ namespace Twinshot.App.Audio.Output;
 
 /// <summary>
 /// How far ahead of the device the mix runs. As little as the device allows, so a frame's sound is heard
-/// a frame or two later; one block more after each time the queue ran dry, and one block less again once
-/// a long while has passed without. The first seconds, while the game itself is still loading, do not count.
+/// a frame or two later; one block more after each time the queue ran dry or nearly did (a busy machine
+/// kept the audio thread waiting until a block or less was left: the next wait may be longer), and one
+/// block less again once a long while has passed without. The first seconds, while the game itself is
+/// still loading, do not count.
 /// </summary>
 public sealed class QueueDepth
 {
     public const long GraceMilliseconds = 3000;
-    public const long CalmMilliseconds = 10000;
+    public const long CalmMilliseconds = 30000;
 
     private readonly int _baseFrames;
     private readonly int _blockFrames;
@@ -32,10 +34,7 @@ public sealed class QueueDepth
         if (underruns > _underruns)
         {
             _underruns = underruns;
-            _calmSince = nowMilliseconds;
-            if (nowMilliseconds < GraceMilliseconds || Frames + _blockFrames > _maxFrames) return false;
-            Frames += _blockFrames;
-            return true;
+            return Deepen(nowMilliseconds);
         }
         if (Frames > _baseFrames && nowMilliseconds - _calmSince > CalmMilliseconds)
         {
@@ -44,5 +43,19 @@ public sealed class QueueDepth
             _calmSince = nowMilliseconds;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Takes what was still queued when the audio thread came to top the queue up; true when the depth grew
+    /// because no more than a block was left.
+    /// </summary>
+    public bool Left(int queuedFrames, long nowMilliseconds) => queuedFrames <= _blockFrames && Deepen(nowMilliseconds);
+
+    private bool Deepen(long nowMilliseconds)
+    {
+        _calmSince = nowMilliseconds;
+        if (nowMilliseconds < GraceMilliseconds || Frames + _blockFrames > _maxFrames) return false;
+        Frames += _blockFrames;
+        return true;
     }
 }

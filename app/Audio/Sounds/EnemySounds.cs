@@ -23,7 +23,10 @@ internal static class EnemySounds
         Sweep(b, r, 0.0f, 0.32f, 700f, 1300f, 0.9f, 0.3f, u => MathF.Sin(MathF.PI * u), 44);
     }, Peak: 0.5f, ClipPriority.Warning, PitchVariance: 0.06f, MaxVoices: 3);
 
-    /// <summary>The hammer going back, click-CLACK, and a thin rising ring of tension.</summary>
+    /// <summary>
+    /// The hammer going back, click-CLACK, and a rising ring of tension, bright (two to three kHz, where
+    /// the band leaves room) and held long enough to stand over the music for the whole wind-up.
+    /// </summary>
     public static readonly ClipRecipe WindUp = new(0.55f, (b, r) =>
     {
         Ping(b, r, 0.0f, 3400f, 12f, 0.6f, 50, 0.001f);
@@ -36,12 +39,12 @@ internal static class EnemySounds
         for (var i = start; i < b.Length; i++)
         {
             var t = (i - start) / (float)r;
-            var hz = 1200f + 600f * MathF.Min(1f, t / 0.33f);
+            var hz = 1900f + 700f * MathF.Min(1f, t / 0.33f);
             Osc.Advance(ref phase, hz, r);
             var tremolo = 0.75f + 0.25f * MathF.Sin(2 * MathF.PI * 14f * t);
-            b[i] += 0.16f * Osc.Sine(phase) * Hump(t, 0.04f, 0.14f) * tremolo;
+            b[i] += 0.8f * Osc.Sine(phase) * Hump(t, 0.03f, 0.25f) * tremolo;
         }
-    }, Peak: 0.65f, ClipPriority.Warning, PitchVariance: 0.02f, MaxVoices: 3);
+    }, Peak: 0.95f, ClipPriority.Warning, PitchVariance: 0.02f, MaxVoices: 3);
 
     /// <summary>Darker than the player's shots, with the bullet's whiz coming at you and a long echo.</summary>
     public static readonly ClipRecipe Shot = new(1.4f, (b, r) =>
@@ -77,9 +80,10 @@ internal static class EnemySounds
             low.Process(noise.Next());
             b[i] += 0.5f * low.Low * Decay(t, 0.05f);
         }
-        Ping(b, r, 0.06f, 5200f, 16f, 0.35f, 63);
+        // The rock's ping eased in, so the whine carries it without a piercing edge.
+        Ping(b, r, 0.06f, 5200f, 16f, 0.2f, 63, 0.012f);
         GunSounds.Whine(b, r, at: 0.06f, seconds: 0.5f, fromHz: 3600, toHz: 1200, gain: 0.5f);
-    }, Peak: 0.45f, ClipPriority.Normal, PitchVariance: 0.08f, MaxVoices: 3);
+    }, Peak: 0.32f, ClipPriority.Normal, PitchVariance: 0.08f, MaxVoices: 3);
 
     private static void Thump(float[] b, int r, float at, float hz, float decay, float gain)
     {

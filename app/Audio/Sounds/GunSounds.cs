@@ -14,29 +14,32 @@ internal static class GunSounds
 
     public static readonly ClipRecipe Pistol = Shot(1.1f, (b, r) =>
     {
-        Bang(b, r, crack: 0.008f, crackHz: 1500, body: 0.07f, bodyFrom: 170, bodyTo: 60, bark: 700, barkDecay: 0.04f, rumble: 0.15f, seed: 11);
+        Bang(b, r, crack: 0.008f, crackHz: 1500, body: 0.07f, bodyFrom: 170, bodyTo: 60, bark: 1700, barkDecay: 0.05f, rumble: 0.15f, seed: 11);
+        Ping(b, r, 0.002f, 1700f, 5f, 0.9f, 31, 0.004f);
         Echo(b, r, (0.16f, 0.28f, 1800), (0.34f, 0.12f, 1200), (0.55f, 0.05f, 900));
     });
 
     /// <summary>A small gun: a bright pop with little body and a short echo.</summary>
     public static readonly ClipRecipe Derringer = Shot(0.8f, (b, r) =>
     {
-        Bang(b, r, crack: 0.005f, crackHz: 2600, body: 0.04f, bodyFrom: 240, bodyTo: 95, bark: 1400, barkDecay: 0.025f, rumble: 0.05f, seed: 12);
+        Bang(b, r, crack: 0.005f, crackHz: 2600, body: 0.03f, bodyFrom: 240, bodyTo: 95, bark: 3200, barkDecay: 0.03f, rumble: 0.05f, seed: 12);
+        Ping(b, r, 0.001f, 3300f, 9f, 0.7f, 32, 0.002f);
         Echo(b, r, (0.12f, 0.2f, 2200), (0.25f, 0.08f, 1500));
     });
 
     /// <summary>The western's own: a full bang and the ricochet whining away.</summary>
     public static readonly ClipRecipe Revolver = Shot(1.4f, (b, r) =>
     {
-        Bang(b, r, crack: 0.009f, crackHz: 1300, body: 0.09f, bodyFrom: 160, bodyTo: 55, bark: 650, barkDecay: 0.05f, rumble: 0.18f, seed: 13);
-        Whine(b, r, at: 0.05f, seconds: 0.55f, fromHz: 2900, toHz: 1300, gain: 0.22f);
+        Bang(b, r, crack: 0.009f, crackHz: 1300, body: 0.09f, bodyFrom: 160, bodyTo: 55, bark: 1100, barkDecay: 0.06f, rumble: 0.18f, seed: 13);
+        Whine(b, r, at: 0.05f, seconds: 0.55f, fromHz: 2900, toHz: 1300, gain: 0.45f);
         Echo(b, r, (0.2f, 0.26f, 1600), (0.42f, 0.1f, 1100));
     });
 
     /// <summary>Heavy: a deep body and a long rumble.</summary>
     public static readonly ClipRecipe Magnum = Shot(1.6f, (b, r) =>
     {
-        Bang(b, r, crack: 0.01f, crackHz: 1100, body: 0.12f, bodyFrom: 145, bodyTo: 45, bark: 500, barkDecay: 0.06f, rumble: 0.3f, seed: 14);
+        Bang(b, r, crack: 0.01f, crackHz: 1100, body: 0.12f, bodyFrom: 145, bodyTo: 45, bark: 800, barkDecay: 0.12f, rumble: 0.3f, seed: 14);
+        Ping(b, r, 0.004f, 1250f, 2.5f, 0.9f, 34, 0.01f);
         Echo(b, r, (0.22f, 0.3f, 1300), (0.45f, 0.15f, 900), (0.7f, 0.07f, 700));
     });
 
@@ -45,12 +48,12 @@ internal static class GunSounds
     {
         var noise = new Noise(15);
         var blast = new Svf();
-        blast.Set(3500, 0.6f, r);
+        blast.Set(2800, 0.8f, r);
         for (var i = 0; i < b.Length; i++)
         {
             var t = i / (float)r;
             blast.Process(noise.Next());
-            b[i] += 0.9f * blast.Low * Decay(t, 0.06f);
+            b[i] += 1.4f * blast.Band * Decay(t, 0.08f);
         }
         Bang(b, r, crack: 0.006f, crackHz: 2000, body: 0.1f, bodyFrom: 130, bodyTo: 50, bark: 600, barkDecay: 0.05f, rumble: 0.2f, seed: 16);
         Echo(b, r, (0.18f, 0.25f, 1400), (0.38f, 0.1f, 1000));
@@ -94,7 +97,7 @@ internal static class GunSounds
         Echo(b, r, (0.1f, 0.3f, 3000), (0.2f, 0.15f, 2500), (0.3f, 0.07f, 2000));
     });
 
-    /// <summary>A cannon: a boom felt more than heard, falling debris and a long echo.</summary>
+    /// <summary>A cannon: a boom and the barrel's roar, falling debris and a long echo.</summary>
     public static readonly ClipRecipe Cannon = Shot(2.2f, (b, r) =>
     {
         var noise = new Noise(24);
@@ -109,16 +112,18 @@ internal static class GunSounds
             Osc.Advance(ref phase, Glide(t, 100, 30, 0.05f), r);
             var n = noise.Next();
             rumble.Process(n);
-            b[i] += 1.0f * Osc.Sine(phase) * Decay(t, 0.35f)
-                + 0.7f * rumble.Low * Hump(t, 0.003f, 0.25f)
-                + 0.5f * crack.High(n) * Decay(t, 0.015f);
+            b[i] += 0.12f * Osc.Sine(phase) * Decay(t, 0.25f)
+                + 0.25f * rumble.Low * Hump(t, 0.003f, 0.25f)
+                + 0.8f * crack.High(n) * Decay(t, 0.02f);
         }
+        // The barrel's roar: what a laptop's speakers can still play of the boom.
+        Ping(b, r, 0.004f, 900f, 2f, 1.2f, 35, 0.03f);
         for (var k = 0; k < 14; k++)
         {
             var at = 0.1f + 0.05f * k + 0.03f * noise.Next();
-            Ping(b, r, at, 2500 + 800 * noise.Next(), 3, 0.08f, (uint)(30 + k), 0.002f);
+            Ping(b, r, at, 2500 + 800 * noise.Next(), 3, 0.5f, (uint)(30 + k), 0.002f);
         }
-        Echo(b, r, (0.3f, 0.35f, 700), (0.6f, 0.18f, 550), (0.95f, 0.08f, 450));
+        Echo(b, r, (0.3f, 0.35f, 1400), (0.6f, 0.18f, 1100), (0.95f, 0.08f, 900));
     });
 
     private static ClipRecipe Shot(float seconds, Action<float[], int> render) =>
@@ -142,10 +147,11 @@ internal static class GunSounds
             var n = noise.Next();
             Osc.Advance(ref phase, Glide(t, bodyFrom, bodyTo, 0.02f), r);
             barkFilter.Process(n);
+            // The body is felt more than heard and small speakers lose it: the bark, in the mids, carries the gun.
             b[i] += 1.0f * high.High(n) * Decay(t, crack)
-                + 0.8f * Osc.Sine(phase) * Decay(t, body)
-                + 1.1f * barkFilter.Band * Decay(t, barkDecay)
-                + rumble * 2.5f * low.Low(n) * Hump(t, 0.01f, 0.25f);
+                + 0.35f * Osc.Sine(phase) * Decay(t, body)
+                + 1.8f * barkFilter.Band * Decay(t, barkDecay)
+                + rumble * 1.0f * low.Low(n) * Hump(t, 0.01f, 0.25f);
         }
     }
 

@@ -18,7 +18,7 @@ internal static class HitSounds
             formants: _ => (520f, 1000f, 2400f),
             envelope: u => MathF.Sin(MathF.PI * MathF.Min(1f, u * 1.15f)),
             seed: 22);
-    }, Peak: 0.7f, ClipPriority.High, PitchVariance: 0.04f, MaxVoices: 4);
+    }, Peak: 0.55f, ClipPriority.High, PitchVariance: 0.04f, MaxVoices: 4);
 
     public static readonly ClipRecipe Perfect = new(1.0f, (b, r) =>
     {
@@ -28,7 +28,7 @@ internal static class HitSounds
         Bell(b, r, 0.004f, 1318.5f, 0.35f, 0.35f, [1f, 3f], [1f, 0.3f]);
         // The hat flying off.
         Sweep(b, r, 0.02f, 0.18f, 1500f, 5500f, 1.5f, 0.35f, u => MathF.Sin(MathF.PI * u), 24);
-    }, Peak: 0.75f, ClipPriority.High, PitchVariance: 0.02f, MaxVoices: 4);
+    }, Peak: 0.45f, ClipPriority.High, PitchVariance: 0.02f, MaxVoices: 4);
 
     /// <summary>The body blow both share.</summary>
     private static void Thud(float[] b, int r, float gain, uint seed)

@@ -33,8 +33,9 @@ internal static class UiSounds
 
     public static readonly ClipRecipe PopUpClose = new(0.22f, (b, r) =>
     {
-        Sweep(b, r, 0f, 0.15f, 3200f, 600f, 1.5f, 0.8f, u => MathF.Sin(MathF.PI * u), 104);
-        Pop(b, r, 0.13f, 380f, 280f, 0.5f);
+        // Lower and duller than the opening: the panel folds down and lands with a soft thump.
+        Sweep(b, r, 0f, 0.12f, 1500f, 300f, 1.2f, 0.6f, u => MathF.Sin(MathF.PI * u), 104);
+        Pop(b, r, 0.1f, 220f, 150f, 0.8f);
     }, Peak: 0.26f, ClipPriority.Normal, PitchVariance: 0f, MaxVoices: 2);
 
     /// <summary>The ad card: a saloon's doorbell, ding-dong.</summary>
@@ -49,8 +50,8 @@ internal static class UiSounds
     /// <summary>The till: the drawer's clack, its bell, and coins.</summary>
     public static readonly ClipRecipe Purchase = new(1.1f, (b, r) =>
     {
-        Ping(b, r, 0f, 1200f, 3f, 1f, 105, 0.003f);
-        Ping(b, r, 0f, 3000f, 8f, 0.4f, 106);
+        Ping(b, r, 0f, 1200f, 3f, 1f, 105, 0.008f);
+        Ping(b, r, 0f, 3000f, 8f, 0.25f, 106, 0.01f);
         Ping(b, r, 0.06f, 900f, 3f, 0.8f, 107, 0.004f);
         Bell(b, r, 0.1f, 2400f, 0.8f, 0.45f, [1f, 2.76f, 5.4f], [1f, 0.4f, 0.15f]);
         var noise = new Noise(108);
@@ -59,7 +60,7 @@ internal static class UiSounds
             var at = 0.15f + 0.035f * k + 0.01f * noise.Next();
             Bell(b, r, at, 6500f + 2000f * noise.Next(), 0.12f, 0.04f, [1f, 1.5f], [1f, 0.5f]);
         }
-    }, Peak: 0.55f);
+    }, Peak: 0.42f);
 
     /// <summary>One number of the resume countdown.</summary>
     public static readonly ClipRecipe Countdown = new(0.15f, (b, r) =>

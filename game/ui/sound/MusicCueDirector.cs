@@ -17,7 +17,7 @@ public sealed class MusicCueDirector : Behaviour
 {
     /// <summary>Kills on the counter per milestone (it counts two a kill: every 25th kill).</summary>
     public int killsPerLevel = 50;
-    public int maxLevel = 4;
+    public int maxLevel = 5;
     public HouseInterstitial? interstitial;
     public HouseRewardedVideo? rewardedVideo;
 

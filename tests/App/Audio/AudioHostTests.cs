@@ -117,4 +117,13 @@ public sealed class AudioHostTests : IDisposable
         var settings = new UserSettings { MusicOn = on, MusicVolume = volume };
         Assert.Equal(level, AudioHost.MusicVolume(settings, muted));
     }
+
+    [Theory]
+    [InlineData(0.6f, false, 0.6f)]
+    [InlineData(1f, true, 0f)]
+    public void The_effects_follow_their_own_volume_and_the_sound_switch_silences_them(float volume, bool muted, float level)
+    {
+        var settings = new UserSettings { EffectsVolume = volume, MusicOn = false };
+        Assert.Equal(level, AudioHost.EffectsVolume(settings, muted));
+    }
 }

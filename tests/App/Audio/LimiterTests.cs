@@ -86,4 +86,17 @@ public class LimiterTests
         Assert.All(output, s => Assert.True(float.IsFinite(s)));
         Assert.True(output.AsSpan(output.Length - 2000).ToArray().Max(MathF.Abs) > 0.45f);
     }
+
+    [Fact]
+    public void A_peak_between_the_samples_is_held_under_minus_one_dBTP_too()
+    {
+        // A tone at a quarter of the rate, a quarter turn out of phase: every sample is at 0.71 of its
+        // crest, under the ceiling, while the wave between them swings to 1.1, over full scale.
+        var input = Stereo(Rate / 2, i => 1.1f * MathF.Sin(MathF.PI / 2 * i + MathF.PI / 4));
+        Assert.True(input.Max(MathF.Abs) < Limiter.DefaultCeiling);
+        var output = Run(new Limiter(Rate), input);
+        var truePeak = Twinshot.Tests.Support.Audio.Loudness.TruePeakDb(output.AsSpan(output.Length / 4));
+        Assert.True(truePeak <= -1, $"true peak {truePeak:F2} dBTP");
+        Assert.True(truePeak > -3, $"the limiter crushed it to {truePeak:F2} dBTP");
+    }
 }

@@ -140,4 +140,75 @@ public class MixerTests
         Assert.InRange(Signal.Dbfs(paused / normal), -12, -4);
         Assert.True(Signal.Dbfs(ad / normal) < -15, $"an ad plays over music at {Signal.Dbfs(ad / normal):F1} dB");
     }
+
+    [Fact]
+    public void A_shot_alone_barely_moves_the_music_while_a_warning_steps_it_back_for_as_long_as_it_sounds()
+    {
+        var mix = new OfflineMix();
+        mix.Mixer.Music.Ask(new MusicRequest(MusicCue.Run, 2));
+        mix.Render(1);
+        var lowest = 1f;
+        mix.Mixer.Play(OfflineMix.Clip("shot"), 1f, 0f);
+        mix.Render(1.2, _ => lowest = MathF.Min(lowest, mix.Mixer.Duck));
+        Assert.True(Signal.Dbfs(lowest) > -1.5, $"one shot ducked the music {Signal.Dbfs(lowest):F1} dB");
+
+        var windUp = OfflineMix.Clip("wind_up");
+        mix.Mixer.Play(windUp, 1f, 0.5f);
+        var during = new List<float>();
+        mix.Render(windUp.Samples.Length / (double)OfflineMix.Rate, _ => during.Add(mix.Mixer.Duck));
+        Assert.All(during.Skip(2), d => Assert.InRange(Signal.Dbfs(d), Mixer.WarningDuckDecibels - 0.5, Mixer.WarningDuckDecibels + 0.5));
+        mix.Render(1.5);
+        Assert.True(mix.Mixer.Duck > 0.97f, $"still ducked after the warning: {mix.Mixer.Duck}");
+    }
+
+    [Fact]
+    public void A_storm_of_effects_is_levelled_down_and_leaves_the_limiter_to_the_odd_peak_while_a_single_sound_passes_untouched()
+    {
+        var single = new OfflineMix();
+        single.Mixer.Play(OfflineMix.Clip("shot"), 1f, 0f);
+        var untouched = 1f;
+        single.Render(2, _ => untouched = MathF.Min(untouched, single.Mixer.EffectsLevel));
+        Assert.True(Signal.Dbfs(untouched) > -1, $"one shot was levelled {Signal.Dbfs(untouched):F1} dB");
+
+        // Berserk as the bot plays it: five shots, four hits and five soft steps a second over its music.
+        var mix = new OfflineMix(musicVolume: 0.7f);
+        mix.Mixer.Music.Ask(new MusicRequest(MusicCue.Berserk));
+        var blocks = 0;
+        var limited = 0;
+        var level = 1f;
+        var next = 0;
+        string[] storm = ["shot", "hit", "step_out", "shot", "hit", "step_out", "shot", "hit_perfect", "step_out", "shot", "hit", "step_out", "shot", "step_out"];
+        mix.Render(12, t =>
+        {
+            if (t >= next / 14.0)
+            {
+                var clip = storm[next++ % storm.Length];
+                mix.Mixer.Play(OfflineMix.Clip(clip), clip == "step_out" ? 0.35f : 1f, next % 2 == 0 ? -0.45f : 0.45f);
+            }
+            if (t < 3) return;
+            blocks++;
+            if (mix.Mixer.LimiterGain < 0.89f) limited++;
+            level = MathF.Min(level, mix.Mixer.EffectsLevel);
+        });
+        Assert.True(Signal.Dbfs(level) < -4, $"the storm was levelled only {Signal.Dbfs(level):F1} dB");
+        Assert.True(limited < blocks / 20, $"the limiter took more than 1 dB in {limited} of {blocks} blocks");
+    }
+
+    [Fact]
+    public void The_effects_volume_scales_the_effects_and_leaves_the_music_alone()
+    {
+        double Level(float effects, bool music)
+        {
+            var mix = new OfflineMix(musicVolume: music ? 1f : 0f);
+            mix.Mixer.EffectsVolume = effects;
+            // The volume ramps to where it was set, so it never clicks: give it the moment.
+            mix.Render(0.1);
+            if (music) mix.Mixer.Music.Ask(new MusicRequest(MusicCue.Menu));
+            else mix.Mixer.Play(OfflineMix.Clip("hit"), 1f, 0f);
+            return Signal.Rms(mix.Render(2));
+        }
+        Assert.InRange(Level(0.5f, music: false) / Level(1f, music: false), 0.47, 0.53);
+        Assert.True(Level(0f, music: false) < 0.02 * Level(1f, music: false), "the effects at volume 0 still sound");
+        Assert.InRange(Level(0f, music: true) / Level(1f, music: true), 0.99, 1.01);
+    }
 }

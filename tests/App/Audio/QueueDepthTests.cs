@@ -34,4 +34,19 @@ public class QueueDepthTests
         Assert.Equal(3 * Block, depth.Frames);
         Assert.True(depth.Update(3, QueueDepth.GraceMilliseconds + 1));
     }
+
+    [Fact]
+    public void A_queue_found_with_a_block_or_less_left_deepens_before_it_runs_dry()
+    {
+        var depth = new QueueDepth(3 * Block, Block, 5 * Block);
+        var now = QueueDepth.GraceMilliseconds + 1;
+        Assert.False(depth.Left(2 * Block, now));
+        Assert.Equal(3 * Block, depth.Frames);
+        Assert.True(depth.Left(Block, now + 5));
+        Assert.True(depth.Left(0, now + 10));
+        Assert.False(depth.Left(0, now + 15));
+        Assert.Equal(5 * Block, depth.Frames);
+        // Loading is not a busy machine.
+        Assert.False(new QueueDepth(3 * Block, Block, 5 * Block).Left(0, 100));
+    }
 }

@@ -20,13 +20,13 @@ public class SettingsFileTests : IDisposable
         var chosen = new UserSettings
         {
             WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, ReduceMotion = true,
-            ReduceFlashing = true, MusicOn = false, MusicVolume = 0.25f,
+            ReduceFlashing = true, MusicOn = false, MusicVolume = 0.25f, EffectsVolume = 0.6f,
         };
         Assert.True(SettingsFile.Save(_dir, chosen));
 
         var read = SettingsFile.Load(_dir, Defaults());
-        Assert.Equal((1600, 900, true, true, true, false, 0.25f),
-            (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.ReduceMotion, read.ReduceFlashing, read.MusicOn, read.MusicVolume));
+        Assert.Equal((1600, 900, true, true, true, false, 0.25f, 0.6f),
+            (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.ReduceMotion, read.ReduceFlashing, read.MusicOn, read.MusicVolume, read.EffectsVolume));
         Assert.False(File.Exists(Path.Combine(_dir, "save.bin")));
         Assert.False(File.Exists(SettingsPath + ".tmp"));
     }
@@ -57,6 +57,7 @@ public class SettingsFileTests : IDisposable
     [InlineData("{\"windowWidth\": 99999, \"windowHeight\": 720}")]
     [InlineData("{\"windowWidth\": 1000}")]
     [InlineData("{\"musicVolume\": 7}")]
+    [InlineData("{\"effectsVolume\": -1}")]
     [InlineData("{\"musicOn\": \"loud\"}")]
     public void A_damaged_file_is_ignored_with_one_line_and_written_again(string text)
     {

@@ -151,9 +151,7 @@ public class AttackTimelineTests
     {
         var (game, m) = Start(GameState.Playing);
         using var _ = game;
-        var laugh = m.GameObject.AddComponent<Twinshot.Platform.Audio.AudioSource>();
-        laugh.Clip = "laugh";
-        m.attackState.laughAudioSource = laugh;
+        var laugh = GiveALaugh(m);
         var lostBeforeLaugh = false;
         GameManager.GameStateChanged += (n, _) => lostBeforeLaugh = n == GameState.GameOver && laugh.PlayCount == 0;
         m.attackState.Attack();
@@ -165,5 +163,25 @@ public class AttackTimelineTests
         using var __ = game2;
         other.attackState.Attack();
         Assert.Equal(GameState.GameOver, GameManager.Instance.GameState);
+    }
+
+    [Fact]
+    public void With_the_sound_switch_off_the_run_still_ends_but_nobody_laughs()
+    {
+        var (game, m) = Start(GameState.Playing);
+        using var _ = game;
+        var laugh = GiveALaugh(m);
+        Twinshot.Game.Profile.PlayerData.instance.muteMusic = true;
+        m.attackState.Attack();
+        Assert.Equal(GameState.GameOver, GameManager.Instance.GameState);
+        Assert.Equal(0, laugh.PlayCount);
+    }
+
+    private static Twinshot.Platform.Audio.AudioSource GiveALaugh(ManagerAIStateMachine m)
+    {
+        var laugh = m.GameObject.AddComponent<Twinshot.Platform.Audio.AudioSource>();
+        laugh.Clip = "laugh";
+        m.attackState.laughAudioSource = laugh;
+        return laugh;
     }
 }

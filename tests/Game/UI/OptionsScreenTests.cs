@@ -64,29 +64,34 @@ public class OptionsScreenTests : IDisposable
         Assert.Equal(before, Read(loaded, field));
     }
 
-    [Fact]
-    public void The_music_volume_steps_in_tenths_within_its_range_and_comes_back_from_the_file()
+    [Theory]
+    [InlineData("optionsMusicVolume")]
+    [InlineData("optionsEffectsVolume")]
+    public void A_settings_volume_steps_in_tenths_within_its_range_and_comes_back_from_the_file(string bar)
     {
-        var settings = new UserSettings { MusicVolume = 0.7f };
+        Func<UserSettings, float> volume = bar == "optionsMusicVolume" ? s => s.MusicVolume : s => s.EffectsVolume;
+        var settings = new UserSettings { MusicVolume = 0.7f, EffectsVolume = 0.7f };
         using (var game = AtOptions(settings))
         {
-            var mask = game.Named("optionsMusicVolumeMask").GetComponent<Image>()!;
+            var mask = game.Named(bar + "Mask").GetComponent<Image>()!;
             Assert.Equal(0.3f, mask.FillAmount, 4);
-            for (var i = 0; i < 3; i++) game.Click("optionsMusicVolumeDown");
-            Assert.Equal(0.4f, settings.MusicVolume, 4);
+            for (var i = 0; i < 3; i++) game.Click(bar + "Down");
+            Assert.Equal(0.4f, volume(settings), 4);
             Assert.Equal(0.6f, mask.FillAmount, 4);
-            for (var i = 0; i < 8; i++) game.Click("optionsMusicVolumeUp");
-            Assert.Equal(1f, settings.MusicVolume);
+            for (var i = 0; i < 8; i++) game.Click(bar + "Up");
+            Assert.Equal(1f, volume(settings));
             Assert.Equal(0f, mask.FillAmount);
-            for (var i = 0; i < 12; i++) game.Click("optionsMusicVolumeDown");
-            Assert.Equal(0f, settings.MusicVolume);
-            game.Click("optionsMusicVolumeUp");
+            for (var i = 0; i < 12; i++) game.Click(bar + "Down");
+            Assert.Equal(0f, volume(settings));
+            game.Click(bar + "Up");
+            // The other volume is its own.
+            Assert.Equal(0.7f, bar == "optionsMusicVolume" ? settings.EffectsVolume : settings.MusicVolume, 4);
             SettingsFile.Save(_settingsDir, settings);
         }
         var loaded = SettingsFile.Load(_settingsDir, new UserSettings());
-        Assert.Equal(0.1f, loaded.MusicVolume, 4);
+        Assert.Equal(0.1f, volume(loaded), 4);
         using var again = AtOptions(loaded);
-        Assert.Equal(0.9f, again.Named("optionsMusicVolumeMask").GetComponent<Image>()!.FillAmount, 4);
+        Assert.Equal(0.9f, again.Named(bar + "Mask").GetComponent<Image>()!.FillAmount, 4);
     }
 
     [Fact]

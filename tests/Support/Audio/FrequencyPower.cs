@@ -71,6 +71,24 @@ public sealed class FrequencyPower
         return Math.Sqrt(sum / bandsA.Length);
     }
 
+    /// <summary>
+    /// How alike two sounds' profiles are: the correlation (−1 to 1) of their third-octave bands in dB, as
+    /// <see cref="Distance"/> takes them. Two sounds an ear mistakes for each other come close to 1.
+    /// </summary>
+    public static double Correlation(FrequencyPower a, FrequencyPower b)
+    {
+        var x = a.ThirdOctaves();
+        var y = b.ThirdOctaves();
+        double mx = x.Average(), my = y.Average(), sxy = 0, sxx = 0, syy = 0;
+        for (var i = 0; i < x.Length; i++)
+        {
+            sxy += (x[i] - mx) * (y[i] - my);
+            sxx += (x[i] - mx) * (x[i] - mx);
+            syy += (y[i] - my) * (y[i] - my);
+        }
+        return sxx <= 0 || syy <= 0 ? 0 : sxy / Math.Sqrt(sxx * syy);
+    }
+
     private double[] ThirdOctaves()
     {
         var bands = new List<double>();

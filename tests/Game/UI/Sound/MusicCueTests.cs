@@ -48,7 +48,8 @@ public class MusicCueTests
     [InlineData(50, 1)]
     [InlineData(148, 2)]
     [InlineData(200, 4)]
-    [InlineData(1000, 4)]
+    [InlineData(250, 5)]
+    [InlineData(1000, 5)]
     public void The_runs_music_rises_a_level_at_every_25th_kill(int killCounter, int level)
     {
         using var game = UiKit.AtMenu();

@@ -298,4 +298,29 @@ public class SoundCueTests
         Assert.DoesNotContain(ears.Clips, cues.Contains);
         Assert.True(game.Scene.Audio.Muted);
     }
+
+    /// <summary>The laugh and the achievement bar's sounds used to play through the sound switch.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_sound_switch_off_a_lost_run_is_silent_the_laugh_and_the_bar_included(bool muted)
+    {
+        using var game = UiKit.AtMenu();
+        var ears = new Ears(game);
+        PlayerData.instance.muteMusic = muted;
+        GameManager.Instance.StartGame();
+        Assert.True(ears.StepUntil(() => GameManager.Instance.GameState == GameState.GameOver, 60 * 120));
+        // The game-over screen comes up, its bar fills with its sounds.
+        ears.Seconds(8);
+        var sound = GameFixture.Content.Ui.Sounds;
+        if (!muted)
+        {
+            Assert.Contains(sound.BarFilling, ears.Clips);
+            Assert.Contains(sound.BarFilled, ears.Clips);
+        }
+        else
+        {
+            Assert.Empty(ears.Clips);
+        }
+    }
 }

@@ -1,0 +1,197 @@
+using Twinshot.App.Hosting;
+using Twinshot.Platform.Services;
+using Twinshot.Tests.Support.Audio;
+using Xunit.Abstractions;
+
+namespace Twinshot.Tests.Window.Listening;
+
+/// <summary>
+/// The mix as a player hears it, measured on recordings of the real program the way a loudness review
+/// measures a game: EBU R128 integrated loudness of the menu, of normal play and of Berserk, the true
+/// peak, the enemy's wind-up against the music around it, gaps of digital silence with every core
+/// busy, and how far apart the guns sound. The figures are printed, to compare with the README's.
+/// </summary>
+public class MixWindowTests(ITestOutputHelper output)
+{
+    /// <summary>Home platforms' loudness (after EBU R128): −23 LUFS, give or take 2.</summary>
+    private const double TargetLufs = -23;
+    private const double ToleranceLu = 2;
+    private const double MostTruePeakDb = -1;
+    /// <summary>How long the gaps test plays under load when TWINSHOT_GAPS_SECONDS holds no number of seconds.</summary>
+    private const int DefaultGapSeconds = 60;
+    /// <summary>Digital silence this long inside the music is a gap a player hears.</summary>
+    private const double GapSeconds = 0.005;
+
+    private static IEnumerable<(double From, double To, string Cue)> MusicStretches(SoundLogLine[] log, double end)
+    {
+        var changes = log.Where(l => l.What == "music" && !double.IsNaN(l.Clock)).ToArray();
+        for (var i = 0; i < changes.Length; i++)
+        {
+            var to = i + 1 < changes.Length ? changes[i + 1].Clock : end;
+            var cue = changes[i].Detail.Split("Cue = ")[1].Split(',')[0];
+            yield return (changes[i].Clock, to, cue);
+        }
+    }
+
+    /// <summary>The integrated loudness of every stretch of one piece, each a second in from its change (the cross-fade).</summary>
+    private static double LoudnessOf(WavFile sound, SoundLogLine[] log, string cue)
+    {
+        var stretches = MusicStretches(log, sound.Seconds).Where(s => s.Cue == cue && s.To - s.From > 3).ToArray();
+        Assert.NotEmpty(stretches);
+        var joined = new List<float>();
+        foreach (var (from, to, _) in stretches) joined.AddRange(Loudness.Stretch(sound, from + 1, to - from - 1).ToArray());
+        return Loudness.Integrated(joined.ToArray());
+    }
+
+    [WindowFact]
+    public void The_menu_sits_at_minus_23_LUFS_under_minus_1_dBTP()
+    {
+        using var recording = Recording.Start(null);
+        recording.App.WaitForLog("pieces of music ready");
+        recording.WaitForSeconds(22, 90);
+        var (sound, log) = recording.Finish();
+        recording.Keep("mix-menu");
+
+        var menu = LoudnessOf(sound, log, "Menu");
+        var peak = Loudness.TruePeakDb(Loudness.Stretch(sound, 1, sound.Seconds));
+        output.WriteLine($"menu: {menu:F1} LUFS integrated, true peak {peak:F1} dBTP");
+        Assert.InRange(menu, TargetLufs - ToleranceLu, TargetLufs + ToleranceLu);
+        Assert.True(peak <= MostTruePeakDb, $"true peak {peak:F2} dBTP");
+    }
+
+    [WindowFact]
+    public void Normal_play_and_Berserk_sit_at_minus_23_LUFS_with_Berserk_within_2_LU()
+    {
+        // Both at once, each on its own display: a run as it comes, and one where Berserk keeps coming back.
+        using var normal = Recording.Start(null, "--autoplay", "--seed", "4", "--frames", "1000000");
+        using var berserk = Recording.Start(null, "--autoplay", "--test-berserk", "--seed", "4", "--frames", "1000000");
+        normal.WaitForSeconds(60, 180);
+        berserk.WaitForSeconds(45, 180);
+        var (playSound, playLog) = normal.Finish();
+        var (berserkSound, berserkLog) = berserk.Finish();
+        normal.Keep("mix-play");
+        berserk.Keep("mix-berserk");
+
+        var play = LoudnessOf(playSound, playLog, "Run");
+        var rush = LoudnessOf(berserkSound, berserkLog, "Berserk");
+        var peak = Math.Max(Loudness.TruePeakDb(Loudness.Stretch(playSound, 1, playSound.Seconds)), Loudness.TruePeakDb(Loudness.Stretch(berserkSound, 1, berserkSound.Seconds)));
+        output.WriteLine($"normal play: {play:F1} LUFS; Berserk: {rush:F1} LUFS ({rush - play:+0.0;-0.0} LU); true peak {peak:F1} dBTP");
+        Assert.InRange(play, TargetLufs - ToleranceLu, TargetLufs + ToleranceLu);
+        Assert.InRange(rush, TargetLufs - ToleranceLu, play + 2);
+        Assert.True(peak <= MostTruePeakDb, $"true peak {peak:F2} dBTP");
+
+    }
+
+    [WindowFact]
+    public void The_wind_up_is_at_least_as_loud_as_the_music_around_it()
+    {
+        // The music of a run alone (the effects at volume 0, so every wind-up is still asked for, logged and
+        // ducked for), and the wind-up alone, as loud as an enemy plays it; each over the wind-up's length.
+        using var music = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { EffectsVolume = 0f }), "--autoplay", "--seed", "4", "--frames", "1000000");
+        using var alone = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false }), "--sound-check", "wind_up,wind_up,wind_up");
+        alone.App.WaitForLog(Twinshot.App.Audio.SoundCheck.DoneLine, 90);
+        music.WaitForSeconds(60, 180);
+        var (windUpSound, windUpLog) = alone.Finish();
+        var (musicSound, musicLog) = music.Finish();
+        alone.Keep("mix-wind-up");
+        music.Keep("mix-music-alone");
+
+        var windUp = windUpLog.Where(l => l.What == "sound" && l.Detail == "wind_up")
+            .Min(l => Loudness.Momentary(Loudness.Stretch(windUpSound, l.Clock - 0.1, 0.9)).Max());
+        var around = musicLog.Where(l => l.What == "sound" && l.Detail == "wind_up")
+            .Select(l => Loudness.Momentary(Loudness.Stretch(musicSound, l.Clock + 0.05, 0.5)).Max()).OrderBy(m => m).ToArray();
+        Assert.True(around.Length >= 4, $"only {around.Length} wind-ups in a minute of play");
+        output.WriteLine($"wind-up: {windUp:F1} LUFS momentary; the music around each of {around.Length}: {string.Join(", ", around.Select(m => m.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} LUFS");
+        // Nearly every time: the odd one falls on the band's cymbal as a layer joins, or on the lost run's sting.
+        var under = around.Count(m => m > windUp);
+        Assert.True(under <= around.Length / 8, $"the wind-up ({windUp:F1} LUFS) is under the music around it {under} times of {around.Length}");
+    }
+
+    // It busies every core on purpose and counts what a loaded machine costs the stream, so it runs alone
+    // and only when asked (TWINSHOT_GAPS_SECONDS=600 for the ten-minute run): beside the rest of the suite
+    // it would measure the suite.
+    [WindowFact(runsAlone: true, optInVariable: "TWINSHOT_GAPS_SECONDS")]
+    public void Autoplay_in_Berserk_with_every_core_busy_has_no_gap_in_the_music()
+    {
+        var seconds = int.TryParse(Environment.GetEnvironmentVariable("TWINSHOT_GAPS_SECONDS"), out var s) && s > 0 ? s : DefaultGapSeconds;
+        using var load = new BusyCores();
+        using var recording = Recording.Start(null, "--autoplay", "--test-berserk", "--seed", "4", "--frames", "100000000");
+        recording.WaitForSeconds(seconds + 12, seconds * 3 + 120);
+        load.Dispose();
+        var (sound, log) = recording.Finish();
+        recording.Keep("mix-gaps");
+
+        var gameLog = File.Exists(recording.App.LogPath) ? recording.App.ReadLog() : "";
+        var dry = gameLog.Split('\n').Count(l => l.Contains("the sound ran dry", StringComparison.Ordinal));
+        // From the first run's music on (the menu and the start are the game loading), to the end.
+        var start = log.First(l => l.What == "music" && l.Detail.Contains("Cue = Run", StringComparison.Ordinal)).Clock + 2;
+        var gaps = Silence.Runs(sound, start, sound.Seconds - 0.5, GapSeconds);
+        output.WriteLine($"{sound.Seconds - start:F0} s with {load.Cores} cores busy: {gaps.Count} gaps of {GapSeconds * 1000:F0} ms or more, the sound ran dry {dry} times, {log.Count(l => l.Detail == "berserk_in")} times into Berserk");
+        Assert.True(log.Count(l => l.Detail == "berserk_in") >= 2, "Berserk did not come round again");
+        Assert.True(gaps.Count == 0, $"gaps at {string.Join(", ", gaps.Select(g => $"{g.At:F2} s ({g.Seconds * 1000:F0} ms)"))}");
+    }
+
+    [WindowFact]
+    public void Every_gun_sounds_its_own_and_carries_on_small_speakers_and_the_pop_ups_open_and_close_apart()
+    {
+        string[] guns = ["shot", "shot_derringer", "shot_revolver", "shot_magnum", "shot_shotgun", "shot_golden", "shot_ray", "shot_cannon"];
+        string[] sounds = [.. guns, "popup_open", "popup_close"];
+        using var recording = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false }),
+            "--sound-check", string.Join(',', sounds));
+        recording.App.WaitForLog(Twinshot.App.Audio.SoundCheck.DoneLine, 90);
+        var (sound, log) = recording.Finish();
+        recording.Keep("mix-guns");
+
+        var profiles = sounds.ToDictionary(n => n, n =>
+        {
+            var at = log.First(l => l.What == "sound" && l.Detail == n).Clock;
+            return FrequencyPower.Of(sound.Mono(at, 1.2), sound.SampleRate, 2048);
+        });
+        foreach (var gun in guns)
+        {
+            var low = profiles[gun].Share(0, 250);
+            var mid = profiles[gun].Share(1000, 4000);
+            output.WriteLine($"{gun}: {low:P0} below 250 Hz, {mid:P0} in 1-4 kHz");
+            Assert.True(low <= 0.6, $"{gun}: {low:P0} of its energy below 250 Hz");
+            Assert.True(mid >= 0.1, $"{gun}: only {mid:P0} of its energy in 1-4 kHz");
+        }
+        for (var i = 0; i < guns.Length; i++)
+            for (var j = i + 1; j < guns.Length; j++)
+            {
+                var r = FrequencyPower.Correlation(profiles[guns[i]], profiles[guns[j]]);
+                Assert.True(r <= 0.85, $"{guns[i]} and {guns[j]} correlate {r:F2}");
+            }
+        var popUps = FrequencyPower.Correlation(profiles["popup_open"], profiles["popup_close"]);
+        output.WriteLine($"pop-up open and close correlate {popUps:F2}");
+        Assert.True(popUps <= 0.85, $"pop-up open and close correlate {popUps:F2}");
+    }
+
+    /// <summary>A busy loop on every core for as long as it lives: the machine as loaded as it gets.</summary>
+    private sealed class BusyCores : IDisposable
+    {
+        private readonly Thread[] _threads;
+        private volatile bool _stop;
+
+        public BusyCores()
+        {
+            Cores = Environment.ProcessorCount;
+            _threads = Enumerable.Range(0, Cores).Select(_ => new Thread(Spin) { IsBackground = true }).ToArray();
+            foreach (var t in _threads) t.Start();
+        }
+
+        public int Cores { get; }
+
+        private void Spin()
+        {
+            var x = 0UL;
+            while (!_stop) x = x * 6364136223846793005UL + 1442695040888963407UL;
+            GC.KeepAlive(x);
+        }
+
+        public void Dispose()
+        {
+            _stop = true;
+            foreach (var t in _threads) t.Join();
+        }
+    }
+}

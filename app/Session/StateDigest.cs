@@ -34,11 +34,15 @@ public static class StateDigest
             h = Mix(h, BitConverter.SingleToInt32Bits(t.Position.X));
             h = Mix(h, BitConverter.SingleToInt32Bits(t.Position.Y));
         }
+        // The short notice tells of things outside the game (a picture saved, a page handed to the browser),
+        // which a replay of the same inputs does not repeat: it is left out, like a host's own dressing.
+        var notice = scene.FindComponent<Game.UI.ShortNotice>()?.Panel;
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
             if (except != null && Under(o, except)) continue;
+            if (notice != null && Under(o, notice)) continue;
             h = Mix(h, o.ActiveSelf ? 1 : 0);
             if (!o.ActiveInHierarchy) continue;
             var p = o.Transform.Position;

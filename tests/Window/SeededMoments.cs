@@ -27,6 +27,8 @@ public sealed class SeededMoments
     public required Moment FirstGameOver { get; init; }
     /// <summary>A later game-over screen whose run fell short of the best, so the two markers stand apart.</summary>
     public required Moment GameOverBelowBest { get; init; }
+    /// <summary>What the search saw: the kills' frames and every game over's run and frame.</summary>
+    public required string Found { get; init; }
 
     // Frames after the kill: the pop-ups are up; the points hold at the kill, then fly for about half a second.
     private const int AfterKill = 6;
@@ -106,6 +108,7 @@ public sealed class SeededMoments
             PointsFlying = At(quietKill + Flying, "a kill's points in flight"),
             FirstGameOver = At(firstOver, overWhat),
             GameOverBelowBest = At(overBelowBest, belowWhat),
+            Found = found,
         };
     }
 }

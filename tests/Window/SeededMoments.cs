@@ -2,6 +2,7 @@ using Twinshot.App.Session;
 using Twinshot.Game.Core;
 using Twinshot.Game.Player;
 using Twinshot.Game.Scoring;
+using Twinshot.Game.UI;
 using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Window;
@@ -23,10 +24,6 @@ public sealed class SeededMoments
     /// <summary>A kill with no other for a while after it: its points at the kill, then on their way to the score.</summary>
     public required Moment PointsAtKill { get; init; }
     public required Moment PointsFlying { get; init; }
-    /// <summary>The first game-over screen of a run that scored, just before the bot answers it.</summary>
-    public required Moment FirstGameOver { get; init; }
-    /// <summary>A later game-over screen whose run fell short of the best, so the two markers stand apart.</summary>
-    public required Moment GameOverBelowBest { get; init; }
     /// <summary>What the search saw: the kills' frames and every game over's run and frame.</summary>
     public required string Found { get; init; }
 
@@ -34,6 +31,7 @@ public sealed class SeededMoments
     private const int AfterKill = 6;
     private const int Flying = 30;
     private const int QuietAfterKill = 50;
+    private const int BarStillFrames = 10;
 
     public static SeededMoments Find(int seed, int maxFrames = 60 * 60 * 6)
     {
@@ -47,13 +45,8 @@ public sealed class SeededMoments
         ScoresManager.OnAddingGold += _ => gold = true;
 
         var digests = new List<ulong> { StateDigest.Compute(game.Scene) };
-        int warmUpKill = -1, goldKill = -1, quietKill = -1, firstOver = -1, overBelowBest = -1;
-        int lastKill = -1, best = 0, runScore = 0;
-        var presses = bot.ButtonPresses;
-        var answered = false;
-        var overs = new List<string>();
-        string overWhat = "", belowWhat = "";
-        while (session.FrameIndex < maxFrames && (overBelowBest < 0 || quietKill < 0 || goldKill < 0 || warmUpKill < 0))
+        int warmUpKill = -1, goldKill = -1, quietKill = -1, lastKill = -1;
+        while (session.FrameIndex < maxFrames && (quietKill < 0 || goldKill < 0 || warmUpKill < 0))
         {
             hit = gold = false;
             var state = GameManager.Instance.GameState;
@@ -70,35 +63,17 @@ public sealed class SeededMoments
             else if (lastKill > 0 && quietKill < 0 && frame - lastKill >= QuietAfterKill && GameManager.Instance.GameState == GameState.Playing)
                 quietKill = lastKill;
 
-            var now = GameManager.Instance.GameState;
-            if (now == GameState.GameOver && state != GameState.GameOver) runScore = ScoresManager.Instance.playerScore;
-            if (now != GameState.GameOver) answered = false;
-            // The bot's first press on a game-over screen: the frames just before show it settled.
-            if (now == GameState.GameOver && !answered && bot.ButtonPresses != presses)
-            {
-                answered = true;
-                overs.Add($"{runScore} at {frame}");
-                var shown = frame - 2;
-                if (firstOver < 0 && runScore > 0)
-                {
-                    firstOver = shown;
-                    overWhat = $"the game over of a run of {runScore}";
-                }
-                else if (firstOver >= 0 && overBelowBest < 0 && runScore > 0 && runScore < best)
-                {
-                    overBelowBest = shown;
-                    belowWhat = $"the game over of a run of {runScore} below the best {best}";
-                }
-                best = Math.Max(best, runScore);
-            }
-            presses = bot.ButtonPresses;
         }
-        var found = $"warm-up kill {warmUpKill}, gold {goldKill}, lone kill {quietKill}, game overs {string.Join(", ", overs)} in {session.FrameIndex} frames";
+        // The frames looked at come a little after the kills.
+        for (var i = 0; i < QuietAfterKill; i++)
+        {
+            game.Step();
+            digests.Add(StateDigest.Compute(game.Scene));
+        }
+        var found = $"warm-up kill {warmUpKill}, gold {goldKill}, lone kill {quietKill} in {session.FrameIndex} frames";
         Assert.True(warmUpKill > 0, "no warm-up kill: " + found);
         Assert.True(goldKill > 0, "no kill paid gold" + ": " + found);
         Assert.True(quietKill > 0, "no kill stood alone" + ": " + found);
-        Assert.True(firstOver > 0, "no run that scored ended" + ": " + found);
-        Assert.True(overBelowBest > 0, "no later run fell short of the best" + ": " + found);
         Moment At(int frame, string what) => new(frame, digests[frame], what);
         return new SeededMoments
         {
@@ -106,9 +81,49 @@ public sealed class SeededMoments
             GoldKill = At(goldKill + AfterKill, "a kill that paid gold"),
             PointsAtKill = At(quietKill + AfterKill, "a kill's points"),
             PointsFlying = At(quietKill + Flying, "a kill's points in flight"),
-            FirstGameOver = At(firstOver, overWhat),
-            GameOverBelowBest = At(overBelowBest, belowWhat),
             Found = found,
         };
+    }
+
+    /// <summary>
+    /// Records the seeded run up to the first game over that <paramref name="pick"/> takes (given the run's
+    /// score and the best before it); the bot then leaves the screen alone until its reward bar has filled
+    /// and stood still, so the recording, replayed in a window, shows the screen settled at the frame returned.
+    /// </summary>
+    public static Moment RecordGameOver(string recording, int seed, Func<int, int, bool> pick, int maxFrames = 60 * 60 * 6)
+    {
+        using var game = GameFixture.Start(seed);
+        var session = game.Session;
+        var bot = new AutoplayBot(GameFixture.Content.Art.Autoplay, seed);
+        var recorder = new SessionRecorder(seed);
+        session.Drivers.Add(bot);
+        session.Drivers.Add(recorder);
+        var best = 0;
+        var runs = new List<int>();
+        while (true)
+        {
+            var before = GameManager.Instance.GameState;
+            game.Step();
+            Assert.True(session.FrameIndex < maxFrames, $"no game over of the kind wanted; runs ended on {string.Join(", ", runs)}");
+            if (GameManager.Instance.GameState != GameState.GameOver || before == GameState.GameOver) continue;
+            var score = ScoresManager.Instance.playerScore;
+            runs.Add(score);
+            if (pick(score, best)) break;
+            best = Math.Max(best, score);
+        }
+        session.Drivers.Remove(bot);
+        var bar = UIManager.Instance.AchievementBar;
+        float last = -1;
+        var still = 0;
+        Assert.True(game.StepUntil(() =>
+        {
+            still = bar.FillAmount > 0 && bar.FillAmount == last ? still + 1 : 0;
+            last = bar.FillAmount;
+            return still >= BarStillFrames;
+        }, 60 * 15), "the game-over screen's reward bar never settled");
+        var moment = new Moment(session.FrameIndex, StateDigest.Compute(game.Scene), $"the settled game over of a run of {runs[^1]} (best before {best})");
+        game.Step(5);
+        recorder.Recording.Save(recording);
+        return moment;
     }
 }

@@ -26,6 +26,8 @@ public class JourneyWindowTests
         var targets = WarmUp.Targets();
 
         var forgiven = GameFixture.Content.Store.Guns.First(g => g.Free).EmptyBullets;
+        // Each picture is taken with F12, whose notice would stand over the next one: wait it out.
+        var noticeGone = (int)(GameFixture.Content.Screens.Journey.NoticeSeconds * 1000) + 300;
 
         using var app = WindowApp.Start("--frames", "10000000", "--seed", "5", "--sound-log", Sounds);
         app.WaitForLog("Game state: PrePlaying");
@@ -35,6 +37,7 @@ public class JourneyWindowTests
         Thread.Sleep(300);
         Screenshots.Take(app, "journey-2-screenshot-saved-notice.png");
 
+        Thread.Sleep(noticeGone);
         app.Key("Escape");
         Thread.Sleep(500);
         Screenshots.Take(app, "journey-3-quit-prompt-stays-banner-dimmed.png");
@@ -44,12 +47,12 @@ public class JourneyWindowTests
         Assert.False(app.HasExited, "Enter on the quit prompt closed the game");
 
         app.Click(store.X, store.Y);
-        Thread.Sleep(600);
+        Thread.Sleep(noticeGone);
         using (var before = Shot(app, "journey-4-store.png"))
         {
             app.Key("Right");
             app.Key("Right");
-            Thread.Sleep(400);
+            Thread.Sleep(noticeGone);
             using var after = Shot(app, "journey-5-store-preview-follows-the-keys.png");
             Assert.True(Changed(before, after, Preview) > 0.02, "the store's preview stayed on the old gun when the focus moved");
         }

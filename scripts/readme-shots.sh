@@ -9,10 +9,11 @@ set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
 display=":${1:-97}"
-seed=7
-# Frames of that run: the menu before the bot opens the store, an enemy just shot in the first run, and
-# the game-over screen of the longest of its first runs, before the bot picks an answer.
-shots=(menu:80 run:731 gameover:9728)
+# Seeded runs and their frames: the menu before the bot opens the store, an enemy just shot in the first
+# run, and a game-over screen whose reward bar has filled before the bot picks an answer. A change of the
+# content's timings moves them: tests/Window/SeededMoments.cs finds a seed's kills by playing it headless
+# (the window steps once before its first frame, so a frame there is one more than here).
+shots=(menu:7:80 run:7:731 gameover:6:4205)
 
 for tool in Xvfb openbox xdpyinfo xdotool dotnet; do
     command -v "$tool" >/dev/null || { echo "readme-shots: $tool is not installed" >&2; exit 1; }
@@ -39,8 +40,7 @@ if ! DISPLAY="$display" xdpyinfo >/dev/null 2>&1; then
 fi
 
 for shot in "${shots[@]}"; do
-    name="${shot%%:*}"
-    frames="${shot##*:}"
+    IFS=: read -r name seed frames <<<"$shot"
     data="$work/$name"
     mkdir -p "$data"
     DISPLAY="$display" ALSOFT_DRIVERS=null timeout 300 dotnet "$app" --seed "$seed" --autoplay --fixed-step \

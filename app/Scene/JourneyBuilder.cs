@@ -81,6 +81,7 @@ internal static class JourneyBuilder
         moment.Words.Value = ctx.Content.Feel.Jam.Text;
         moment.WordsColour = moment.Words.Color;
         moment.MomentSeconds = journey.JamMomentSeconds;
+        moment.Caption = m.TotorialText2.GameObject;
         moment.Camera = p.Enemies.Camera;
         moment.Gunman = p.Player.Body.Transform;
         moment.Left = p.Feel.Shots.Left;

@@ -15,6 +15,7 @@ namespace Twinshot.Tests.Window;
 public class JourneyWindowTests
 {
     private const string Left = "Application -> Quit : the player left the game";
+    private const string Sounds = "sounds.tsv";
 
     [WindowFact(needsXdotool: true)]
     public void A_first_run_explains_jams_the_quit_prompt_stays_and_the_game_over_screen_says_why()
@@ -24,7 +25,11 @@ public class JourneyWindowTests
         var replay = ScreenControls.Centre("gameOverReplay", g => GameManager.Instance.EndGame());
         var targets = WarmUp.Targets();
 
-        using var app = WindowApp.Start("--frames", "10000000", "--seed", "5");
+        var forgiven = GameFixture.Content.Store.Guns.First(g => g.Free).EmptyBullets;
+        // Each picture is taken with F12, whose notice would stand over the next one: wait it out.
+        var noticeGone = (int)(GameFixture.Content.Screens.Journey.NoticeSeconds * 1000) + 300;
+
+        using var app = WindowApp.Start("--frames", "10000000", "--seed", "5", "--sound-log", Sounds);
         app.WaitForLog("Game state: PrePlaying");
         Thread.Sleep(1500);
         Screenshots.Take(app, "journey-1-menu-jam-warning.png");
@@ -32,6 +37,7 @@ public class JourneyWindowTests
         Thread.Sleep(300);
         Screenshots.Take(app, "journey-2-screenshot-saved-notice.png");
 
+        Thread.Sleep(noticeGone);
         app.Key("Escape");
         Thread.Sleep(500);
         Screenshots.Take(app, "journey-3-quit-prompt-stays-banner-dimmed.png");
@@ -41,12 +47,12 @@ public class JourneyWindowTests
         Assert.False(app.HasExited, "Enter on the quit prompt closed the game");
 
         app.Click(store.X, store.Y);
-        Thread.Sleep(600);
+        Thread.Sleep(noticeGone);
         using (var before = Shot(app, "journey-4-store.png"))
         {
             app.Key("Right");
             app.Key("Right");
-            Thread.Sleep(400);
+            Thread.Sleep(noticeGone);
             using var after = Shot(app, "journey-5-store-preview-follows-the-keys.png");
             Assert.True(Changed(before, after, Preview) > 0.02, "the store's preview stayed on the old gun when the focus moved");
         }
@@ -59,19 +65,24 @@ public class JourneyWindowTests
         Screenshots.Take(app, "journey-6-warm-up-jam-warning.png");
         WarmUp.ShootThrough(app, targets);
 
-        // Straight up from the gunman no enemy stands: each tap is a miss, and the third jams the guns.
+        // Straight up from the gunman no enemy stands: each tap is a miss, and the one past what the new
+        // player's gun forgives jams the guns.
         var up = (X: ScreenControls.WindowWidth / 2, Y: ScreenControls.WindowHeight / 5);
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < forgiven; i++)
         {
             app.Click(up.X, up.Y);
             Thread.Sleep(120);
         }
         Thread.Sleep(350);
         Screenshots.Take(app, "journey-7-jam-at-the-centre.png");
+        Assert.DoesNotContain("Game state: PreGameOver", app.ReadLog());
+        // A jammed gun clicks dry: one more tap tells the picture was taken with the guns jammed.
+        app.Click(up.X, up.Y);
+        app.WaitFor(() => File.ReadAllText(Path.Combine(app.DataDir, Sounds)).Contains("\tdry_click"), "the dry click of a jammed gun", 10);
 
+        // The game over of a run of no kill: what CONTINUE costs; the film of the continue.
         app.WaitForLog("Game state: GameOver (was Playing)", seconds: 60);
         Thread.Sleep(3000 + 3500 + 1500);
-        Screenshots.Take(app, "journey-8-game-over-explained.png");
 
         app.Click(replay.X, replay.Y);
         app.WaitForLog("Show Reward Video clicked", seconds: 30);
@@ -111,25 +122,49 @@ public class JourneyWindowTests
     }
 
     [WindowFact]
-    public void A_seeded_run_shows_the_warm_up_tag_points_and_gold_at_the_kill_and_a_game_over_with_its_markers()
+    public void A_seeded_run_shows_the_warm_up_tag_points_and_gold_at_the_kill_and_game_overs_with_their_markers()
     {
-        // A seeded autoplay run at a fixed step: the same frames every time. With today's content a warm-up
-        // kill shows at frame 780, the tenth kill pays its gold at 2419, a kill lands at 2494, and the third
-        // game-over screen is up at 6550.
-        var frames = new (string Name, int Frame)[]
+        // A seeded autoplay run at a fixed step draws the same frames as the same run headless: the moments
+        // are found there, and each window run is checked to have reached the state found. The game-over
+        // screens come from recordings in which the bot leaves the screen be until its reward bar has filled.
+        const int seed = 3;
+        var moments = SeededMoments.Find(seed);
+        var kept = Directory.CreateTempSubdirectory("twinshot-journey-").FullName;
+        try
         {
-            ("journey-13-warm-up-points-tagged", 780), ("journey-17-gold-beside-the-kill", 2426), ("journey-14-points-at-the-kill", 2500),
-            ("journey-15-points-flying-to-the-score", 2512), ("journey-16-game-over-run-and-best-markers", 6550),
-        };
-        Parallel.ForEach(frames, new ParallelOptions { MaxDegreeOfParallelism = 4 }, f =>
+            string[] Seeded() => ["--autoplay", "--fixed-step", "--seed", seed.ToString()];
+            string[] Replayed(string name, Func<int, int, bool> pick, out SeededMoments.Moment moment)
+            {
+                var recording = Path.Combine(kept, name + ".rec");
+                moment = SeededMoments.RecordGameOver(recording, seed, pick);
+                return ["--replay", recording];
+            }
+            var firstRun = Replayed("first", (run, best) => run > 0, out var firstOver);
+            var belowBest = Replayed("below", (run, best) => run > 0 && run < best, out var belowOver);
+            var frames = new (string Name, SeededMoments.Moment Moment, string[] Run)[]
+            {
+                ("journey-8-game-over-explained", firstOver, firstRun), ("journey-13-warm-up-points-tagged", moments.WarmUpKill, Seeded()),
+                ("journey-14-points-at-the-kill", moments.PointsAtKill, Seeded()), ("journey-15-points-flying-to-the-score", moments.PointsFlying, Seeded()),
+                ("journey-16-game-over-run-and-best-markers", belowOver, belowBest), ("journey-17-gold-beside-the-kill", moments.GoldKill, Seeded()),
+            };
+            Parallel.ForEach(frames, new ParallelOptions { MaxDegreeOfParallelism = 4 }, f =>
+            {
+                var digests = Path.Combine(kept, f.Name + ".txt");
+                // The window steps the scene once before it draws its first frame.
+                using var app = WindowApp.Start([.. f.Run, "--frames", (f.Moment.Frame - 1).ToString(), "--screenshot", f.Name + ".png", "--digests", digests]);
+                Assert.True(app.WaitForExit(240), $"{f.Name}: the game did not exit");
+                var path = Path.Combine(app.DataDir, f.Name + ".png");
+                Assert.True(File.Exists(path), app.ReadLog());
+                var picture = Png.Read(Png.KeepAsArtefact(path, f.Name + ".png"));
+                Assert.True(picture.DistinctColours > 8 && picture.LitFraction > 0.05, $"{f.Name} looks blank: {picture}");
+                var last = File.ReadLines(digests).Last();
+                Assert.True(last == $"{f.Moment.Frame} {f.Moment.Digest:x16}", $"{f.Name}: the window's last frame was {last}, not {f.Moment.What} at frame {f.Moment.Frame}");
+            });
+        }
+        finally
         {
-            using var app = WindowApp.Start("--autoplay", "--fixed-step", "--seed", "3", "--frames", f.Frame.ToString(), "--screenshot", f.Name + ".png");
-            Assert.True(app.WaitForExit(240), $"{f.Name}: the game did not exit");
-            var path = Path.Combine(app.DataDir, f.Name + ".png");
-            Assert.True(File.Exists(path), app.ReadLog());
-            var picture = Png.Read(Png.KeepAsArtefact(path, f.Name + ".png"));
-            Assert.True(picture.DistinctColours > 8 && picture.LitFraction > 0.05, $"{f.Name} looks blank: {picture}");
-        });
+            Directory.Delete(kept, recursive: true);
+        }
     }
 
     // The store's preview box, in the 1280x720 window.

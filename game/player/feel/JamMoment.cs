@@ -28,6 +28,8 @@ public sealed class JamMoment : FeelBehaviour
     public ScreenShake Shake = null!;
     public IReadOnlyList<EnemyLook> Enemies = [];
     public SpriteRenderer Target = null!;
+    /// <summary>The run's opening caption ("Here they all come!"): a jam in its first seconds clears it, so one message speaks.</summary>
+    public GameObject? Caption;
     public Rgba WordsColour = Rgba.White;
     /// <summary>Seconds of the slam and the fight before the words settle.</summary>
     public float MomentSeconds = 1.4f;
@@ -75,6 +77,7 @@ public sealed class JamMoment : FeelBehaviour
         _age = 0;
         _nextFight = 0;
         Words.GameObject.SetActive(true);
+        if (Caption is { ActiveSelf: true }) Caption.SetActive(false);
         var at = Camera.WorldToScreenPoint(Gunman.Position);
         Casings.Play(at);
         if (Comfort.Motion(Scene.Settings)) Shake.Kick(0.25f, 0.3f);

@@ -55,4 +55,17 @@ public class JamMomentTests
         game.Step(2);
         Assert.False(moment.Words.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_jam_in_the_runs_first_seconds_clears_the_opening_caption()
+    {
+        using var game = FeelGame.Run(seed: 2);
+        var caption = Twinshot.Game.UI.UIManager.Instance.TotorialText2.GameObject;
+        caption.SetActive(true);
+        game.Step(2);
+        Assert.True(caption.ActiveSelf);
+        JamTheGuns(game);
+        Assert.True(game.Feel<JamMoment>().Words.GameObject.ActiveSelf);
+        Assert.False(caption.ActiveSelf);
+    }
 }

@@ -136,6 +136,7 @@ public static class Program
     /// </summary>
     private static int RunWindow(LaunchOptions options, string dataDir, Task<GameContent> loading, Action<TwinshotGame>? beforeWindow)
     {
+        NativeHeap.Configure();
         var art = ArtStart.Begin(ArtLibrary.DefaultFolder, ArtCache.Default());
         var font = Task.Run(TextFaces.FindFont);
         if (!TryLoadReplay(options, out var replay)) return Loaded(loading, out _) ? ExitBadArguments : ExitBadContent;

@@ -48,6 +48,11 @@ if (ChildProcess.DisplayAvailable())
         Figures.Print("window_autoplay_gen0_collections", autoplay["gen0"], $"collections in {autoplay["frames"] / 3600:0.#} min of play");
         Figures.Print("window_autoplay_alloc_bytes_per_frame", autoplay["alloc_bytes"], "bytes");
         Figures.Print("window_autoplay_longest_frame_cpu_ms", autoplay["longest_frame_cpu_ms"], "ms");
+        var settled = autoplay["rss_settled_mb"];
+        var end = autoplay["rss_end_mb"];
+        Figures.Print("window_autoplay_rss_mb_settled", settled, $"MB at minute {autoplay["rss_settled_frame"] / 3600:0.#} of play");
+        Figures.Print("window_autoplay_rss_mb_end", end, $"MB at minute {(WindowAutoplayChild.WarmUpFrames + autoplay["frames"]) / 3600:0.#}");
+        Figures.Print("window_autoplay_rss_growth_percent", (end - settled) / settled * 100, "% from the first figure to the second");
     }
 }
 else

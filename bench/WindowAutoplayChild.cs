@@ -6,12 +6,14 @@ namespace Twinshot.Bench;
 /// <summary>
 /// The bench child that lets the bot play the game in its window, as <c>--autoplay --fixed-step</c> does,
 /// and counts the gen-0 collections and managed allocation after the first minute of play (start-up
-/// and first use fill caches), plus the longest frame.
+/// and first use fill caches), plus the longest frame, and the resident memory at minute 5 of play (or
+/// the warm-up's end, in a shorter run) and at the end.
 /// </summary>
 public static class WindowAutoplayChild
 {
     public const string Flag = "--window-autoplay";
     public const int WarmUpFrames = 60 * 60;
+    public const int SettledFrames = 5 * 60 * 60;
 
     public static string[] Arguments(int frames) => [Flag, frames.ToString(CultureInfo.InvariantCulture)];
 
@@ -26,6 +28,9 @@ public static class WindowAutoplayChild
         ChildProcess.Report("gen0", counter.Gen0);
         ChildProcess.Report("alloc_bytes", counter.AllocatedBytes / (double)Math.Max(1, counter.Frames));
         ChildProcess.Report("longest_frame_cpu_ms", counter.LongestCpuMs);
+        ChildProcess.Report("rss_settled_frame", counter.SettledFrame);
+        ChildProcess.Report("rss_settled_mb", counter.SettledRssMb);
+        ChildProcess.Report("rss_end_mb", counter.EndRssMb);
         return 0;
     }
 
@@ -39,6 +44,9 @@ public static class WindowAutoplayChild
         public int Gen0 { get; private set; }
         public long AllocatedBytes { get; private set; }
         public double LongestCpuMs { get; private set; }
+        public int SettledFrame { get; private set; }
+        public double SettledRssMb { get; private set; } = double.NaN;
+        public double EndRssMb { get; private set; } = double.NaN;
 
         public float BeforeStep(GameSession session, float dt)
         {
@@ -48,6 +56,12 @@ public static class WindowAutoplayChild
             {
                 _gen0Start = GC.CollectionCount(0);
                 _allocStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+            // Minute 5, or the warm-up's end when the run is shorter than that.
+            if (frame == SettledFrames || frame == WarmUpFrames)
+            {
+                SettledFrame = frame;
+                SettledRssMb = ChildProcess.RssMb();
             }
             else if (frame > WarmUpFrames)
             {
@@ -60,8 +74,6 @@ public static class WindowAutoplayChild
             return dt;
         }
 
-        public void AfterStep(GameSession session)
-        {
-        }
+        public void AfterStep(GameSession session) => EndRssMb = ChildProcess.RssMb();
     }
 }

@@ -48,6 +48,14 @@ public sealed class ArtStart
         if (scale > 0) _prepared = Task.Run(() => SpriteAtlas.Prepare(art, scale, Cache));
     }
 
-    /// <summary>The atlas prepared for the window's expected scale, waited for; null when none was.</summary>
-    public AtlasImage? Prepared() => _prepared?.GetAwaiter().GetResult();
+    /// <summary>
+    /// The atlas prepared for the window's expected scale, waited for; null when none was. It is handed
+    /// over once: its pixels are tens of megabytes, and once they are in the GPU's pages nothing needs them.
+    /// </summary>
+    public AtlasImage? Prepared()
+    {
+        var image = _prepared?.GetAwaiter().GetResult();
+        _prepared = null;
+        return image;
+    }
 }

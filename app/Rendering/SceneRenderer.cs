@@ -79,8 +79,8 @@ public sealed class SceneRenderer : IDisposable
     private void GiveBackWhenDue()
     {
         if (_giveBackIn <= 0 || --_giveBackIn > 0) return;
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // An aggressive collection also hands the emptied regions back to the system instead of keeping them for later.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Hosting.NativeHeap.GiveBack();
     }
 

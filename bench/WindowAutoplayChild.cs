@@ -7,7 +7,7 @@ namespace Twinshot.Bench;
 /// The bench child that lets the bot play the game in its window, as <c>--autoplay --fixed-step</c> does,
 /// and counts the gen-0 collections and managed allocation after the first minute of play (start-up
 /// and first use fill caches), plus the longest frame, and the resident memory at minute 5 of play (or
-/// the warm-up's end, in a shorter run) and at the end.
+/// the warm-up's end, in a shorter run) and at the end; then a storm of fullscreen toggles (<see cref="FullscreenStorm"/>).
 /// </summary>
 public static class WindowAutoplayChild
 {
@@ -20,9 +20,14 @@ public static class WindowAutoplayChild
     public static int Run(string[] args)
     {
         var frames = int.Parse(args[1], CultureInfo.InvariantCulture);
-        var counter = new Counter();
+        var counter = new Counter(WarmUpFrames + frames);
+        var storm = new FullscreenStorm(WarmUpFrames + frames + 1);
         var exit = App.Program.Run(["--autoplay", "--fixed-step", "--seed", "3", "--data-dir", Figures.TempDataFolder(),
-            "--frames", (WarmUpFrames + frames + 1).ToString(CultureInfo.InvariantCulture)], game => game.Session.Drivers.Add(counter));
+            "--frames", (WarmUpFrames + frames + 1 + FullscreenStorm.Frames).ToString(CultureInfo.InvariantCulture)], game =>
+            {
+                game.Session.Drivers.Add(counter);
+                game.Session.Drivers.Add(storm);
+            });
         if (exit != 0) return exit;
         ChildProcess.Report("frames", counter.Frames);
         ChildProcess.Report("gen0", counter.Gen0);
@@ -31,10 +36,13 @@ public static class WindowAutoplayChild
         ChildProcess.Report("rss_settled_frame", counter.SettledFrame);
         ChildProcess.Report("rss_settled_mb", counter.SettledRssMb);
         ChildProcess.Report("rss_end_mb", counter.EndRssMb);
+        ChildProcess.Report("storm_before_mb", storm.BeforeMb);
+        ChildProcess.Report("storm_peak_mb", storm.PeakMb);
+        ChildProcess.Report("storm_after_mb", storm.AfterMb);
         return 0;
     }
 
-    private sealed class Counter : IFrameDriver
+    private sealed class Counter(int lastFrame) : IFrameDriver
     {
         private int _gen0Start;
         private long _allocStart;
@@ -51,6 +59,7 @@ public static class WindowAutoplayChild
         public float BeforeStep(GameSession session, float dt)
         {
             var frame = session.FrameIndex;
+            if (frame > lastFrame) return dt;
             var now = CpuClock.ThreadMs();
             if (frame == WarmUpFrames)
             {
@@ -74,6 +83,9 @@ public static class WindowAutoplayChild
             return dt;
         }
 
-        public void AfterStep(GameSession session) => EndRssMb = ChildProcess.RssMb();
+        public void AfterStep(GameSession session)
+        {
+            if (session.FrameIndex <= lastFrame) EndRssMb = ChildProcess.RssMb();
+        }
     }
 }

@@ -143,6 +143,7 @@ public static class Program
     /// </summary>
     private static int RunWindow(LaunchOptions options, string dataDir, Task<GameContent> loading, Action<TwinshotGame>? beforeWindow)
     {
+        NativeHeap.Configure();
         var art = ArtStart.Begin(ArtLibrary.DefaultFolder, ArtCache.Default());
         var font = Task.Run(TextFaces.FindFont);
         if (KeptRunToReplay(options, out var kept) is int refused) return Loaded(loading, out _) ? refused : ExitBadContent;

@@ -119,13 +119,18 @@ public sealed class ChildProcess : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The most memory the process has held at once, in MB (Linux; NaN elsewhere).</summary>
-    public static double PeakRssMb()
+    public static double PeakRssMb() => StatusMb("VmHWM:");
+
+    /// <summary>The memory the process holds now, in MB (Linux; NaN elsewhere).</summary>
+    public static double RssMb() => StatusMb("VmRSS:");
+
+    private static double StatusMb(string field)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+                if (line.StartsWith(field, StringComparison.Ordinal))
+                    return double.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
         }
         catch (IOException)
         {

@@ -56,6 +56,14 @@ if (ChildProcess.DisplayAvailable())
         Figures.Print("window_autoplay_alloc_bytes_per_frame", autoplay["alloc_bytes"], "bytes");
         Figures.Print("window_autoplay_longest_frame_cpu_ms", autoplay["longest_frame_cpu_ms"], "ms");
         Figures.Print("window_autoplay_frame_cpu_ms_p99_9", autoplay["frame_cpu_ms_p99_9"], "ms");
+        var settled = autoplay["rss_settled_mb"];
+        var end = autoplay["rss_end_mb"];
+        Figures.Print("window_autoplay_rss_mb_settled", settled, $"MB at minute {autoplay["rss_settled_frame"] / 3600:0.#} of play");
+        Figures.Print("window_autoplay_rss_mb_end", end, $"MB at minute {(WindowAutoplayChild.WarmUpFrames + autoplay["frames"]) / 3600:0.#}");
+        Figures.Print("window_autoplay_rss_growth_percent", (end - settled) / settled * 100, "% from the first figure to the second");
+        Figures.Print("fullscreen_storm_rss_mb_before", autoplay["storm_before_mb"], "MB");
+        Figures.Print("fullscreen_storm_rss_mb_peak", autoplay["storm_peak_mb"], $"MB over {FullscreenStorm.Presses} presses of F11, {FullscreenStorm.GapFrames} frames apart");
+        Figures.Print("fullscreen_storm_rss_mb_after", autoplay["storm_after_mb"], $"MB windowed again, {FullscreenStorm.SettleFrames} frames after the last press");
     }
 }
 else

@@ -81,6 +81,14 @@ public sealed class ArtStart
     /// <summary>Waits for <see cref="RecheckLater"/>'s work, if any: for tests.</summary>
     public bool WaitForRecheck(TimeSpan timeout) => _recheck?.Wait(timeout) ?? true;
 
-    /// <summary>The atlas prepared for the window's expected scale, waited for; null when none was.</summary>
-    public AtlasImage? Prepared() => _prepared?.GetAwaiter().GetResult();
+    /// <summary>
+    /// The atlas prepared for the window's expected scale, waited for; null when none was. It is handed
+    /// over once: its pixels are tens of megabytes, and once they are in the GPU's pages nothing needs them.
+    /// </summary>
+    public AtlasImage? Prepared()
+    {
+        var image = _prepared?.GetAwaiter().GetResult();
+        _prepared = null;
+        return image;
+    }
 }

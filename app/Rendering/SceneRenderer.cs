@@ -12,6 +12,8 @@ public sealed class SceneRenderer : IDisposable
 {
     // Rasterise again when the view's scale has moved this far from the art's.
     private const float RebuildRatio = 1.4f;
+    // Frames from a rebuild to giving its memory back: the device frees the old pages after a present.
+    private const int GiveBackAfterFrames = 3;
 
     private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
@@ -21,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiCanvasDrawer _ui;
     private readonly LabelAtlas _labels;
     private readonly RasterizerState _clipToView = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private int _giveBackIn;
 
     public SceneRenderer(GraphicsDevice device, ArtStart art, ITextFace face, System.Numerics.Vector2 logicalSize)
     {
@@ -57,23 +60,29 @@ public sealed class SceneRenderer : IDisposable
         DrawFrame(scene);
         LastFrame = _batch.Tally;
         _batch.Capture = null;
+        GiveBackWhenDue();
     }
 
     /// <summary>
     /// The art again at a new scale (a fullscreen toggle, a big resize). The pixels it was read into are
-    /// tens of megabytes in the large-object heap, which a collection of its own gives back at once: left
-    /// to the collector's pace, toggle after toggle piled them up by the hundred megabytes.
+    /// tens of megabytes in the large-object heap, and the old pages' memory in the GL driver is freed
+    /// only once the device has let go of them, a frame or two later: then a collection of its own and a
+    /// trim of the C heap give both back at once. Left to the collector's pace, toggle after toggle piled
+    /// them up by the hundred megabytes.
     /// </summary>
     private void RebuildAtlas(float scale)
     {
         _atlas.Build(scale);
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        if (OperatingSystem.IsLinux()) malloc_trim(0);
+        _giveBackIn = GiveBackAfterFrames;
     }
 
-    [System.Runtime.InteropServices.DllImport("libc")]
-    private static extern int malloc_trim(nuint pad);
+    private void GiveBackWhenDue()
+    {
+        if (_giveBackIn <= 0 || --_giveBackIn > 0) return;
+        // An aggressive collection also hands the emptied regions back to the system instead of keeping them for later.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Hosting.NativeHeap.GiveBack();
+    }
 
     private void DrawFrame(Platform.Scene.Scene scene)
     {

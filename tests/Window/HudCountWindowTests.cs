@@ -37,6 +37,7 @@ public sealed class HudCountWindowTests : IDisposable
 
     private void OwnAndCarry(string gun)
     {
+        using var gate = SceneGate.Hold();
         StaticState.ResetAll();
         Application.PersistentDataPath = _dataDir;
         PlayerData.Create();

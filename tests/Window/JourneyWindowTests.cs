@@ -100,6 +100,7 @@ public class JourneyWindowTests
         try
         {
             // Five games played: the menu asks to rate the game at start.
+            using (SceneGate.Hold())
             using (var game = GameFixture.Start())
             {
                 PlayerData.instance.numberOFGamesPlayed = 5;

@@ -35,6 +35,7 @@ public sealed class SeededMoments
 
     public static SeededMoments Find(int seed, int maxFrames = 60 * 60 * 6)
     {
+        using var gate = SceneGate.Hold();
         using var game = GameFixture.Start(seed);
         var session = game.Session;
         var bot = new AutoplayBot(GameFixture.Content.Art.Autoplay, seed);
@@ -92,6 +93,7 @@ public sealed class SeededMoments
     /// </summary>
     public static Moment RecordGameOver(string recording, int seed, Func<int, int, bool> pick, int maxFrames = 60 * 60 * 6)
     {
+        using var gate = SceneGate.Hold();
         using var game = GameFixture.Start(seed);
         var session = game.Session;
         var bot = new AutoplayBot(GameFixture.Content.Art.Autoplay, seed);

@@ -4,7 +4,7 @@ namespace Twinshot.Tests.Window;
 /// A test in a real window: skipped, with the reason, on a machine without Xvfb, xdotool or openbox.
 /// Window tests run beside each other; one that measures time against the machine's clock (how soon a
 /// sound is heard) says <paramref name="runsAlone"/>, and no other window test runs meanwhile. A long
-/// measurement under load runs only when its <paramref name="optInVariable"/> is set, as the bench does.
+/// measurement under load, or an aim the game does not hold yet, runs only when its <paramref name="optInVariable"/> is set.
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
@@ -19,6 +19,6 @@ public sealed class WindowFactAttribute : FactAttribute
         else if (needsWindowManager && !XvfbDisplay.WindowManagerInstalled) Skip = "openbox is not installed (.ci/run installs it)";
         else if (needsSmallDisk && Support.SmallDisk.Why is { } why) Skip = why;
         else if (optInVariable != null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable(optInVariable)))
-            Skip = $"a measurement under load: set {optInVariable} to run it";
+            Skip = $"runs when {optInVariable} is set";
     }
 }

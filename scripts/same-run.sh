@@ -10,9 +10,10 @@ set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 seeds=(3 7 11 20)
 
-# Lines that report how long something took differ from run to run; the rest must match.
+# Lines that report how long something took, and the audio device running dry on a loaded machine,
+# differ from run to run; the rest must match.
 # The folders are named as the place where a run was made.
-strip_log() { grep -v -E "[0-9.]+ ?ms\b" "$1" | sed -e "s#$work#WORK#g" -e "s#$out#OUT#g" || true; }
+strip_log() { grep -v -E "[0-9.]+ ?ms\b|the sound ran dry" "$1" | sed -e "s#$work#WORK#g" -e "s#$out#OUT#g" || true; }
 
 record() {
     out="$1"

@@ -111,7 +111,7 @@ public sealed class WatchShow : IDisposable
         var digests = _run.Digests;
         if (_nextDigest >= digests.Count || digests[_nextDigest].Frame != shown) return;
         var (frame, kept) = digests[_nextDigest++];
-        var now = Scene.Inside(() => StateDigest.Compute(Scene.Session.Scene, _dressing.Root));
+        var now = Scene.Inside(() => StateDigest.Compute(Scene.Session.Parts, _dressing.Root));
         if (now != kept)
         {
             Refusal = $"the run was kept by a build that plays it differently: at frame {frame} its digest is {now:x16}, not the {kept:x16} it was kept with";

@@ -28,6 +28,9 @@ public sealed record GameParts(
     RecordsBuilder.Parts Records)
 {
     public Platform.Scene.Scene Scene => Context.Scene;
+
+    /// <summary>The explaining layer, made last of all over the other parts.</summary>
+    public JourneyParts Journey { get; init; } = null!;
 }
 
 /// <summary>
@@ -51,6 +54,7 @@ public static class GameSceneBuilder
         var ads = AdsBuilder.Build(ctx);
 
         // Wiring that needs both ends, now that both exist.
+        player.Input.SlotAttacks.AddRange(enemies.Enemies.Select(e => e.Machine.attackState));
         store.RunModels.HangOn(player.Right.Target, player.Left.Target);
         store.MenuModels.HangOn(ui.MenuCharacter.RightHand, ui.MenuCharacter.LeftHand);
         store.Tiles.HangOn(ui.Screens.StoreTiles);
@@ -75,7 +79,6 @@ public static class GameSceneBuilder
         var records = RecordsBuilder.Build(new UiBuilder(ctx, content.Ui), ui);
         var parts = new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound, replays, records);
         // What explains the game to a new player only moves and words what the rest shows: made last of all.
-        JourneyBuilder.Build(ctx, parts);
-        return parts;
+        return parts with { Journey = JourneyBuilder.Build(ctx, parts) };
     }
 }

@@ -11,10 +11,13 @@ namespace Twinshot.App.Scene;
 /// <summary>The controls that close the house ads, which keys and the pad must reach too.</summary>
 public sealed record HouseAdControls(Button InterstitialClose, Button VideoClose, Button TestSuiteClose);
 
+/// <summary>The house ads as built: what the network shows through, the controls that close them and the views themselves.</summary>
+public sealed record HouseAdsParts(IAdDisplay Display, HouseAdControls Controls, HouseBanner Banner, HouseInterstitial Interstitial, HouseRewardedVideo Video);
+
 /// <summary>Builds the house ads as UI objects on their own canvas above every screen.</summary>
 internal static class HouseAdsBuilder
 {
-    public static (IAdDisplay Display, HouseAdControls Controls) Build(SceneContext ctx, HouseAdsContent house)
+    public static HouseAdsParts Build(SceneContext ctx, HouseAdsContent house)
     {
         var canvas = ctx.Create("AdsCanvas");
         canvas.AddComponent<UIRect>().Stretch = true;
@@ -60,7 +63,8 @@ internal static class HouseAdsBuilder
         suite.List = Label(ctx, suiteCard, "Identifiers", "", house.TextSize, colours.Text, Vector2.Zero);
         suite.CloseButton = CloseButton(ctx, suiteCard, "houseTestSuiteClose", house, colours, drawn: false);
 
-        return (new HouseAdDisplay(interstitial, video, banner, suite), new HouseAdControls(interstitial.CloseButton, video.CloseButton, suite.CloseButton));
+        return new HouseAdsParts(new HouseAdDisplay(interstitial, video, banner, suite), new HouseAdControls(interstitial.CloseButton, video.CloseButton, suite.CloseButton),
+            banner, interstitial, video);
     }
 
     private static GameObject BuildBanner(SceneContext ctx, GameObject canvas, HouseAdsContent house, Palette colours)

@@ -9,6 +9,9 @@ using Twinshot.Platform.UI;
 
 namespace Twinshot.App.Scene;
 
+/// <summary>What the host reaches of the explaining layer: the short notice at the top of the window.</summary>
+public sealed record JourneyParts(ShortNotice Notice);
+
 /// <summary>
 /// What makes the game explain itself to a new player, over the finished scene: the kill's points and
 /// gold where the kill is, the warm-up's tag and its warning about jams, the jam's moment at the centre,
@@ -18,7 +21,7 @@ namespace Twinshot.App.Scene;
 /// </summary>
 internal static class JourneyBuilder
 {
-    public static void Build(SceneContext ctx, GameParts p)
+    public static JourneyParts Build(SceneContext ctx, GameParts p)
     {
         var journey = ctx.Content.Screens.Journey;
         var b = new UiBuilder(ctx, ctx.Content.Ui);
@@ -30,12 +33,13 @@ internal static class JourneyBuilder
         JamWarnings(b, p, journey);
         if (p.Feel.Jam is { } hud) JamMomentAtTheCentre(b, p, hud, late, journey);
         GameOverStanding(b, p, journey);
-        Notices(b, p, journey);
+        var notice = Notices(b, p, journey);
 
         var follow = root.AddComponent<StoreFocusPreview>();
         follow.Focus = p.Interface.Focus;
         follow.StoreRoot = m.StoreUIRoot;
         DimTheBanner(b, p);
+        return new JourneyParts(notice);
     }
 
     private static void KillPopUps(UiBuilder b, GameParts p, LateSteps late, JourneyContent journey)
@@ -157,7 +161,7 @@ internal static class JourneyBuilder
         return marker.GetComponent<UIRect>()!;
     }
 
-    private static void Notices(UiBuilder b, GameParts p, JourneyContent journey)
+    private static ShortNotice Notices(UiBuilder b, GameParts p, JourneyContent journey)
     {
         var m = p.Interface.Manager;
         var panel = b.Element("shortNotice", p.Interface.Canvas, active: false);
@@ -166,12 +170,12 @@ internal static class JourneyBuilder
         notice.Label = b.Label("shortNoticeText", panel);
         notice.ShowSeconds = journey.NoticeSeconds;
         m.RatePageOpened += opened => notice.Show(opened ? journey.RateOpenedText : journey.RateFailedText.Replace("{url}", m.rateUrl));
+        return notice;
     }
 
     private static void DimTheBanner(UiBuilder b, GameParts p)
     {
-        var strip = p.Scene.Objects.FirstOrDefault(o => o.Name == "HouseBanner");
-        if (strip == null) return;
+        var strip = p.Ads.HouseAds.Banner.Strip;
         var m = p.Interface.Manager;
         var dim = b.Picture("bannerDim", strip, active: false);
         dim.Color = Rgba.Parse(p.Context.Content.Ui.ShadeColour);
@@ -185,7 +189,6 @@ internal static class JourneyBuilder
         bay.GetComponent<UIRect>()!.Size = strip.GetComponent<UIRect>()!.Size;
         m.MainMenuUIRoot.AddComponent<BannerBay>().Bay = bay;
 
-        var quit = p.Scene.Objects.First(o => o.Name == UiQuitBuilder.PopUpName);
-        watch.PopUps.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, quit]);
+        watch.PopUps.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, p.Interface.Quit.PopUp]);
     }
 }

@@ -1,6 +1,5 @@
 using Twinshot.Game.Enemies;
 using Twinshot.Game.UI.Sound;
-using Twinshot.Platform.Ads.House;
 
 namespace Twinshot.App.Scene;
 
@@ -26,9 +25,8 @@ public static class SoundBuilder
         var c = ctx.Content.Sound;
         var m = ui.Manager;
         var o = ctx.Create("SoundCues");
-        // The house ads' views belong to the ad network's display; they are found by their behaviours.
-        var interstitial = ctx.Scene.FindComponent<HouseInterstitial>();
-        var video = ctx.Scene.FindComponent<HouseRewardedVideo>();
+        var interstitial = ads.HouseAds.Interstitial;
+        var video = ads.HouseAds.Video;
 
         var music = o.AddComponent<MusicCueDirector>();
         music.killsPerLevel = c.KillsPerMusicLevel;
@@ -68,9 +66,9 @@ public static class SoundBuilder
         screens.focusClip = c.Hover;
         screens.focus = ui.Focus;
         screens.panels.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, m.NetworkError, m.LoadingPanle, m.StoreUIRoot, m.OptionRoot, m.EndGameUIRoot]);
-        if (ctx.Scene.Find(UiQuitBuilder.PopUpName) is { } quit) screens.panels.Add(quit);
-        if (interstitial != null) screens.adViews.Add(interstitial.Card);
-        if (video != null) screens.adViews.Add(video.Screen);
+        // The quit prompt is not among them: it has always opened and closed without the pop-up sounds.
+        screens.adViews.Add(interstitial.Card);
+        screens.adViews.Add(video.Screen);
 
         var cues = new List<EnemySoundCues>();
         foreach (var enemy in enemies.Enemies) cues.Add(EnemyCues(enemy, c));

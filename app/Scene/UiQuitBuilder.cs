@@ -8,7 +8,7 @@ namespace Twinshot.App.Scene;
 /// <summary>The main menu's quit control and the pop-up that asks before the game closes.</summary>
 public static class UiQuitBuilder
 {
-    public sealed record Controls(Button Ask, Button Leave, Button Stay);
+    public sealed record Controls(Button Ask, Button Leave, Button Stay, GameObject PopUp);
 
     public const string PopUpName = "QuitPopUp";
 
@@ -21,6 +21,6 @@ public static class UiQuitBuilder
         var leave = b.Control("quitLeave", panel, Application.Quit);
         var stay = b.Control("quitStay", panel, () => popUp.SetActive(false));
         var ask = b.Control("menuQuit", m.MainMenuUIRoot, () => popUp.SetActive(true));
-        return new Controls(ask, leave, stay);
+        return new Controls(ask, leave, stay, popUp);
     }
 }

@@ -35,11 +35,9 @@ internal static class HouseAdsBuilder
         var card = Card(ui, interstitial.Card);
         HouseAdClipBuilder.Poster(ctx, card, looks.Poster, cardSize - 2 * ContentVectors.Of(looks.Poster.Margin));
         ui.Label("houseAdMark", card).Value = looks.Poster.AdMark;
-        var tagline = ui.Element("housePosterTagline", card);
-        tagline.GetComponentInChildren<Text>()!.Value = house.InterstitialText;
+        ui.Worded("housePosterTagline", card).Words.Value = house.InterstitialText;
         interstitial.CloseButton = CloseButton(ctx, card, "houseInterstitialClose", house, colours, drawn: true);
-        interstitial.CloseWaiting = ui.Element("houseCloseWaiting", card);
-        interstitial.CloseWaitingSeconds = interstitial.CloseWaiting.GetComponentInChildren<Text>();
+        (interstitial.CloseWaiting, interstitial.CloseWaitingSeconds) = ui.Worded("houseCloseWaiting", card);
 
         var video = canvas.AddComponent<HouseRewardedVideo>();
         video.Seconds = house.RewardedVideoSeconds;
@@ -47,8 +45,7 @@ internal static class HouseAdsBuilder
         var videoCard = Card(ui, video.Screen);
         ui.Label("houseVideoTitle", videoCard).Value = house.RewardedText;
         var clip = HouseAdClipBuilder.Rewarded(ctx, videoCard, looks.Rewarded, ContentVectors.Of(ui.Entry("houseVideoClip").Position));
-        var timer = ui.Element("houseVideoTimer", clip.GameObject);
-        video.Countdown = timer.GetComponentInChildren<Text>()!;
+        video.Countdown = ui.Worded("houseVideoTimer", clip.GameObject).Words;
         var progress = ui.Element("houseVideoProgress", videoCard);
         video.Progress = ui.Picture("houseVideoProgressFill", progress);
         video.CloseButton = CloseButton(ctx, videoCard, "houseVideoClose", house, colours, drawn: true);

@@ -113,7 +113,8 @@ internal static class JourneyBuilder
     private static void GameOverStanding(UiBuilder b, GameParts p, JourneyContent journey)
     {
         var m = p.Interface.Manager;
-        var panel = m.EndGameUIRoot.Transform.Find("gameOverPanel")!.GameObject;
+        var screen = p.Interface.Screens.GameOver;
+        var panel = screen.Panel;
         var standing = panel.AddComponent<GameOverStanding>();
         var store = p.Context.Content.Store;
         foreach (var reward in store.Achievements)
@@ -131,8 +132,8 @@ internal static class JourneyBuilder
         standing.Progress = b.Label("rewardProgress", panel);
 
         // CONTINUE's own words move up to make room for what it costs.
-        var replay = m.replayButton.GameObject;
-        var caption = replay.Transform.Find("Caption")!.GameObject.GetComponent<UIRect>()!;
+        var replay = screen.Replay.GameObject;
+        var caption = screen.ReplayCaption.Rect;
         caption.Stretch = false;
         caption.Size = replay.GetComponent<UIRect>()!.Size;
         caption.Position = new Vector2(0, 14);
@@ -141,7 +142,7 @@ internal static class JourneyBuilder
         standing.ContinueAdText = journey.ContinueAdText;
         standing.AdSeconds = p.Context.Content.Ads.House.RewardedVideoSeconds;
 
-        var bar = m.AchievementBar.Transform.Parent!.GameObject;
+        var bar = screen.Bar.Back;
         standing.RunMarker = Marker(b, "runMarker", bar, journey.RunMarkerText, below: true);
         standing.BestMarker = Marker(b, "bestMarker", bar, journey.BestMarkerText, below: false);
     }
@@ -149,10 +150,9 @@ internal static class JourneyBuilder
     // A line across the bar with its word under it (this run) or over it (the best), clear of each other.
     private static UIRect Marker(UiBuilder b, string name, GameObject bar, string words, bool below)
     {
-        var marker = b.Element(name, bar);
-        var caption = marker.Transform.Find("Caption")!.GameObject;
-        caption.GetComponent<Text>()!.Value = words;
-        var rect = caption.GetComponent<UIRect>()!;
+        var (marker, caption) = b.Worded(name, bar);
+        caption.Value = words;
+        var rect = caption.Rect;
         rect.Stretch = false;
         rect.Size = new Vector2(160, 32);
         rect.Anchor = new Vector2(0.5f, below ? 0 : 1);
@@ -189,6 +189,7 @@ internal static class JourneyBuilder
         bay.GetComponent<UIRect>()!.Size = strip.GetComponent<UIRect>()!.Size;
         m.MainMenuUIRoot.AddComponent<BannerBay>().Bay = bay;
 
-        watch.PopUps.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, p.Interface.Quit.PopUp]);
+        var popUps = p.Interface.PopUps;
+        watch.PopUps.AddRange([popUps.Pause.PopUp.Root, popUps.RateUs.PopUp.Root, popUps.NotEnoughGold.PopUp.Root, popUps.Achievement.PopUp.Root, p.Interface.Quit.PopUp.Root]);
     }
 }

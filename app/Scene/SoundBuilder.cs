@@ -65,7 +65,9 @@ public static class SoundBuilder
         screens.countdownGoClip = c.CountdownGo;
         screens.focusClip = c.Hover;
         screens.focus = ui.Focus;
-        screens.panels.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, m.NetworkError, m.LoadingPanle, m.StoreUIRoot, m.OptionRoot, m.EndGameUIRoot]);
+        var (popUps, shown) = (ui.PopUps, ui.Screens);
+        screens.panels.AddRange([popUps.Pause.PopUp.Root, popUps.RateUs.PopUp.Root, popUps.NotEnoughGold.PopUp.Root, popUps.Achievement.PopUp.Root,
+            popUps.NetworkError, popUps.Loading.Root, shown.Store.Root, shown.Options.Root, shown.GameOver.Root]);
         // The quit prompt is not among them: it has always opened and closed without the pop-up sounds.
         screens.adViews.Add(interstitial.Card);
         screens.adViews.Add(video.Screen);

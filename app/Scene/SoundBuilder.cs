@@ -32,6 +32,7 @@ public static class SoundBuilder
         music.killsPerLevel = c.KillsPerMusicLevel;
         music.interstitial = interstitial;
         music.rewardedVideo = video;
+        music.screens = new ScreensShown(ui.Screens.Store, ui.PopUps.Loading);
 
         var shots = o.AddComponent<ShotSounds>();
         shots.clipsByGun = new Dictionary<string, string>(c.GunShots);

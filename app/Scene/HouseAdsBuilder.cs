@@ -11,8 +11,8 @@ namespace Twinshot.App.Scene;
 /// <summary>The controls that close the house ads, which keys and the pad must reach too.</summary>
 public sealed record HouseAdControls(Button InterstitialClose, Button VideoClose, Button TestSuiteClose);
 
-/// <summary>The house ads as built: what the network shows through, the controls that close them and the views themselves.</summary>
-public sealed record HouseAdsParts(IAdDisplay Display, HouseAdControls Controls, HouseBanner Banner, HouseInterstitial Interstitial, HouseRewardedVideo Video);
+/// <summary>The house ads as built: what the network shows through, the controls that close them, their canvas and the views themselves.</summary>
+public sealed record HouseAdsParts(IAdDisplay Display, HouseAdControls Controls, GameObject Canvas, HouseBanner Banner, HouseInterstitial Interstitial, HouseRewardedVideo Video);
 
 /// <summary>Builds the house ads as UI objects on their own canvas above every screen.</summary>
 internal static class HouseAdsBuilder
@@ -61,7 +61,7 @@ internal static class HouseAdsBuilder
         suite.CloseButton = CloseButton(ctx, suiteCard, "houseTestSuiteClose", house, colours, drawn: false);
 
         return new HouseAdsParts(new HouseAdDisplay(interstitial, video, banner, suite), new HouseAdControls(interstitial.CloseButton, video.CloseButton, suite.CloseButton),
-            banner, interstitial, video);
+            canvas, banner, interstitial, video);
     }
 
     private static GameObject BuildBanner(SceneContext ctx, GameObject canvas, HouseAdsContent house, Palette colours)

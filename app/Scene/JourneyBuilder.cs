@@ -179,7 +179,7 @@ internal static class JourneyBuilder
         var m = p.Interface.Manager;
         var dim = b.Picture("bannerDim", strip, active: false);
         dim.Color = Rgba.Parse(p.Context.Content.Ui.ShadeColour);
-        var watch = strip.Transform.Parent!.GameObject.AddComponent<BannerDim>();
+        var watch = p.Ads.HouseAds.Canvas.AddComponent<BannerDim>();
         watch.Dim = dim.GameObject;
         var fade = strip.AddComponent<FadeInOnShow>();
         fade.Group = strip.GetComponent<CanvasGroup>() ?? strip.AddComponent<CanvasGroup>();

@@ -5,7 +5,6 @@ using Twinshot.App.Audio.Output;
 using Twinshot.App.Input;
 using Twinshot.App.Rendering;
 using Twinshot.App.Session;
-using Twinshot.Game.UI;
 using Twinshot.App.Fonts;
 using Twinshot.Platform.Diagnostics;
 using Twinshot.Platform.Input;

@@ -1,5 +1,4 @@
 using Twinshot.Game.Scoring;
-using Twinshot.Game.Store;
 using Twinshot.Game.UI;
 using Twinshot.Platform.UI;
 

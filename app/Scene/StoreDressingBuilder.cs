@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinshot.App.Content;
-using Twinshot.Game.Store;
 using Twinshot.Game.UI;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.Scene;

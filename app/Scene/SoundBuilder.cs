@@ -69,7 +69,8 @@ public static class SoundBuilder
         var (popUps, shown) = (ui.PopUps, ui.Screens);
         screens.panels.AddRange([popUps.Pause.PopUp.Root, popUps.RateUs.PopUp.Root, popUps.NotEnoughGold.PopUp.Root, popUps.Achievement.PopUp.Root,
             popUps.NetworkError, popUps.Loading.Root, shown.Store.Root, shown.Options.Root, shown.GameOver.Root]);
-        // The quit prompt is not among them: it has always opened and closed without the pop-up sounds.
+        // The quit prompt is not among them, as it never was (the name it was looked up by found only shown
+        // objects, and it is built hidden); giving it the pop-up sounds would change what a run sounds like.
         screens.adViews.Add(interstitial.Card);
         screens.adViews.Add(video.Screen);
 

@@ -5,7 +5,6 @@ using Twinshot.App.Audio.Output;
 using Twinshot.App.Input;
 using Twinshot.App.Rendering;
 using Twinshot.App.Session;
-using Twinshot.Game.UI;
 using Twinshot.App.Fonts;
 using Twinshot.Platform.Diagnostics;
 using Twinshot.Platform.Input;
@@ -207,7 +206,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         {
             _screenshotRequested = false;
             // A picture shows the game, not the notice that the picture before it was saved.
-            var notice = shown == null ? Session.Scene.FindComponent<ShortNotice>()?.Panel : null;
+            var notice = shown == null ? Session.Parts.Journey.Notice.Panel : null;
             if (notice is { ActiveSelf: true })
             {
                 notice.SetActive(false);
@@ -449,7 +448,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_bestRuns?.Best is not { } best)
         {
             Log.Info("Best run: none is kept yet; a run lost is kept");
-            Session.Scene.FindComponent<ShortNotice>()?.Show(Session.Content.Screens.Journey.NoBestRunText);
+            Session.Parts.Journey.Notice.Show(Session.Content.Screens.Journey.NoBestRunText);
             return;
         }
         if (_preparedWatch?.Run != best) Replays(() => _preparedWatch = Replay.WatchShow.Begin(Session.Content, best));
@@ -582,6 +581,6 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             Log.Error($"Screenshot cannot be written to {_screenshots.Folder}: {e.Message}");
             return;
         }
-        Session.Scene.FindComponent<ShortNotice>()?.Show(Session.Content.Screens.Journey.ScreenshotSavedText);
+        Session.Parts.Journey.Notice.Show(Session.Content.Screens.Journey.ScreenshotSavedText);
     }
 }

@@ -47,19 +47,19 @@ public sealed class LaunchTape : IFrameDriver
         var frame = session.FrameIndex - 1;
         if (state == _state)
         {
-            if (state.IsRunState() && (frame - _runStart) % DigestEvery == 0) _runDigests.Add((frame, StateDigest.Compute(session.Scene)));
+            if (state.IsRunState() && (frame - _runStart) % DigestEvery == 0) _runDigests.Add((frame, StateDigest.Compute(session.Parts)));
             return;
         }
         if (state is GameState.Totorial or GameState.NoAdRePlay or GameState.RePlaying && _state != GameState.Paused)
         {
             _runStart = frame;
             _runDigests.Clear();
-            _runDigests.Add((frame, StateDigest.Compute(session.Scene)));
+            _runDigests.Add((frame, StateDigest.Compute(session.Parts)));
         }
         else if (state == GameState.GameOver)
         {
             LastLoss = (_runStart, frame);
-            _runDigests.Add((frame, StateDigest.Compute(session.Scene)));
+            _runDigests.Add((frame, StateDigest.Compute(session.Parts)));
             LastLossDigests = _runDigests.ToArray();
         }
         _state = state;

@@ -111,7 +111,7 @@ public sealed class WatchShow : IDisposable
         var digests = _run.Digests;
         if (_nextDigest >= digests.Count || digests[_nextDigest].Frame != shown) return;
         var (frame, kept) = digests[_nextDigest++];
-        var now = Scene.Inside(() => StateDigest.Compute(Scene.Session.Scene, _dressing.Root));
+        var now = Scene.Inside(() => StateDigest.Compute(Scene.Session.Parts, _dressing.Root));
         if (now != kept)
         {
             Refusal = $"the run was kept by a build that plays it differently: at frame {frame} its digest is {now:x16}, not the {kept:x16} it was kept with";
@@ -143,11 +143,11 @@ public sealed class WatchShow : IDisposable
         var b = new UiBuilder(parts.Context, parts.Context.Content.Ui);
         var root = b.Group("WatchFrame", parts.Interface.Canvas);
         foreach (var name in new[] { "replayFrameTop", "replayFrameBottom", "replayFrameLeft", "replayFrameRight" }) b.Element(name, root);
-        var caption = b.Element("watchCaption", root).GetComponentInChildren<Text>()!;
+        var caption = b.Worded("watchCaption", root).Words;
         caption.Value = "BEST RUN  " + Twinshot.Game.UI.Numbers.Decimal(run.Score);
         var bar = b.Element("watchProgress", root);
         var fill = b.Picture("watchProgressFill", bar);
-        var speed = b.Element("watchSpeed", root).GetComponentInChildren<Text>()!;
+        var speed = b.Worded("watchSpeed", root).Words;
         b.Element("watchKeys", root);
         // Over everything while the launch before the run is re-run: what the scene shows then is not the run.
         var cover = b.Element("watchPreparing", root);

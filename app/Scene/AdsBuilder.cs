@@ -5,8 +5,8 @@ using Twinshot.Platform.Ads.House;
 
 namespace Twinshot.App.Scene;
 
-/// <summary>The simulated ad network with the house ads' controls, the ad wrapper over it and the game's ad facade.</summary>
-public sealed record AdsParts(AdNetwork Network, HouseAdControls House, All_Ads Wrapper, AdsManager Manager);
+/// <summary>The simulated ad network with the house ads' controls and views, the ad wrapper over it and the game's ad facade.</summary>
+public sealed record AdsParts(AdNetwork Network, HouseAdControls House, All_Ads Wrapper, AdsManager Manager, HouseAdsParts HouseAds);
 
 /// <summary>The simulated ad network with its house ads, the ad wrapper and the ad facade.</summary>
 public static class AdsBuilder
@@ -21,14 +21,14 @@ public static class AdsBuilder
         network.Settings = new AdNetworkSettings(preset.LoadSeconds, preset.FillRate, preset.FailureRate);
         network.RewardOnCompletion = new Reward(ads.House.RewardAmount, ads.House.RewardType);
         // Created after every other screen so the house ads cover them.
-        var (display, house) = HouseAdsBuilder.Build(ctx, ads.House);
-        network.Display = display;
+        var house = HouseAdsBuilder.Build(ctx, ads.House);
+        network.Display = house.Display;
 
         var wrapper = ctx.Create("All_Ads").AddComponent<All_Ads>();
         SetIdentifiers(wrapper, ads);
 
         var manager = ctx.Create("AdsManager").AddComponent<AdsManager>();
-        return new AdsParts(network, house, wrapper, manager);
+        return new AdsParts(network, house.Controls, wrapper, manager, house);
     }
 
     private static void SetIdentifiers(All_Ads wrapper, AdsContent ads)

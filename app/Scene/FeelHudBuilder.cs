@@ -24,7 +24,7 @@ internal static class FeelHudBuilder
             jam.RattleSeconds = feel.Jam.RattleSeconds;
             jam.PulseRate = feel.Jam.PulseRate;
             jam.Casings = [m.EmptyBullet1, m.EmptyBullet2, m.EmptyBullet3, m.EmptyBullet4, m.EmptyBullet5];
-            jam.Label = Label(ctx, m.EmptyBullet1.Transform.Parent!.GameObject, feel.Jam);
+            jam.Label = Label(ctx, ui.Hud.BulletSlots, feel.Jam);
             late.Add(jam);
         }
 

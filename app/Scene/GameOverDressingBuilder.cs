@@ -12,35 +12,33 @@ namespace Twinshot.App.Scene;
 /// </summary>
 internal static class GameOverDressingBuilder
 {
-    public static void Build(UiBuilder b, UIManager m, AchievementManager achievements)
+    public static void Build(UiBuilder b, GameOverView screen, AchievementManager achievements)
     {
-        var panel = m.EndGameUIRoot.Transform.Find("gameOverPanel")!.GameObject;
+        var panel = screen.Panel;
         b.Label("gameOverGoldCaption", panel);
         var gold = b.Label("gameOverGold", panel);
         b.Element("gameOverGoldIcon", gold.GameObject);
         panel.AddComponent<RunGoldLabel>().Label = gold;
 
-        RewardTicks(b, m, achievements);
-        var confetti = b.Element("achievementConfetti", m.ParticleRoot, active: false);
-        m.ParticleRoot.AddComponent<CelebrationGate>().Confetti = confetti;
+        RewardTicks(b, screen.Bar, achievements);
+        var confetti = b.Element("achievementConfetti", screen.Bar.Celebration, active: false);
+        screen.Bar.Celebration.AddComponent<CelebrationGate>().Confetti = confetti;
     }
 
     // Each threshold's badge sits where the bar stands when a run ends on exactly that score.
-    private static void RewardTicks(UiBuilder b, UIManager m, AchievementManager achievements)
+    private static void RewardTicks(UiBuilder b, AchievementBarView bar, AchievementManager achievements)
     {
-        var bar = m.AchievementBar.Transform.Parent!.GameObject;
         var rewards = b.Ctx.Content.Store.Achievements;
-        GameObject[] quarters = [m.firstAchievementParticle, m.secondAchievementParticle, m.thirdAchievementParticle, m.fourtAchievementParticle];
-        GameObject[] gifts = [m.gift1, m.gift2, m.gift3, m.gift4];
+        var (quarters, gifts) = (bar.Quarters, bar.Gifts);
         for (var i = 0; i < rewards.Count; i++)
         {
             var at = Math.Clamp(achievements.GetBarFill(rewards[i].Score), 0f, 1f);
             var picture = b.Ctx.Content.Store.Find(rewards[i].Gun)!.PictureSprite;
 
-            var badge = b.Element("rewardBadge", bar);
+            var badge = b.Element("rewardBadge", bar.Back);
             AtTick(badge, at);
             b.Picture("rewardGun", badge).Sprite = picture;
-            var score = b.Label("rewardScore", bar);
+            var score = b.Label("rewardScore", bar.Back);
             AtTick(score.GameObject, at);
             score.Value = Numbers.Decimal((int)rewards[i].Score);
 

@@ -28,6 +28,9 @@ public sealed record GameParts(
     RecordsBuilder.Parts Records)
 {
     public Platform.Scene.Scene Scene => Context.Scene;
+
+    /// <summary>The explaining layer, made last of all over the other parts.</summary>
+    public JourneyParts Journey { get; init; } = null!;
 }
 
 /// <summary>
@@ -51,12 +54,13 @@ public static class GameSceneBuilder
         var ads = AdsBuilder.Build(ctx);
 
         // Wiring that needs both ends, now that both exist.
+        player.Input.SlotAttacks.AddRange(enemies.Enemies.Select(e => e.Machine.attackState));
         store.RunModels.HangOn(player.Right.Target, player.Left.Target);
         store.MenuModels.HangOn(ui.MenuCharacter.RightHand, ui.MenuCharacter.LeftHand);
-        store.Tiles.HangOn(ui.Screens.StoreTiles);
+        store.Tiles.HangOn(ui.Screens.Store.Tiles);
         UiKeysBuilder.BindHouseAds(ui.Keys, ads.House);
         // What the screens add to explain the store and the game-over screen, over the objects the rules drive.
-        ScreensDressingBuilder.Build(new UiBuilder(ctx, content.Ui), ui.Manager, store.Guns, store.Achievements);
+        ScreensDressingBuilder.Build(new UiBuilder(ctx, content.Ui), ui, store.Tiles.Tiles, store.Achievements);
 
         // Made last, as they always were: the backdrop, the pause button's shot guard, the focus ring
         // (drawn over every screen, the house ads included), the shots' sound.
@@ -71,11 +75,10 @@ public static class GameSceneBuilder
         var sound = SoundBuilder.Build(ctx, enemies, player, ui, ads);
         // The replays' controls and the records only ask the host or listen; made after everything, they
         // leave every object before them as it was, down to the effects' own random numbers.
-        var replays = ReplayControlsBuilder.Build(new UiBuilder(ctx, content.Ui), ui.Manager);
+        var replays = ReplayControlsBuilder.Build(new UiBuilder(ctx, content.Ui), ui);
         var records = RecordsBuilder.Build(new UiBuilder(ctx, content.Ui), ui);
         var parts = new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound, replays, records);
         // What explains the game to a new player only moves and words what the rest shows: made last of all.
-        JourneyBuilder.Build(ctx, parts);
-        return parts;
+        return parts with { Journey = JourneyBuilder.Build(ctx, parts) };
     }
 }

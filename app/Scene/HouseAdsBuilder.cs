@@ -11,10 +11,13 @@ namespace Twinshot.App.Scene;
 /// <summary>The controls that close the house ads, which keys and the pad must reach too.</summary>
 public sealed record HouseAdControls(Button InterstitialClose, Button VideoClose, Button TestSuiteClose);
 
+/// <summary>The house ads as built: what the network shows through, the controls that close them, their canvas and the views themselves.</summary>
+public sealed record HouseAdsParts(IAdDisplay Display, HouseAdControls Controls, GameObject Canvas, HouseBanner Banner, HouseInterstitial Interstitial, HouseRewardedVideo Video);
+
 /// <summary>Builds the house ads as UI objects on their own canvas above every screen.</summary>
 internal static class HouseAdsBuilder
 {
-    public static (IAdDisplay Display, HouseAdControls Controls) Build(SceneContext ctx, HouseAdsContent house)
+    public static HouseAdsParts Build(SceneContext ctx, HouseAdsContent house)
     {
         var canvas = ctx.Create("AdsCanvas");
         canvas.AddComponent<UIRect>().Stretch = true;
@@ -32,11 +35,9 @@ internal static class HouseAdsBuilder
         var card = Card(ui, interstitial.Card);
         HouseAdClipBuilder.Poster(ctx, card, looks.Poster, cardSize - 2 * ContentVectors.Of(looks.Poster.Margin));
         ui.Label("houseAdMark", card).Value = looks.Poster.AdMark;
-        var tagline = ui.Element("housePosterTagline", card);
-        tagline.GetComponentInChildren<Text>()!.Value = house.InterstitialText;
+        ui.Worded("housePosterTagline", card).Words.Value = house.InterstitialText;
         interstitial.CloseButton = CloseButton(ctx, card, "houseInterstitialClose", house, colours, drawn: true);
-        interstitial.CloseWaiting = ui.Element("houseCloseWaiting", card);
-        interstitial.CloseWaitingSeconds = interstitial.CloseWaiting.GetComponentInChildren<Text>();
+        (interstitial.CloseWaiting, interstitial.CloseWaitingSeconds) = ui.Worded("houseCloseWaiting", card);
 
         var video = canvas.AddComponent<HouseRewardedVideo>();
         video.Seconds = house.RewardedVideoSeconds;
@@ -44,8 +45,7 @@ internal static class HouseAdsBuilder
         var videoCard = Card(ui, video.Screen);
         ui.Label("houseVideoTitle", videoCard).Value = house.RewardedText;
         var clip = HouseAdClipBuilder.Rewarded(ctx, videoCard, looks.Rewarded, ContentVectors.Of(ui.Entry("houseVideoClip").Position));
-        var timer = ui.Element("houseVideoTimer", clip.GameObject);
-        video.Countdown = timer.GetComponentInChildren<Text>()!;
+        video.Countdown = ui.Worded("houseVideoTimer", clip.GameObject).Words;
         var progress = ui.Element("houseVideoProgress", videoCard);
         video.Progress = ui.Picture("houseVideoProgressFill", progress);
         video.CloseButton = CloseButton(ctx, videoCard, "houseVideoClose", house, colours, drawn: true);
@@ -60,7 +60,8 @@ internal static class HouseAdsBuilder
         suite.List = Label(ctx, suiteCard, "Identifiers", "", house.TextSize, colours.Text, Vector2.Zero);
         suite.CloseButton = CloseButton(ctx, suiteCard, "houseTestSuiteClose", house, colours, drawn: false);
 
-        return (new HouseAdDisplay(interstitial, video, banner, suite), new HouseAdControls(interstitial.CloseButton, video.CloseButton, suite.CloseButton));
+        return new HouseAdsParts(new HouseAdDisplay(interstitial, video, banner, suite), new HouseAdControls(interstitial.CloseButton, video.CloseButton, suite.CloseButton),
+            canvas, banner, interstitial, video);
     }
 
     private static GameObject BuildBanner(SceneContext ctx, GameObject canvas, HouseAdsContent house, Palette colours)

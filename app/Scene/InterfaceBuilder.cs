@@ -18,11 +18,11 @@ public sealed record InterfaceParts(
     GameObject Canvas,
     KeyShortcuts Keys,
     FocusNavigator Focus,
-    UiMenuBuilder.Controls Menu,
-    UiHudBuilder.Controls Hud,
-    UiScreensBuilder.Controls Screens,
-    UiPopUpsBuilder.Controls PopUps,
-    UiQuitBuilder.Controls Quit,
+    MenuView Menu,
+    HudView Hud,
+    ScreensView Screens,
+    PopUpsView PopUps,
+    QuitView Quit,
     SaveProblemNotice SaveNotice,
     FlashBang Flash);
 
@@ -38,7 +38,7 @@ public static class InterfaceBuilder
         m.emptyBulletSprite = ui.EmptyBulletSprite;
         m.redBulletSprite = ui.SpentBulletSprite;
 
-        var character = BuildMenuCharacter(ctx, camera, m);
+        var character = BuildMenuCharacter(ctx, camera);
         var canvas = ctx.Create("UICanvas");
         canvas.AddComponent<UIRect>().Stretch = true;
         canvas.AddComponent<UIInputModule>();
@@ -50,17 +50,18 @@ public static class InterfaceBuilder
         var screens = UiScreensBuilder.Build(b, canvas, m);
         var popUps = UiPopUpsBuilder.Build(b, canvas, m);
         var saveNotice = SaveNoticeBuilder.Build(b, canvas);
-        StartBarSoundWithTheScreen(ctx, m, managers.Sound);
+        UiManagerFields.Fill(m, character, menu, hud, screens, popUps);
+        StartBarSoundWithTheScreen(ctx, screens.GameOver.Root, managers.Sound);
 
-        var quit = UiQuitBuilder.Build(b, canvas, m);
+        var quit = UiQuitBuilder.Build(b, canvas, menu.Root);
         var focus = UiKeysBuilder.Build(b, canvas, keys, new UiKeysBuilder.Parts(menu, hud, screens, popUps, quit));
         return new InterfaceParts(m, character, canvas, keys, focus, menu, hud, screens, popUps, quit, saveNotice, flash);
     }
 
     // The fill routine only stops the filling sound; the game-over screen starts it as the bar begins to move.
-    private static void StartBarSoundWithTheScreen(SceneContext ctx, UIManager m, SoundManager sound)
+    private static void StartBarSoundWithTheScreen(SceneContext ctx, GameObject gameOver, SoundManager sound)
     {
-        var relay = m.EndGameUIRoot.AddComponent<OnEnableEventSystem>();
+        var relay = gameOver.AddComponent<OnEnableEventSystem>();
         relay.DilayedOnEnabledEvent = new EventList();
         relay.DilayedOnEnabledEvent.Add(sound.PlayBarFilling);
         relay.amountOfDelay = ctx.Content.Ui.Sounds.BarFillingDelaySeconds;
@@ -68,7 +69,7 @@ public static class InterfaceBuilder
     }
 
     /// <summary>The menu's own scene, over the run's: the character that holds the previewed gun, left of the menu.</summary>
-    private static MenuCharacterParts BuildMenuCharacter(SceneContext ctx, Camera camera, UIManager m)
+    private static MenuCharacterParts BuildMenuCharacter(SceneContext ctx, Camera camera)
     {
         var look = ctx.Content.Ui.MenuCharacter;
         var root = ctx.Create("MainMenuGameOpjectRoot");
@@ -86,8 +87,6 @@ public static class InterfaceBuilder
         left.Transform.LocalPosition = new Vector3(-look.HandSpread, look.HandHeight, 0);
         var right = ctx.Create("MainMenuRightHand", figure);
         right.Transform.LocalPosition = new Vector3(look.HandSpread, look.HandHeight, 0);
-        m.MainMenuGameOpjectRoot = root;
-        m.MainMenuPlayerObject = figure;
         return new MenuCharacterParts(root, figure, left, right);
     }
 

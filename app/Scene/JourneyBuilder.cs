@@ -9,6 +9,9 @@ using Twinshot.Platform.UI;
 
 namespace Twinshot.App.Scene;
 
+/// <summary>What the host reaches of the explaining layer: the short notice at the top of the window.</summary>
+public sealed record JourneyParts(ShortNotice Notice);
+
 /// <summary>
 /// What makes the game explain itself to a new player, over the finished scene: the kill's points and
 /// gold where the kill is, the warm-up's tag and its warning about jams, the jam's moment at the centre,
@@ -18,7 +21,7 @@ namespace Twinshot.App.Scene;
 /// </summary>
 internal static class JourneyBuilder
 {
-    public static void Build(SceneContext ctx, GameParts p)
+    public static JourneyParts Build(SceneContext ctx, GameParts p)
     {
         var journey = ctx.Content.Screens.Journey;
         var b = new UiBuilder(ctx, ctx.Content.Ui);
@@ -30,12 +33,13 @@ internal static class JourneyBuilder
         JamWarnings(b, p, journey);
         if (p.Feel.Jam is { } hud) JamMomentAtTheCentre(b, p, hud, late, journey);
         GameOverStanding(b, p, journey);
-        Notices(b, p, journey);
+        var notice = Notices(b, p, journey);
 
         var follow = root.AddComponent<StoreFocusPreview>();
         follow.Focus = p.Interface.Focus;
         follow.StoreRoot = m.StoreUIRoot;
         DimTheBanner(b, p);
+        return new JourneyParts(notice);
     }
 
     private static void KillPopUps(UiBuilder b, GameParts p, LateSteps late, JourneyContent journey)
@@ -109,7 +113,8 @@ internal static class JourneyBuilder
     private static void GameOverStanding(UiBuilder b, GameParts p, JourneyContent journey)
     {
         var m = p.Interface.Manager;
-        var panel = m.EndGameUIRoot.Transform.Find("gameOverPanel")!.GameObject;
+        var screen = p.Interface.Screens.GameOver;
+        var panel = screen.Panel;
         var standing = panel.AddComponent<GameOverStanding>();
         var store = p.Context.Content.Store;
         foreach (var reward in store.Achievements)
@@ -127,8 +132,8 @@ internal static class JourneyBuilder
         standing.Progress = b.Label("rewardProgress", panel);
 
         // CONTINUE's own words move up to make room for what it costs.
-        var replay = m.replayButton.GameObject;
-        var caption = replay.Transform.Find("Caption")!.GameObject.GetComponent<UIRect>()!;
+        var replay = screen.Replay.GameObject;
+        var caption = screen.ReplayCaption.Rect;
         caption.Stretch = false;
         caption.Size = replay.GetComponent<UIRect>()!.Size;
         caption.Position = new Vector2(0, 14);
@@ -137,7 +142,7 @@ internal static class JourneyBuilder
         standing.ContinueAdText = journey.ContinueAdText;
         standing.AdSeconds = p.Context.Content.Ads.House.RewardedVideoSeconds;
 
-        var bar = m.AchievementBar.Transform.Parent!.GameObject;
+        var bar = screen.Bar.Back;
         standing.RunMarker = Marker(b, "runMarker", bar, journey.RunMarkerText, below: true);
         standing.BestMarker = Marker(b, "bestMarker", bar, journey.BestMarkerText, below: false);
     }
@@ -145,10 +150,9 @@ internal static class JourneyBuilder
     // A line across the bar with its word under it (this run) or over it (the best), clear of each other.
     private static UIRect Marker(UiBuilder b, string name, GameObject bar, string words, bool below)
     {
-        var marker = b.Element(name, bar);
-        var caption = marker.Transform.Find("Caption")!.GameObject;
-        caption.GetComponent<Text>()!.Value = words;
-        var rect = caption.GetComponent<UIRect>()!;
+        var (marker, caption) = b.Worded(name, bar);
+        caption.Value = words;
+        var rect = caption.Rect;
         rect.Stretch = false;
         rect.Size = new Vector2(160, 32);
         rect.Anchor = new Vector2(0.5f, below ? 0 : 1);
@@ -157,7 +161,7 @@ internal static class JourneyBuilder
         return marker.GetComponent<UIRect>()!;
     }
 
-    private static void Notices(UiBuilder b, GameParts p, JourneyContent journey)
+    private static ShortNotice Notices(UiBuilder b, GameParts p, JourneyContent journey)
     {
         var m = p.Interface.Manager;
         var panel = b.Element("shortNotice", p.Interface.Canvas, active: false);
@@ -166,16 +170,16 @@ internal static class JourneyBuilder
         notice.Label = b.Label("shortNoticeText", panel);
         notice.ShowSeconds = journey.NoticeSeconds;
         m.RatePageOpened += opened => notice.Show(opened ? journey.RateOpenedText : journey.RateFailedText.Replace("{url}", m.rateUrl));
+        return notice;
     }
 
     private static void DimTheBanner(UiBuilder b, GameParts p)
     {
-        var strip = p.Scene.Objects.FirstOrDefault(o => o.Name == "HouseBanner");
-        if (strip == null) return;
+        var strip = p.Ads.HouseAds.Banner.Strip;
         var m = p.Interface.Manager;
         var dim = b.Picture("bannerDim", strip, active: false);
         dim.Color = Rgba.Parse(p.Context.Content.Ui.ShadeColour);
-        var watch = strip.Transform.Parent!.GameObject.AddComponent<BannerDim>();
+        var watch = p.Ads.HouseAds.Canvas.AddComponent<BannerDim>();
         watch.Dim = dim.GameObject;
         var fade = strip.AddComponent<FadeInOnShow>();
         fade.Group = strip.GetComponent<CanvasGroup>() ?? strip.AddComponent<CanvasGroup>();
@@ -185,7 +189,7 @@ internal static class JourneyBuilder
         bay.GetComponent<UIRect>()!.Size = strip.GetComponent<UIRect>()!.Size;
         m.MainMenuUIRoot.AddComponent<BannerBay>().Bay = bay;
 
-        var quit = p.Scene.Objects.First(o => o.Name == UiQuitBuilder.PopUpName);
-        watch.PopUps.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, quit]);
+        var popUps = p.Interface.PopUps;
+        watch.PopUps.AddRange([popUps.Pause.PopUp.Root, popUps.RateUs.PopUp.Root, popUps.NotEnoughGold.PopUp.Root, popUps.Achievement.PopUp.Root, p.Interface.Quit.PopUp.Root]);
     }
 }

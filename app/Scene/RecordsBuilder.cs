@@ -61,7 +61,7 @@ public static class RecordsBuilder
         view.Empty = b.Element("recordsEmpty", plot, active: false);
 
         var close = b.Control("recordsClose", panel, view.Close);
-        var open = b.Control("menuRecords", m.MainMenuUIRoot, view.Open);
+        var open = b.Control("menuRecords", ui.Menu.Root, view.Open);
         foreach (var key in new[] { Key.Escape, Key.Space, Key.Enter }) ui.Keys.Bind(key, close);
         return new Parts(records, view, open, close);
     }

@@ -1,5 +1,3 @@
-using Twinshot.Game.UI;
-using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 
 namespace Twinshot.App.Scene;
@@ -22,19 +20,11 @@ public static class ReplayControlsBuilder
 {
     public sealed record Controls(ReplayAsks Asks, Button Replay, Button WatchBest);
 
-    public static Controls Build(UiBuilder b, UIManager m)
+    public static Controls Build(UiBuilder b, InterfaceParts ui)
     {
         var asks = new ReplayAsks();
-        var panel = FindChild(m.EndGameUIRoot, "gameOverPanel");
-        var replay = b.Control("gameOverWatchReplay", panel, () => asks.LastRun = true);
-        var watchBest = b.Control("menuWatchBest", m.MainMenuUIRoot, () => asks.BestRun = true);
+        var replay = b.Control("gameOverWatchReplay", ui.Screens.GameOver.Panel, () => asks.LastRun = true);
+        var watchBest = b.Control("menuWatchBest", ui.Menu.Root, () => asks.BestRun = true);
         return new Controls(asks, replay, watchBest);
-    }
-
-    private static GameObject FindChild(GameObject parent, string name)
-    {
-        foreach (var child in parent.Transform.Children)
-            if (child.GameObject.Name == name) return child.GameObject;
-        throw new InvalidOperationException($"{parent.Name} has no {name}");
     }
 }

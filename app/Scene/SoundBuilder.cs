@@ -1,6 +1,5 @@
 using Twinshot.Game.Enemies;
 using Twinshot.Game.UI.Sound;
-using Twinshot.Platform.Ads.House;
 
 namespace Twinshot.App.Scene;
 
@@ -26,14 +25,14 @@ public static class SoundBuilder
         var c = ctx.Content.Sound;
         var m = ui.Manager;
         var o = ctx.Create("SoundCues");
-        // The house ads' views belong to the ad network's display; they are found by their behaviours.
-        var interstitial = ctx.Scene.FindComponent<HouseInterstitial>();
-        var video = ctx.Scene.FindComponent<HouseRewardedVideo>();
+        var interstitial = ads.HouseAds.Interstitial;
+        var video = ads.HouseAds.Video;
 
         var music = o.AddComponent<MusicCueDirector>();
         music.killsPerLevel = c.KillsPerMusicLevel;
         music.interstitial = interstitial;
         music.rewardedVideo = video;
+        music.screens = new ScreensShown(ui.Screens.Store, ui.PopUps.Loading);
 
         var shots = o.AddComponent<ShotSounds>();
         shots.clipsByGun = new Dictionary<string, string>(c.GunShots);
@@ -67,10 +66,13 @@ public static class SoundBuilder
         screens.countdownGoClip = c.CountdownGo;
         screens.focusClip = c.Hover;
         screens.focus = ui.Focus;
-        screens.panels.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, m.NetworkError, m.LoadingPanle, m.StoreUIRoot, m.OptionRoot, m.EndGameUIRoot]);
-        if (ctx.Scene.Find(UiQuitBuilder.PopUpName) is { } quit) screens.panels.Add(quit);
-        if (interstitial != null) screens.adViews.Add(interstitial.Card);
-        if (video != null) screens.adViews.Add(video.Screen);
+        var (popUps, shown) = (ui.PopUps, ui.Screens);
+        screens.panels.AddRange([popUps.Pause.PopUp.Root, popUps.RateUs.PopUp.Root, popUps.NotEnoughGold.PopUp.Root, popUps.Achievement.PopUp.Root,
+            popUps.NetworkError, popUps.Loading.Root, shown.Store.Root, shown.Options.Root, shown.GameOver.Root]);
+        // The quit prompt is not among them, as it never was (the name it was looked up by found only shown
+        // objects, and it is built hidden); giving it the pop-up sounds would change what a run sounds like.
+        screens.adViews.Add(interstitial.Card);
+        screens.adViews.Add(video.Screen);
 
         var cues = new List<EnemySoundCues>();
         foreach (var enemy in enemies.Enemies) cues.Add(EnemyCues(enemy, c));

@@ -31,9 +31,9 @@ public static class StoreBuilder
         {
             store.gunsGameObjects.Add(run.Add(gun, gun.RunRightSprite, gun.RunLeftSprite));
             var binding = menu.Add(gun, gun.MenuRightSprite, gun.MenuLeftSprite);
-            var (tile, price) = tiles.Add(gun, () => GunManager.Instance.StorePrevewGun(gun.Name));
-            binding.UISprite = tile;
-            binding.goldPrice = price;
+            var tile = tiles.Add(gun, () => GunManager.Instance.StorePrevewGun(gun.Name));
+            binding.UISprite = tile.Face;
+            binding.goldPrice = tile.Price;
             store.mainMenuGunsGameObjects.Add(binding);
         }
         return new StoreParts(store, achievements, run, menu, tiles);

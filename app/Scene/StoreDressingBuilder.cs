@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinshot.App.Content;
-using Twinshot.Game.Store;
 using Twinshot.Game.UI;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.Scene;
@@ -15,27 +14,22 @@ namespace Twinshot.App.Scene;
 /// </summary>
 internal static class StoreDressingBuilder
 {
-    public static void Build(UiBuilder b, UIManager m, GunManager store)
+    public static void Build(UiBuilder b, StoreView screen, IReadOnlyList<StoreTile> tiles)
     {
         var content = b.Ctx.Content;
         var look = content.Screens.Store;
-        foreach (var binding in store.mainMenuGunsGameObjects)
-        {
-            var gun = content.Store.Find(binding.Name!);
-            if (gun == null || binding.UISprite == null || binding.goldPrice == null) continue;
-            Tile(b, binding.UISprite.GameObject, binding.goldPrice, gun, Threshold(content, gun), look);
-        }
-        var panel = m.StoreUIRoot.Transform.Find("storePanel")!.GameObject;
-        Preview(b, panel, content, look);
-        Burst(b, m, content.Screens.CoinBurst);
+        foreach (var tile in tiles) Tile(b, tile, Threshold(content, tile.Gun), look);
+        Preview(b, screen.Panel, content, look);
+        Burst(b, screen, content.Screens.CoinBurst);
     }
 
-    private static void Tile(UiBuilder b, GameObject tile, Text price, StoreGunContent gun, int threshold, StoreLookContent look)
+    private static void Tile(UiBuilder b, StoreTile made, int threshold, StoreLookContent look)
     {
+        var (gun, tile, price) = (made.Gun, made.Face.GameObject, made.Price);
         var view = tile.AddComponent<StoreTileView>();
         view.GunName = gun.Name;
         view.Special = gun.Special;
-        view.Picture = tile.Transform.Find("Picture")!.GameObject.GetComponent<Image>()!;
+        view.Picture = made.Picture;
         view.LockedTint = Rgba.Parse(look.LockedTint);
         view.Highlight = b.Element("tileHighlight", tile);
         b.Label("tileName", tile).Value = gun.Name.ToUpperInvariant();
@@ -50,8 +44,8 @@ internal static class StoreDressingBuilder
         view.LockRow = b.Element("tileLockRow", tile);
         b.Element("tileLock", view.LockRow);
         b.Label("tileLockScore", view.LockRow).Value = Numbers.Decimal(threshold);
-        view.Owned = Worded(b.Element("tileOwned", tile), look.OwnedText);
-        view.Equipped = Worded(b.Element("tileEquipped", tile), look.EquippedText);
+        view.Owned = Worded(b, "tileOwned", tile, look.OwnedText);
+        view.Equipped = Worded(b, "tileEquipped", tile, look.EquippedText);
     }
 
     private static void Preview(UiBuilder b, GameObject panel, GameContent content, StoreLookContent look)
@@ -72,9 +66,9 @@ internal static class StoreDressingBuilder
                 look.PriceText + " " + Numbers.Decimal(gun.Price), look.LockedText + " " + Numbers.Decimal(Threshold(content, gun))));
     }
 
-    private static void Burst(UiBuilder b, UIManager m, CoinBurstContent c)
+    private static void Burst(UiBuilder b, StoreView screen, CoinBurstContent c)
     {
-        var o = b.Group("PurchaseBurst", m.StoreUIRoot);
+        var o = b.Group("PurchaseBurst", screen.Root);
         var burst = o.AddComponent<UiBurst>();
         burst.Speed = ContentVectors.Of(c.Speed);
         burst.Lifetime = ContentVectors.Of(c.Lifetime);
@@ -87,9 +81,9 @@ internal static class StoreDressingBuilder
             image.Sprite = c.Sprite;
             burst.Add(image);
         }
-        var watch = m.StoreUIRoot.AddComponent<PurchaseBurst>();
+        var watch = screen.Root.AddComponent<PurchaseBurst>();
         watch.Burst = burst;
-        watch.From = m.BuyButton.Rect;
+        watch.From = screen.Buy.Rect;
     }
 
     /// <summary>A row of casing pictures, one a miss the gun forgives, closer together when they would not fit the row.</summary>
@@ -113,10 +107,10 @@ internal static class StoreDressingBuilder
         return images;
     }
 
-    // The element's text is its own or, on a picture, its caption's.
-    private static GameObject Worded(GameObject o, string words)
+    private static GameObject Worded(UiBuilder b, string name, GameObject parent, string words)
     {
-        o.GetComponentInChildren<Text>(includeInactive: true)!.Value = words;
+        var (o, label) = b.Worded(name, parent);
+        label.Value = words;
         return o;
     }
 

@@ -6,6 +6,9 @@ using Twinshot.Platform.UI;
 
 namespace Twinshot.App.Scene;
 
+/// <summary>One gun's tile in the store: its face (the control), the gun's picture and the price label.</summary>
+public sealed record StoreTile(StoreGunContent Gun, Image Face, Image Picture, Text Price);
+
 /// <summary>The store screen's gun tiles: picture, price label, and the control that previews the gun.</summary>
 public sealed class StoreTilesBuilder
 {
@@ -13,6 +16,7 @@ public sealed class StoreTilesBuilder
     private readonly StoreTilesContent _c;
     private readonly string _tileSprite;
     private readonly GameObject _root;
+    private readonly List<StoreTile> _tiles = new();
     private int _count;
 
     public StoreTilesBuilder(SceneContext ctx, StoreTilesContent c, string tileSprite)
@@ -25,7 +29,10 @@ public sealed class StoreTilesBuilder
         rect.Stretch = true;
     }
 
-    public (Image Tile, Text Price) Add(StoreGunContent gun, Action preview)
+    /// <summary>The tiles made so far, in the catalogue's order.</summary>
+    public IReadOnlyList<StoreTile> Tiles => _tiles;
+
+    public StoreTile Add(StoreGunContent gun, Action preview)
     {
         var column = _count % _c.Columns;
         var row = _count / _c.Columns;
@@ -51,7 +58,9 @@ public sealed class StoreTilesBuilder
         var price = label.AddComponent<Text>();
         price.FontSize = _c.PriceFontSize;
         price.Color = Rgba.Parse(_c.PriceColor);
-        return (tile, price);
+        var made = new StoreTile(gun, tile, image, price);
+        _tiles.Add(made);
+        return made;
     }
 
     /// <summary>Puts the tiles in the store screen's tile area.</summary>

@@ -25,7 +25,16 @@ public sealed class UiBuilder(SceneContext ctx, UiContent ui)
     /// The element as its entry describes it: a picture when it has a sprite or colour, a label when it
     /// has a text (as a caption child when it also has a picture).
     /// </summary>
-    public GameObject Element(string name, GameObject parent, bool active = true)
+    public GameObject Element(string name, GameObject parent, bool active = true) => Make(name, parent, active).Element;
+
+    /// <summary>The element, as <see cref="Element"/> makes it, and the label that carries its text: its own or, on a picture, its caption.</summary>
+    public (GameObject Element, Text Words) Worded(string name, GameObject parent, bool active = true)
+    {
+        var (o, words) = Make(name, parent, active);
+        return (o, words ?? throw Missing(name, "a text"));
+    }
+
+    private (GameObject Element, Text? Words) Make(string name, GameObject parent, bool active)
     {
         var e = Entry(name);
         var o = Ctx.Create(name, parent);
@@ -40,6 +49,7 @@ public sealed class UiBuilder(SceneContext ctx, UiContent ui)
             image.Color = e.Colour != null ? Rgba.Parse(e.Colour) : Rgba.White;
             if (e.Fill is FillMethod fill) image.Fill = fill;
         }
+        Text? words = null;
         if (e.Text != null)
         {
             var holder = o;
@@ -48,10 +58,11 @@ public sealed class UiBuilder(SceneContext ctx, UiContent ui)
                 holder = Ctx.Create("Caption", o);
                 holder.AddComponent<UIRect>().Stretch = true;
             }
-            Style(holder.AddComponent<Text>(), e);
+            words = holder.AddComponent<Text>();
+            Style(words, e);
         }
         o.SetActive(active);
-        return o;
+        return (o, words);
     }
 
     public Image Picture(string name, GameObject parent, bool active = true) =>
@@ -64,9 +75,17 @@ public sealed class UiBuilder(SceneContext ctx, UiContent ui)
     }
 
     /// <summary>A control whose click runs the given calls in order.</summary>
-    public Button Control(string name, GameObject parent, params Action[] onClick)
+    public Button Control(string name, GameObject parent, params Action[] onClick) => MakeControl(Element(name, parent), name, onClick);
+
+    /// <summary>A control, as <see cref="Control"/> makes it, and the label that carries its words.</summary>
+    public (Button Control, Text Words) WordedControl(string name, GameObject parent, params Action[] onClick)
     {
-        var o = Element(name, parent);
+        var (o, words) = Worded(name, parent);
+        return (MakeControl(o, name, onClick), words);
+    }
+
+    private Button MakeControl(GameObject o, string name, Action[] onClick)
+    {
         var face = o.GetComponent<Image>() ?? o.AddComponent<Image>();
         if (face.Sprite == null && Entry(name).Colour == null) face.Color = Rgba.Clear;
         face.RaycastTarget = true;

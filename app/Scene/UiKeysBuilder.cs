@@ -12,20 +12,18 @@ namespace Twinshot.App.Scene;
 /// </summary>
 public static class UiKeysBuilder
 {
-    public sealed record Parts(
-        UiMenuBuilder.Controls Menu, UiHudBuilder.Controls Hud, UiScreensBuilder.Controls Screens,
-        UiPopUpsBuilder.Controls PopUps, UiQuitBuilder.Controls Quit);
+    public sealed record Parts(MenuView Menu, HudView Hud, ScreensView Screens, PopUpsView PopUps, QuitView Quit);
 
     public static FocusNavigator Build(UiBuilder b, GameObject canvas, KeyShortcuts keys, Parts s)
     {
         // Pop-ups first, so a key goes to what is in front; then the screens' own way back or forward.
         keys.Bind(Key.Escape, s.Quit.Stay);
-        keys.Bind(Key.Escape, s.PopUps.RateUsLater);
-        keys.Bind(Key.Escape, s.PopUps.NotEnoughGoldClose);
-        keys.Bind(Key.Escape, s.PopUps.AchievementClose);
-        keys.Bind(Key.Escape, s.PopUps.Resume);
-        keys.Bind(Key.Escape, s.Screens.StoreClose);
-        keys.Bind(Key.Escape, s.Screens.OptionsClose);
+        keys.Bind(Key.Escape, s.PopUps.RateUs.Later);
+        keys.Bind(Key.Escape, s.PopUps.NotEnoughGold.Close);
+        keys.Bind(Key.Escape, s.PopUps.Achievement.Close);
+        keys.Bind(Key.Escape, s.PopUps.Pause.Resume);
+        keys.Bind(Key.Escape, s.Screens.Store.Close);
+        keys.Bind(Key.Escape, s.Screens.Options.Close);
         keys.Bind(Key.Escape, s.Hud.PauseButton);
         // Esc on the main menu asks whether to quit.
         keys.Bind(Key.Escape, s.Quit.Ask);
@@ -33,14 +31,14 @@ public static class UiKeysBuilder
         {
             // On the quit prompt Enter stays: leaving takes a deliberate move to QUIT.
             keys.Bind(key, s.Quit.Stay);
-            keys.Bind(key, s.PopUps.RateUsLater);
-            keys.Bind(key, s.PopUps.NotEnoughGoldClose);
-            keys.Bind(key, s.PopUps.AchievementClose);
-            keys.Bind(key, s.PopUps.Resume);
+            keys.Bind(key, s.PopUps.RateUs.Later);
+            keys.Bind(key, s.PopUps.NotEnoughGold.Close);
+            keys.Bind(key, s.PopUps.Achievement.Close);
+            keys.Bind(key, s.PopUps.Pause.Resume);
             keys.Bind(key, s.Menu.Start);
-            keys.Bind(key, s.Screens.PlayAgain);
+            keys.Bind(key, s.Screens.GameOver.PlayAgain);
         }
-        keys.Bind(Key.Pause, s.PopUps.Resume);
+        keys.Bind(Key.Pause, s.PopUps.Pause.Resume);
         keys.Bind(Key.Pause, s.Hud.PauseButton);
 
         var focus = canvas.AddComponent<FocusNavigator>();

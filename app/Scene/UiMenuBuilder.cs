@@ -8,25 +8,22 @@ namespace Twinshot.App.Scene;
 /// <summary>The main menu: title, start, store and options controls, gold and best score.</summary>
 public static class UiMenuBuilder
 {
-    public sealed record Controls(Button Start, Button Store, Button Options);
-
-    public static Controls Build(UiBuilder b, GameObject canvas, UIManager m)
+    public static MenuView Build(UiBuilder b, GameObject canvas, UIManager m)
     {
         var root = b.Group("MainMenuUIRoot", canvas, active: false);
-        m.MainMenuUIRoot = root;
         UiFeedbackBuilder.BuildMenuMarks(b, root);
         b.Element("menuTitle", root);
         var goldBox = b.Element("menuGoldBox", root);
         b.Element("menuGoldIcon", goldBox);
-        m.MainMenuGold = b.Label("menuGold", goldBox);
+        var gold = b.Label("menuGold", goldBox);
         var bestBox = b.Element("menuBestBox", root);
         b.Label("menuBestCaption", bestBox);
-        m.MaiMenuHighScore = b.Label("menuBest", bestBox);
+        var best = b.Label("menuBest", bestBox);
 
         var start = b.Control("menuStart", root, () => GameManager.Instance.Torotrial());
         var store = b.Control("menuStore", root, m.OpenStore);
         var options = b.Control("menuOptions", root, m.OpenOptionUI);
         b.Label("menuHint", root);
-        return new Controls(start, store, options);
+        return new MenuView(root, gold, best, start, store, options);
     }
 }

@@ -13,10 +13,9 @@ namespace Twinshot.App.Scene;
 /// </summary>
 public static class UiOptionsBuilder
 {
-    public static Button Build(UiBuilder b, GameObject canvas, UIManager m)
+    public static OptionsView Build(UiBuilder b, GameObject canvas, UIManager m)
     {
         var root = b.Group("OptionRoot", canvas, active: false);
-        m.OptionRoot = root;
         var panel = b.Element("optionsPanel", root);
         b.Element("optionsTitle", panel);
         b.Label("optionsSoundHeader", panel);
@@ -44,7 +43,7 @@ public static class UiOptionsBuilder
         Switch(b, panel, "optionsReduceMotion", () => settings.ReduceMotion, v => settings.ReduceMotion = v);
         Switch(b, panel, "optionsReduceFlashing", () => settings.ReduceFlashing, v => settings.ReduceFlashing = v);
         b.Label("optionsControls", panel);
-        return b.Control("optionsClose", panel, m.CloseOptionUI);
+        return new OptionsView(root, b.Control("optionsClose", panel, m.CloseOptionUI));
     }
 
     /// <summary>A labelled switch for one setting; its caption element is the name plus "Caption".</summary>

@@ -9,49 +9,44 @@ namespace Twinshot.App.Scene;
 /// <summary>Pause with its countdown, rate-us, not-enough-gold, achievement, loading and network error.</summary>
 public static class UiPopUpsBuilder
 {
-    public sealed record Controls(Button Resume, Button RateUsLater, Button NotEnoughGoldClose, Button AchievementClose);
-
-    public static Controls Build(UiBuilder b, GameObject canvas, UIManager m)
+    public static PopUpsView Build(UiBuilder b, GameObject canvas, UIManager m)
     {
-        var resume = Pause(b, canvas, m);
-        var rateLater = RateUs(b, canvas, m);
+        var pause = Pause(b, canvas, m);
+        var rateUs = RateUs(b, canvas, m);
 
-        m.notEnoughGold = PopUp(b, canvas, "notEnoughGold", "notEnoughGoldPanel");
-        b.Label("notEnoughGoldText", m.notEnoughGold.Transform.GetChild(1).GameObject);
-        var goldClose = b.Control("notEnoughGoldClose", m.notEnoughGold.Transform.GetChild(1).GameObject, m.DisableNotEnoughGold);
+        var gold = PopUp(b, canvas, "notEnoughGold", "notEnoughGoldPanel");
+        b.Label("notEnoughGoldText", gold.Panel);
+        var notEnoughGold = new NotEnoughGoldView(gold, b.Control("notEnoughGoldClose", gold.Panel, m.DisableNotEnoughGold));
 
-        m.Achievement = PopUp(b, canvas, "Achievement", "achievementPanel");
-        var achievement = m.Achievement.Transform.GetChild(1).GameObject;
-        b.Label("achievementText", achievement);
-        m.GunImage = b.Picture("achievementGun", achievement);
-        m.AchievementScoreText = b.Label("achievementScore", achievement);
-        var achievementClose = b.Control("achievementClose", achievement, m.DisabelAchievementPopUp);
+        var won = PopUp(b, canvas, "Achievement", "achievementPanel");
+        b.Label("achievementText", won.Panel);
+        var gun = b.Picture("achievementGun", won.Panel);
+        var score = b.Label("achievementScore", won.Panel);
+        var achievement = new AchievementPopUpView(won, gun, score, b.Control("achievementClose", won.Panel, m.DisabelAchievementPopUp));
 
-        Loading(b, canvas, m);
-        m.NetworkError = b.Element("networkError", canvas, active: false);
-        b.Element("networkErrorIcon", m.NetworkError);
-        b.Label("networkErrorText", m.NetworkError);
-        return new Controls(resume, rateLater, goldClose, achievementClose);
+        var loading = Loading(b, canvas);
+        var networkError = b.Element("networkError", canvas, active: false);
+        b.Element("networkErrorIcon", networkError);
+        b.Label("networkErrorText", networkError);
+        return new PopUpsView(pause, rateUs, notEnoughGold, achievement, loading, networkError);
     }
 
-    /// <summary>A hidden pop-up: a shade (child 0) and its panel (child 1).</summary>
-    private static GameObject PopUp(UiBuilder b, GameObject canvas, string name, string panel)
+    /// <summary>A hidden pop-up: a shade and its panel.</summary>
+    private static PopUpView PopUp(UiBuilder b, GameObject canvas, string name, string panel)
     {
         var root = b.Group(name, canvas, active: false);
         b.Shade(name + "Shade", root);
-        b.Element(panel, root);
-        return root;
+        return new PopUpView(root, b.Element(panel, root));
     }
 
-    private static Button Pause(UiBuilder b, GameObject canvas, UIManager m)
+    private static PauseView Pause(UiBuilder b, GameObject canvas, UIManager m)
     {
-        m.Pause = PopUp(b, canvas, "Pause", "pausePanel");
-        var panel = m.Pause.Transform.GetChild(1).GameObject;
+        var popUp = PopUp(b, canvas, "Pause", "pausePanel");
+        var panel = popUp.Panel;
         b.Element("pauseTitle", panel);
         var countdown = b.Group("PauseCountDown", canvas, active: false);
-        m.PauseCountDown = countdown;
         b.Shade("PauseCountDownShade", countdown);
-        m.PauseTime = b.Label("pauseCountdownNumber", countdown);
+        var number = b.Label("pauseCountdownNumber", countdown);
         // The resume path: pop-up off, countdown panel on, the 3-2-1, then the three-second countdown.
         var resume = b.Control("pauseResume", panel,
             m.DisabelPausedPopUp,
@@ -60,33 +55,33 @@ public static class UiPopUpsBuilder
             () => GameManager.Instance.SubsicribePauseToCountDown(),
             () => CountDownManager.Instance.ThreeSecondStart());
         b.Control("pauseMenu", panel, m.DisabelPausedPopUp, () => GameManager.Instance.PrePlayGame());
-        return resume;
+        return new PauseView(popUp, countdown, number, resume);
     }
 
-    private static Button RateUs(UiBuilder b, GameObject canvas, UIManager m)
+    private static RateUsView RateUs(UiBuilder b, GameObject canvas, UIManager m)
     {
-        m.RateUsPopUp = PopUp(b, canvas, "RateUsPopUp", "rateUsPanel");
-        var panel = m.RateUsPopUp.Transform.GetChild(1).GameObject;
+        var popUp = PopUp(b, canvas, "RateUsPopUp", "rateUsPanel");
+        var panel = popUp.Panel;
         b.Label("rateUsText", panel);
         // Rating also marks the profile, so the prompt stops coming back for the rest of the launch.
         b.Control("rateUsRate", panel, () => PlayerData.instance.setRated(true), m.GoToRateURL);
-        return b.Control("rateUsLater", panel, m.DisableRateUsPopUp);
+        return new RateUsView(popUp, b.Control("rateUsLater", panel, m.DisableRateUsPopUp));
     }
 
-    private static void Loading(UiBuilder b, GameObject canvas, UIManager m)
+    private static LoadingView Loading(UiBuilder b, GameObject canvas)
     {
         var root = b.Group("LoadingPanle", canvas, active: false);
-        m.LoadingPanle = root;
         b.Shade("LoadingShade", root);
         var panel = b.Element("loadingPanel", root);
         b.Label("loadingText", panel);
         var slider = b.Element("loadingSlider", panel);
-        m.LoadingSlider = slider.AddComponent<Slider>();
-        m.LoadingSlider.Max = b.Ui.LoadingSliderMax;
-        m.LoadingFill1 = b.Picture("loadingFillBack", slider);
-        m.LoadingFill2 = b.Picture("loadingFill", slider);
-        m.LoadingFill1.FillAmount = 0;
-        m.LoadingFill2.FillAmount = 0;
-        slider.AddComponent<SliderFillFollower>().Slider = m.LoadingSlider;
+        var control = slider.AddComponent<Slider>();
+        control.Max = b.Ui.LoadingSliderMax;
+        var back = b.Picture("loadingFillBack", slider);
+        var fill = b.Picture("loadingFill", slider);
+        back.FillAmount = 0;
+        fill.FillAmount = 0;
+        slider.AddComponent<SliderFillFollower>().Slider = control;
+        return new LoadingView(root, panel, control, back, fill);
     }
 }

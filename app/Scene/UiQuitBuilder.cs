@@ -1,4 +1,3 @@
-using Twinshot.Game.UI;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.Services;
 using Twinshot.Platform.UI;
@@ -8,11 +7,9 @@ namespace Twinshot.App.Scene;
 /// <summary>The main menu's quit control and the pop-up that asks before the game closes.</summary>
 public static class UiQuitBuilder
 {
-    public sealed record Controls(Button Ask, Button Leave, Button Stay);
-
     public const string PopUpName = "QuitPopUp";
 
-    public static Controls Build(UiBuilder b, GameObject canvas, UIManager m)
+    public static QuitView Build(UiBuilder b, GameObject canvas, GameObject menu)
     {
         var popUp = b.Group(PopUpName, canvas, active: false);
         b.Shade("QuitPopUpShade", popUp);
@@ -20,7 +17,7 @@ public static class UiQuitBuilder
         b.Label("quitText", panel);
         var leave = b.Control("quitLeave", panel, Application.Quit);
         var stay = b.Control("quitStay", panel, () => popUp.SetActive(false));
-        var ask = b.Control("menuQuit", m.MainMenuUIRoot, () => popUp.SetActive(true));
-        return new Controls(ask, leave, stay);
+        var ask = b.Control("menuQuit", menu, () => popUp.SetActive(true));
+        return new QuitView(new PopUpView(popUp, panel), ask, leave, stay);
     }
 }

@@ -24,7 +24,7 @@ public sealed class DigestLog : IFrameDriver, IDisposable
         var c = CultureInfo.InvariantCulture;
         _writer.Write(session.FrameIndex.ToString(c));
         _writer.Write(' ');
-        _writer.WriteLine(StateDigest.Compute(session.Scene).ToString("x16", c));
+        _writer.WriteLine(StateDigest.Compute(session.Parts).ToString("x16", c));
     }
 
     public void Dispose() => _writer.Dispose();

@@ -14,11 +14,12 @@ public static class StateDigest
 {
     private const ulong Prime = 1099511628211UL;
 
-    public static ulong Compute(Platform.Scene.Scene scene) => Compute(scene, null);
+    public static ulong Compute(Scene.GameParts game) => Compute(game, null);
 
     /// <summary>The digest of the scene without <paramref name="except"/> and what hangs under it: what a host added over the game's own objects.</summary>
-    public static ulong Compute(Platform.Scene.Scene scene, Platform.Scene.GameObject? except)
+    public static ulong Compute(Scene.GameParts game, Platform.Scene.GameObject? except)
     {
+        var scene = game.Scene;
         var h = 14695981039346656037UL;
         h = Mix(h, scene.Time.FrameCount);
         h = Mix(h, BitConverter.DoubleToInt64Bits(scene.Time.TimeAsDouble));
@@ -36,13 +37,13 @@ public static class StateDigest
         }
         // The short notice tells of things outside the game (a picture saved, a page handed to the browser),
         // which a replay of the same inputs does not repeat: it is left out, like a host's own dressing.
-        var notice = scene.FindComponent<Game.UI.ShortNotice>()?.Panel;
+        var notice = game.Journey.Notice.Panel;
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
             if (except != null && Under(o, except)) continue;
-            if (notice != null && Under(o, notice)) continue;
+            if (Under(o, notice)) continue;
             h = Mix(h, o.ActiveSelf ? 1 : 0);
             if (!o.ActiveInHierarchy) continue;
             var p = o.Transform.Position;

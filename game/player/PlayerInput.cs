@@ -56,6 +56,8 @@ public sealed class PlayerInput : Behaviour
     public List<float> TimersBetweenTuches = new();
     public int tuchCounts;
     public BoxCollider2D PuseButton = null!;
+    /// <summary>The enemies' attacks, one a slot: where each stands when it has stepped out aims that slot's key shots.</summary>
+    public List<AttackState> SlotAttacks = new();
 
     private PlayerParticlesSystem _particles = null!;
     private readonly Vector3[] _slotAims = new Vector3[6];
@@ -161,7 +163,7 @@ public sealed class PlayerInput : Behaviour
             var slot = (CameraCornar)i;
             _slotAims[i] = director.HasCorner(slot) ? director.GetCornerPosition(slot) : Vector3.Zero;
         }
-        foreach (var attack in Scene.FindComponents<AttackState>())
+        foreach (var attack in SlotAttacks)
         {
             var box = attack.GameObject.GetComponent<BoxCollider>();
             if (box != null && director.HasCorner(attack.cameraCornar))

@@ -45,14 +45,14 @@ public sealed class SeededMoments
         PlayerInput.OnShotResolved += s => hit |= s.Hit;
         ScoresManager.OnAddingGold += _ => gold = true;
 
-        var digests = new List<ulong> { StateDigest.Compute(game.Scene) };
+        var digests = new List<ulong> { StateDigest.Compute(game.Parts) };
         int warmUpKill = -1, goldKill = -1, quietKill = -1, lastKill = -1;
         while (session.FrameIndex < maxFrames && (quietKill < 0 || goldKill < 0 || warmUpKill < 0))
         {
             hit = gold = false;
             var state = GameManager.Instance.GameState;
             game.Step();
-            digests.Add(StateDigest.Compute(game.Scene));
+            digests.Add(StateDigest.Compute(game.Parts));
             var frame = session.FrameIndex;
             if (hit)
             {
@@ -69,7 +69,7 @@ public sealed class SeededMoments
         for (var i = 0; i < QuietAfterKill; i++)
         {
             game.Step();
-            digests.Add(StateDigest.Compute(game.Scene));
+            digests.Add(StateDigest.Compute(game.Parts));
         }
         var found = $"warm-up kill {warmUpKill}, gold {goldKill}, lone kill {quietKill} in {session.FrameIndex} frames";
         Assert.True(warmUpKill > 0, "no warm-up kill: " + found);
@@ -123,7 +123,7 @@ public sealed class SeededMoments
             last = bar.FillAmount;
             return still >= BarStillFrames;
         }, 60 * 15), "the game-over screen's reward bar never settled");
-        var moment = new Moment(session.FrameIndex, StateDigest.Compute(game.Scene), $"the settled game over of a run of {runs[^1]} (best before {best})");
+        var moment = new Moment(session.FrameIndex, StateDigest.Compute(game.Parts), $"the settled game over of a run of {runs[^1]} (best before {best})");
         game.Step(5);
         recorder.Recording.Save(recording);
         return moment;

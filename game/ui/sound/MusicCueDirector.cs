@@ -1,7 +1,6 @@
 using Twinshot.Game.Core;
 using Twinshot.Game.Profile;
 using Twinshot.Game.Scoring;
-using Twinshot.Game.UI;
 using Twinshot.Platform.Ads.House;
 using Twinshot.Platform.Audio;
 using Twinshot.Platform.Scene;
@@ -20,6 +19,7 @@ public sealed class MusicCueDirector : Behaviour
     public int maxLevel = 5;
     public HouseInterstitial? interstitial;
     public HouseRewardedVideo? rewardedVideo;
+    public IScreensShown screens = null!;
 
     private MusicCue _lastPlayCue = MusicCue.Run;
 
@@ -33,14 +33,13 @@ public sealed class MusicCueDirector : Behaviour
     public MusicRequest Choose()
     {
         var state = GameManager.Instance.GameState;
-        var ui = UIManager.Instance;
-        var quiet = interstitial is { IsShowing: true } || rewardedVideo is { IsShowing: true } || ui.LoadingPanle.ActiveSelf;
+        var quiet = interstitial is { IsShowing: true } || rewardedVideo is { IsShowing: true } || screens.VideoLoading;
         switch (state)
         {
             case GameState.GameOver:
                 return new MusicRequest(MusicCue.GameOver, Quiet: quiet);
             case GameState.PrePlaying:
-                return new MusicRequest(ui.StoreUIRoot.ActiveSelf ? MusicCue.Store : MusicCue.Menu, Quiet: quiet);
+                return new MusicRequest(screens.StoreOpen ? MusicCue.Store : MusicCue.Menu, Quiet: quiet);
             case GameState.Prepare:
             case GameState.PreGameOver:
                 return new MusicRequest(MusicCue.None);

@@ -27,14 +27,14 @@ public class ReplaySceneTests
         {
             var before = GameManager.Instance.GameState;
             game.Session.Step(WindowSteps[i % WindowSteps.Length]);
-            digests.Add(StateDigest.Compute(game.Scene));
+            digests.Add(StateDigest.Compute(game.Parts));
             if (before != GameState.GameOver && GameManager.Instance.GameState == GameState.GameOver) lost++;
         }
         // The game-over screen a while, as a player reaches for the replay.
         for (var i = 0; i < 200; i++)
         {
             game.Session.Step(1f / 60);
-            digests.Add(StateDigest.Compute(game.Scene));
+            digests.Add(StateDigest.Compute(game.Parts));
         }
         Assert.Equal(losses, lost);
         return (game, tape, digests);
@@ -53,7 +53,7 @@ public class ReplaySceneTests
             replay.RunTo(frame);
             replay.StepShown();
             replay.Session.Scene.Audio.Clear();
-            Assert.True(digests[frame] == replay.Inside(() => StateDigest.Compute(replay.Session.Scene)), $"the replay parts from the launch at frame {frame}");
+            Assert.True(digests[frame] == replay.Inside(() => StateDigest.Compute(replay.Session.Parts)), $"the replay parts from the launch at frame {frame}");
         }
         Assert.Equal(GameState.GameOver, replay.Inside(() => GameManager.Instance.GameState));
     }
@@ -69,7 +69,7 @@ public class ReplaySceneTests
         var profile = PlayerData.instance;
         var gold = profile.gold;
         var manager = GameManager.Instance;
-        var liveDigest = StateDigest.Compute(game.Scene);
+        var liveDigest = StateDigest.Compute(game.Parts);
         var lines = game.Log.Lines.Count;
 
         using (var replay = ReplayScene.Build(GameFixture.Content, tape.Start, tape.Recording))
@@ -84,7 +84,7 @@ public class ReplaySceneTests
         Assert.Same(profile, PlayerData.instance);
         Assert.Equal(gold, profile.gold);
         Assert.Same(manager, GameManager.Instance);
-        Assert.Equal(liveDigest, StateDigest.Compute(game.Scene));
+        Assert.Equal(liveDigest, StateDigest.Compute(game.Parts));
         Assert.True(lines == game.Log.Lines.Count, string.Join("\n", game.Log.Lines.Skip(lines).Select(l => l.Text)));
         // The live game goes on from where it was.
         game.Step(120);
@@ -110,7 +110,7 @@ public class ReplayFollowerTests
         {
             var before = GameManager.Instance.GameState;
             game.Session.Step(1f / 60);
-            digests.Add(StateDigest.Compute(game.Scene));
+            digests.Add(StateDigest.Compute(game.Parts));
             var lost = GameManager.Instance.GameState == GameState.GameOver;
             if (!lost && before == GameState.GameOver) losses++;
             follower.Follow(lost);
@@ -122,7 +122,7 @@ public class ReplayFollowerTests
         for (var i = 0; i < 240; i++)
         {
             game.Session.Step(1f / 60);
-            digests.Add(StateDigest.Compute(game.Scene));
+            digests.Add(StateDigest.Compute(game.Parts));
             follower.Follow(lost: true);
         }
         var clipStart = tape.ClipStart(ReplayShow.ClipSeconds);

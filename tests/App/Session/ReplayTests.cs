@@ -40,7 +40,7 @@ public class ReplayTests
                 var before = GameManager.Instance.GameState;
                 game.Session.Step(WindowSteps[i % WindowSteps.Length]);
                 if (focusLost && before != GameState.Paused && GameManager.Instance.GameState == GameState.Paused) pausesByFocus++;
-                recorded.Add(StateDigest.Compute(game.Scene));
+                recorded.Add(StateDigest.Compute(game.Parts));
             }
             Assert.True(recorder.Recording.Events.Count > 0);
             Assert.True(recorder.Recording.Keys.Count > 0);
@@ -62,7 +62,7 @@ public class ReplayTests
             if (i % 70 == 0) replay.Scene.Input.Keys.Press(i % 140 == 0 ? Key.Space : Key.Escape);
             if (i % 90 == 45) replay.Session.FocusLost = true;
             replay.Session.Step(1f / 30);
-            Assert.True(recorded[i] == StateDigest.Compute(replay.Scene), $"the replay parts from the recording at frame {i}");
+            Assert.True(recorded[i] == StateDigest.Compute(replay.Parts), $"the replay parts from the recording at frame {i}");
         }
         Assert.False(player.Finished);
         replay.Session.Step(1f / 60);

@@ -1,5 +1,5 @@
 using Twinshot.App.Content;
-using Twinshot.Game.Player.Feedback;
+using Twinshot.Game.Sound;
 using Twinshot.Platform.Physics;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.UI;

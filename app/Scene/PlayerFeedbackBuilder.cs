@@ -1,5 +1,6 @@
 using Twinshot.App.Content;
-using Twinshot.Game.Player.Feedback;
+using Twinshot.Game.Player.Feel;
+using Twinshot.Game.Sound;
 using Twinshot.Platform.Animation;
 using Twinshot.Platform.Audio;
 using Twinshot.Platform.Particles;

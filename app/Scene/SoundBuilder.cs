@@ -1,5 +1,5 @@
 using Twinshot.Game.Enemies;
-using Twinshot.Game.UI.Sound;
+using Twinshot.Game.Sound;
 using Twinshot.Platform.Ads.House;
 
 namespace Twinshot.App.Scene;

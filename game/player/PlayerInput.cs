@@ -1,7 +1,7 @@
 using System.Numerics;
 using Twinshot.Game.Core;
 using Twinshot.Game.Enemies;
-using Twinshot.Game.Player.Feedback;
+using Twinshot.Game.Player.Feel;
 using Twinshot.Game.Scoring;
 using Twinshot.Platform.Diagnostics;
 using Twinshot.Platform.Input;

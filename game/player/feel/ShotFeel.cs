@@ -1,7 +1,6 @@
 using System.Numerics;
 using Twinshot.Game.Core;
 using Twinshot.Game.Core.Feel;
-using Twinshot.Game.Player.Feedback;
 using Twinshot.Platform.Services;
 
 namespace Twinshot.Game.Player.Feel;

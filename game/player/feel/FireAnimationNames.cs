@@ -1,4 +1,4 @@
-namespace Twinshot.Game.Player.Feedback;
+namespace Twinshot.Game.Player.Feel;
 
 /// <summary>
 /// The fire states of the gunman's animators. The body's names are mirrored against the screen:

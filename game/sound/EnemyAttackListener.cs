@@ -1,6 +1,6 @@
 using Twinshot.Platform.Animation;
 
-namespace Twinshot.Game.UI.Sound;
+namespace Twinshot.Game.Sound;
 
 /// <summary>
 /// Sits on an enemy's attack state, after the listener that lands the attack, and tells the enemy's

@@ -4,7 +4,7 @@ using Twinshot.Game.Scoring;
 using Twinshot.Platform.Input;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.UI.Sound;
+namespace Twinshot.Game.Sound;
 
 /// <summary>
 /// Once the gun's empty bullets are spent, shooting is blocked for the rest of the run; every tap or shot

@@ -1,6 +1,7 @@
 using Twinshot.Game.Core;
+using Twinshot.Game.Player;
 
-namespace Twinshot.Game.Player.Feedback;
+namespace Twinshot.Game.Sound;
 
 /// <summary>Every shot that fires a hand plays the bullet sound (the player's mute setting still applies).</summary>
 public sealed class ShotSound : Platform.Scene.Behaviour

@@ -1,7 +1,7 @@
 using Twinshot.Game.Player;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.UI.Sound;
+namespace Twinshot.Game.Sound;
 
 /// <summary>A kill's sound on the side it happened: a dull hit, or a bright ring for a perfect one.</summary>
 public sealed class KillSounds : Behaviour

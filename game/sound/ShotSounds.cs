@@ -4,7 +4,7 @@ using Twinshot.Game.UI;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 
-namespace Twinshot.Game.UI.Sound;
+namespace Twinshot.Game.Sound;
 
 /// <summary>
 /// Gives the gunman's bullet sound the equipped gun's voice, and fires it when the menu is shot at

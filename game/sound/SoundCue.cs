@@ -1,7 +1,7 @@
 using Twinshot.Game.Core;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.UI.Sound;
+namespace Twinshot.Game.Sound;
 
 /// <summary>
 /// The one way the game's own cues ask for a sound: nothing while the player's mute switch is on,

@@ -2,7 +2,7 @@ using Twinshot.Game.Profile;
 using Twinshot.Platform.Audio;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.Player.Feedback;
+namespace Twinshot.Game.Sound;
 
 /// <summary>The player's sounds: empty bullet, bullet and gold, unless the player muted them.</summary>
 public sealed class PlayerAudioController : Behaviour

@@ -1,6 +1,6 @@
 using Twinshot.Platform.Animation;
 
-namespace Twinshot.Game.Player.Feedback;
+namespace Twinshot.Game.Player.Feel;
 
 /// <summary>On the body's fire states: plays the matching muzzle effect once per pass, half-way through.</summary>
 public sealed class PlayerAnimationStateMachineBehaviour : StateMachineBehaviour

@@ -6,7 +6,7 @@ using Twinshot.Platform.Audio;
 using Twinshot.Tests.Game.UI;
 using Twinshot.Tests.Support;
 
-namespace Twinshot.Tests.Game.UI.Sound;
+namespace Twinshot.Tests.Game.Sound;
 
 /// <summary>The music the scene asks for follows the screens, the run's milestones, the mode and the pause.</summary>
 public class MusicCueTests

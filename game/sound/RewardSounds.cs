@@ -1,7 +1,7 @@
 using Twinshot.Game.UI;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.UI.Sound;
+namespace Twinshot.Game.Sound;
 
 /// <summary>The achievement bar's rewards: a rising chime at each quarter it passes, a fanfare for a gun won.</summary>
 public sealed class RewardSounds : Behaviour

@@ -1,7 +1,7 @@
 using Twinshot.Game.Core;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.UI.Sound;
+namespace Twinshot.Game.Sound;
 
 /// <summary>The gunman going down when an attack lands, and the rush of Berserk starting and ending.</summary>
 public sealed class GunmanSounds : Behaviour

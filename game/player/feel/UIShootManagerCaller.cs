@@ -1,7 +1,7 @@
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 
-namespace Twinshot.Game.Player.Feedback;
+namespace Twinshot.Game.Player.Feel;
 
 /// <summary>A bullet-hole mark: shows one of its pictures at random and can ask to be removed.</summary>
 public sealed class UIShootManagerCaller : Behaviour

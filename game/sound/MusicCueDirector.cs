@@ -6,7 +6,7 @@ using Twinshot.Platform.Ads.House;
 using Twinshot.Platform.Audio;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.UI.Sound;
+namespace Twinshot.Game.Sound;
 
 /// <summary>
 /// Says which music fits the moment, every frame: the menu's theme (or the store's arrangement of it),

@@ -4,7 +4,7 @@ using Twinshot.Game.Store;
 using Twinshot.Platform.Particles;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.Player.Feedback;
+namespace Twinshot.Game.Player.Feel;
 
 /// <summary>The player's effects: death, empty bullet, and the muzzles of the equipped gun.</summary>
 public sealed class PlayerParticlesSystem : Behaviour

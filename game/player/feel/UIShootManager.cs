@@ -2,7 +2,7 @@ using Twinshot.Game.Core;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 
-namespace Twinshot.Game.Player.Feedback;
+namespace Twinshot.Game.Player.Feel;
 
 /// <summary>Leaves a bullet-hole mark where the main menu is pressed.</summary>
 public sealed class UIShootManager : Singleton<UIShootManager>

@@ -3,7 +3,7 @@ using Twinshot.Game.Profile;
 using Twinshot.Game.Scoring;
 using Twinshot.Tests.Support;
 
-namespace Twinshot.Tests.Game.Player.Feedback;
+namespace Twinshot.Tests.Game.Sound;
 
 public class ShotSoundTests
 {

@@ -4,7 +4,7 @@ using Twinshot.Game.Profile;
 using Twinshot.Platform.Audio;
 using Twinshot.Platform.Diagnostics;
 
-namespace Twinshot.Game.UI;
+namespace Twinshot.Game.Sound;
 
 /// <summary>Applies and stores the master volume, and holds the achievement bar's two sounds.</summary>
 public sealed class SoundManager : Singleton<SoundManager>

@@ -4,7 +4,7 @@ using Twinshot.Platform.Input;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 
-namespace Twinshot.Game.UI.Sound;
+namespace Twinshot.Game.Sound;
 
 /// <summary>
 /// The screens' sounds: every button pressed (or refused), pop-ups and panels opening and closing,

@@ -11,7 +11,7 @@ using Twinshot.Platform.Input;
 using Twinshot.Tests.Game.UI;
 using Twinshot.Tests.Support;
 
-namespace Twinshot.Tests.Game.UI.Sound;
+namespace Twinshot.Tests.Game.Sound;
 
 /// <summary>Every action asks for its sound, from the real scene, and the player's mute switch silences them.</summary>
 public class SoundCueTests

@@ -1,6 +1,6 @@
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.UI.Sound;
+namespace Twinshot.Game.Sound;
 
 /// <summary>Notices when a scene object is shown or hidden, by comparing frame to frame.</summary>
 public sealed class ActivationWatch(GameObject target)

@@ -2,7 +2,7 @@ using System.Collections;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 
-namespace Twinshot.Game.Player.Feedback;
+namespace Twinshot.Game.Player.Feel;
 
 /// <summary>
 /// Lets a bullet-hole mark fade out and then asks the manager to remove it, so marks do not pile up

@@ -1,7 +1,7 @@
 using Twinshot.Platform.Audio;
 using Twinshot.Tests.Support;
 
-namespace Twinshot.Tests.Game.UI.Sound;
+namespace Twinshot.Tests.Game.Sound;
 
 /// <summary>What the scene asked to hear, frame by frame, while a test steps it.</summary>
 internal sealed class Ears(GameFixture game)

@@ -1,7 +1,7 @@
 using Twinshot.Platform.Animation;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.Player.Feedback;
+namespace Twinshot.Game.Player.Feel;
 
 /// <summary>Plays the fire animations of the body and of the hand that shot, from their start.</summary>
 public sealed class PlayerAnimation : Behaviour

@@ -2,12 +2,14 @@ using System.Numerics;
 using Twinshot.Game.Core;
 using Twinshot.Game.Player;
 using Twinshot.Game.Player.Feedback;
+using Twinshot.Game.Player.Feel;
 using Twinshot.Game.Profile;
+using Twinshot.Game.Sound;
 using Twinshot.Platform.Input;
 using Twinshot.Platform.Particles;
 using Twinshot.Tests.Support;
 
-namespace Twinshot.Tests.Game.Player.Feedback;
+namespace Twinshot.Tests.Game.Player.Feel;
 
 public class FeedbackTests
 {

@@ -4,7 +4,7 @@ using Twinshot.Game.Enemies;
 using Twinshot.Game.Enemies.Feel;
 using Twinshot.Tests.Support;
 
-namespace Twinshot.Tests.Game.UI.Sound;
+namespace Twinshot.Tests.Game.Sound;
 
 /// <summary>The wind-up is heard in the frame its tell shows, whenever the attack's poses put it.</summary>
 public class WindUpCueTests

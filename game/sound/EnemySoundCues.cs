@@ -2,7 +2,7 @@ using Twinshot.Game.Core;
 using Twinshot.Game.Enemies;
 using Twinshot.Platform.Scene;
 
-namespace Twinshot.Game.UI.Sound;
+namespace Twinshot.Game.Sound;
 
 /// <summary>
 /// One enemy's warnings, from its side of the screen: stepping out, the hammer cocked at the wind-up

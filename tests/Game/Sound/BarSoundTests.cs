@@ -1,8 +1,9 @@
 using Twinshot.Game.Core;
+using Twinshot.Game.Sound;
 using Twinshot.Game.UI;
 using Twinshot.Tests.Support;
 
-namespace Twinshot.Tests.Game.UI;
+namespace Twinshot.Tests.Game.Sound;
 
 public class BarSoundTests
 {

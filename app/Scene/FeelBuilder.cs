@@ -34,7 +34,7 @@ public static class FeelBuilder
     {
         var feel = ctx.Content.Feel;
         var root = ctx.Create("Feel");
-        var late = root.AddComponent<LateSteps>();
+        var late = new LateSteps(ctx.Scene);
         var shake = root.AddComponent<ScreenShake>();
         var player = shown.Player;
         var runGuns = shown.Store.Guns.gunsGameObjects[0];

@@ -24,11 +24,11 @@ internal static class JourneyBuilder
         var b = new UiBuilder(ctx, ctx.Content.Ui);
         var m = p.Interface.Manager;
         var root = ctx.Create("Journey");
-        var late = root.AddComponent<LateSteps>();
+        var late = new LateSteps(ctx.Scene);
 
-        KillPopUps(b, p, late, journey);
+        KillPopUps(b, p, root, late, journey);
         JamWarnings(b, p, journey);
-        if (p.Feel.Jam is { } hud) JamMomentAtTheCentre(b, p, hud, late, journey);
+        if (p.Feel.Jam is { } hud) JamMomentAtTheCentre(b, p, hud, root, late, journey);
         GameOverStanding(b, p, journey);
         Notices(b, p, journey);
 
@@ -38,11 +38,11 @@ internal static class JourneyBuilder
         DimTheBanner(b, p);
     }
 
-    private static void KillPopUps(UiBuilder b, GameParts p, LateSteps late, JourneyContent journey)
+    private static void KillPopUps(UiBuilder b, GameParts p, GameObject root, LateSteps late, JourneyContent journey)
     {
         var label = p.Scoring.KillLabel;
         var rig = p.Player.Rig;
-        var placer = p.Context.Create("KillPopUps", late.GameObject).AddComponent<KillPopUpPlacer>();
+        var placer = p.Context.Create("KillPopUps", root).AddComponent<KillPopUpPlacer>();
         placer.Camera = p.Enemies.Camera;
         placer.Points = label.Number.GetComponent<UIRect>()!;
         placer.Praise = label.Praise.GetComponent<UIRect>()!;
@@ -71,11 +71,11 @@ internal static class JourneyBuilder
         menu.OnlyBeforeFirstRun = true;
     }
 
-    private static void JamMomentAtTheCentre(UiBuilder b, GameParts p, JammedHud hud, LateSteps late, JourneyContent journey)
+    private static void JamMomentAtTheCentre(UiBuilder b, GameParts p, JammedHud hud, GameObject root, LateSteps late, JourneyContent journey)
     {
         var ctx = p.Context;
         var m = p.Interface.Manager;
-        var moment = ctx.Create("JamMoment", late.GameObject).AddComponent<JamMoment>();
+        var moment = ctx.Create("JamMoment", root).AddComponent<JamMoment>();
         moment.Hud = hud;
         moment.Words = b.Label("jamMomentText", m.GameplayUIRoot, active: false);
         moment.Words.Value = ctx.Content.Feel.Jam.Text;
@@ -88,7 +88,7 @@ internal static class JourneyBuilder
         moment.Right = p.Feel.Shots.Right;
         moment.Shake = p.Feel.Shake;
         moment.Enemies = p.Feel.Tells.Select(t => t.Look).ToList();
-        var target = ctx.Create("JamTarget", late.GameObject).AddComponent<SpriteRenderer>();
+        var target = ctx.Create("JamTarget", root).AddComponent<SpriteRenderer>();
         target.Sprite = "jam_target";
         target.SortingOrder = 40;
         target.GameObject.SetActive(false);

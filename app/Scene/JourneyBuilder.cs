@@ -16,9 +16,12 @@ namespace Twinshot.App.Scene;
 /// opened), the store's preview following the keys, and the banner dimmed under pop-ups. Built last, it
 /// only listens and moves what the rules show; nothing here changes a rule or the game's random numbers.
 /// </summary>
+/// <summary>What the explanations hand on: the kill's points and gold hear each shot and coin.</summary>
+internal sealed record JourneyParts(KillPopUpPlacer KillPopUps);
+
 internal static class JourneyBuilder
 {
-    public static void Build(SceneContext ctx, GameParts p)
+    public static JourneyParts Build(SceneContext ctx, GameParts p)
     {
         var journey = ctx.Content.Screens.Journey;
         var b = new UiBuilder(ctx, ctx.Content.Ui);
@@ -26,7 +29,7 @@ internal static class JourneyBuilder
         var root = ctx.Create("Journey");
         var late = new LateSteps(ctx.Scene);
 
-        KillPopUps(b, p, root, late, journey);
+        var killPopUps = KillPopUps(b, p, root, late, journey);
         JamWarnings(b, p, journey);
         if (p.Feel.Jam is { } hud) JamMomentAtTheCentre(b, p, hud, root, late, journey);
         GameOverStanding(b, p, journey);
@@ -36,9 +39,10 @@ internal static class JourneyBuilder
         follow.Focus = p.Interface.Focus;
         follow.StoreRoot = m.StoreUIRoot;
         DimTheBanner(b, p);
+        return new JourneyParts(killPopUps);
     }
 
-    private static void KillPopUps(UiBuilder b, GameParts p, GameObject root, LateSteps late, JourneyContent journey)
+    private static KillPopUpPlacer KillPopUps(UiBuilder b, GameParts p, GameObject root, LateSteps late, JourneyContent journey)
     {
         var label = p.Scoring.KillLabel;
         var rig = p.Player.Rig;
@@ -53,6 +57,7 @@ internal static class JourneyBuilder
         placer.WarmUpTag = b.Label("warmUpTag", label.Number, active: false).GameObject;
         placer.WarmUpTag.GetComponent<Text>()!.Value = journey.WarmUpTagText;
         late.Add(placer);
+        return placer;
     }
 
     private static void JamWarnings(UiBuilder b, GameParts p, JourneyContent journey)

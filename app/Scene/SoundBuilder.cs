@@ -16,8 +16,8 @@ public sealed record SoundParts(
     IReadOnlyList<EnemySoundCues> Enemies);
 
 /// <summary>
-/// The game's sound cues and the choice of music, wired to what they listen to. They only listen, so
-/// they are built after every rule: each hears an event after the rules have acted on it.
+/// The game's sound cues and the choice of music, wired to what they listen to. They only listen: the
+/// presentation hands each of them an event after the rules have acted on it (see PresentationBuilder).
 /// </summary>
 public static class SoundBuilder
 {

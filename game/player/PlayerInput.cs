@@ -45,6 +45,9 @@ public sealed class PlayerInput : Behaviour
         OnShotBlocked = null;
     });
 
+    /// <summary>Who hears each shot that fires a hand, in the order they hear it.</summary>
+    public static IReadOnlyList<object?> OnPalyerAttackListeners => OnPalyerAttack?.GetInvocationList().Select(static h => h.Target).ToArray() ?? [];
+
     public Transform leftHandTarget = null!;
     public Transform leftHandOriginTarget = null!;
     public Transform rightHandTarget = null!;

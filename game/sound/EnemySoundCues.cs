@@ -30,12 +30,6 @@ public sealed class EnemySoundCues : Behaviour
     private bool _landed;
     private int _runLostAt = -1;
 
-    // Subscribed after every rule: by the time this hears the run end, the enemies have been told to stop
-    // (a dancer's animator is already asked to dance), so the shooter is found by its listener instead.
-    protected override void OnEnable() => GameManager.GameStateChanged += GameManager_GameStateChanged;
-
-    protected override void OnDisable() => GameManager.GameStateChanged -= GameManager_GameStateChanged;
-
     protected override void Update()
     {
         var state = machine.currentState;
@@ -78,7 +72,9 @@ public sealed class EnemySoundCues : Behaviour
         SoundCue.Play(Scene, blockedClip, Berserk ? berserkVolume : 1f, Pan());
     }
 
-    private void GameManager_GameStateChanged(GameState newState, GameState oldState)
+    // Heard after the rules: by the time this hears the run end, the enemies have been told to stop
+    // (a dancer's animator is already asked to dance), so the shooter is found by its listener instead.
+    public void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
         if (newState == GameState.GameOver) _runLostAt = Time.FrameCount;
     }

@@ -10,23 +10,11 @@ public sealed class GunmanSounds : Behaviour
     public string berserkInClip = "";
     public string berserkOutClip = "";
 
-    protected override void OnEnable()
-    {
-        GameManager.GameStateChanged += GameManager_GameStateChanged;
-        ModeManager.ModeStateChanged += ModeManager_ModeStateChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        GameManager.GameStateChanged -= GameManager_GameStateChanged;
-        ModeManager.ModeStateChanged -= ModeManager_ModeStateChanged;
-    }
-
-    private void GameManager_GameStateChanged(GameState newState, GameState oldState)
+    public void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
         if (newState == GameState.GameOver) SoundCue.Play(Scene, deathClip);
     }
 
-    private void ModeManager_ModeStateChanged(ModeState newMode, ModeState oldMode) =>
+    public void ModeManager_ModeStateChanged(ModeState newMode, ModeState oldMode) =>
         SoundCue.Play(Scene, newMode == ModeState.Berserk ? berserkInClip : berserkOutClip);
 }

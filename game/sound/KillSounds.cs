@@ -12,19 +12,7 @@ public sealed class KillSounds : Behaviour
 
     private float _pan;
 
-    protected override void OnEnable()
-    {
-        PlayerInput.OnPalyerAttack += PlayerInput_OnPalyerAttack;
-        PlayerInput.OnPlayerKillEnemy += PlayerInput_OnPlayerKillEnemy;
-    }
+    public void PlayerInput_OnPalyerAttack(AttackDirection direction) => _pan = direction == AttackDirection.Right ? sidePan : -sidePan;
 
-    protected override void OnDisable()
-    {
-        PlayerInput.OnPalyerAttack -= PlayerInput_OnPalyerAttack;
-        PlayerInput.OnPlayerKillEnemy -= PlayerInput_OnPlayerKillEnemy;
-    }
-
-    private void PlayerInput_OnPalyerAttack(AttackDirection direction) => _pan = direction == AttackDirection.Right ? sidePan : -sidePan;
-
-    private void PlayerInput_OnPlayerKillEnemy(bool perfect) => SoundCue.Play(Scene, perfect ? perfectClip : hitClip, 1f, _pan);
+    public void PlayerInput_OnPlayerKillEnemy(bool perfect) => SoundCue.Play(Scene, perfect ? perfectClip : hitClip, 1f, _pan);
 }

@@ -35,10 +35,6 @@ public sealed class ScreenSounds : Behaviour
     private int _guns;
     private Button? _focused;
 
-    protected override void OnEnable() => Button.Pressed += Button_Pressed;
-
-    protected override void OnDisable() => Button.Pressed -= Button_Pressed;
-
     protected override void Start()
     {
         foreach (var p in panels) _panels.Add(new ActivationWatch(p));
@@ -58,7 +54,7 @@ public sealed class ScreenSounds : Behaviour
         FocusMoves();
     }
 
-    private void Button_Pressed(Button button, bool usable) => SoundCue.Play(Scene, usable ? clickClip : deniedClip);
+    public void Button_Pressed(Button button, bool usable) => SoundCue.Play(Scene, usable ? clickClip : deniedClip);
 
     private void Countdown()
     {

@@ -6,9 +6,5 @@ namespace Twinshot.Game.Sound;
 /// <summary>Every shot that fires a hand plays the bullet sound (the player's mute setting still applies).</summary>
 public sealed class ShotSound : Platform.Scene.Behaviour
 {
-    protected override void OnEnable() => PlayerInput.OnPalyerAttack += PlayerInput_OnPalyerAttack;
-
-    protected override void OnDisable() => PlayerInput.OnPalyerAttack -= PlayerInput_OnPalyerAttack;
-
-    private void PlayerInput_OnPalyerAttack(AttackDirection direction) => GameManager.Instance.playerController.playerAudio.PlayerBullet();
+    public void PlayerInput_OnPalyerAttack(AttackDirection direction) => GameManager.Instance.playerController.playerAudio.PlayerBullet();
 }

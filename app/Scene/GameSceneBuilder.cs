@@ -69,7 +69,7 @@ public static class GameSceneBuilder
         var backdrop = CoreBuilder.Backdrop(ctx, enemies.Camera);
         var pauseGuard = PlayerBuilder.GuardPauseButton(ctx, player, ui.Hud.PauseButton, enemies.Camera);
         var focusRing = UiKeysBuilder.BuildFocusRing(ctx, ui.Focus);
-        var shotSound = PlayerFeedbackBuilder.ShotSound(ctx);
+        var shotSound = PlayerFeedbackBuilder.ShotSound(ctx, feedback);
         // The effects come after everything they show.
         var feel = FeelBuilder.Build(ctx, new FeelBuilder.Shown(enemies, player, feedback, store, ui, backdrop));
         // The sound cues and the choice of music only listen: made after everything they follow.

@@ -49,7 +49,12 @@ public static class PlayerFeedbackBuilder
     }
 
     /// <summary>Plays the bullet sound on every shot; it hears the shot after the fire animations do.</summary>
-    public static ShotSound ShotSound(SceneContext ctx) => ctx.Create("ShotSound").AddComponent<ShotSound>();
+    public static ShotSound ShotSound(SceneContext ctx, PlayerFeedbackParts feedback)
+    {
+        var sound = ctx.Create("ShotSound").AddComponent<ShotSound>();
+        sound.playerAudio = feedback.Audio;
+        return sound;
+    }
 
     private static AnimatorState Fire(Animator animator, string name, float seconds) =>
         animator.AddState(new AnimatorState(name, seconds));

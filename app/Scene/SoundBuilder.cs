@@ -38,6 +38,8 @@ public static class SoundBuilder
         var shots = o.AddComponent<ShotSounds>();
         shots.clipsByGun = new Dictionary<string, string>(c.GunShots);
         shots.defaultClip = ctx.Content.Ui.Feedback.BulletSound;
+        shots.playerAudio = player.Rig.playerAudio;
+        shots.menuRoot = m.MainMenuUIRoot;
 
         var kills = o.AddComponent<KillSounds>();
         kills.hitClip = c.Hit;
@@ -55,6 +57,8 @@ public static class SoundBuilder
         var rewards = o.AddComponent<RewardSounds>();
         rewards.quarterClips = new List<string>(c.Rewards);
         rewards.giftClip = c.Gift;
+        rewards.quarters.AddRange([m.firstAchievementParticle, m.secondAchievementParticle, m.thirdAchievementParticle, m.fourtAchievementParticle]);
+        rewards.gifts.AddRange([m.gift1, m.gift2, m.gift3, m.gift4]);
 
         var screens = o.AddComponent<ScreenSounds>();
         screens.clickClip = c.Click;
@@ -67,6 +71,9 @@ public static class SoundBuilder
         screens.countdownGoClip = c.CountdownGo;
         screens.focusClip = c.Hover;
         screens.focus = ui.Focus;
+        screens.countdown = m.PauseCountDown;
+        screens.countdownNumber = m.PauseTime;
+        screens.storeRoot = m.StoreUIRoot;
         screens.panels.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, m.NetworkError, m.LoadingPanle, m.StoreUIRoot, m.OptionRoot, m.EndGameUIRoot]);
         if (ctx.Scene.Find(UiQuitBuilder.PopUpName) is { } quit) screens.panels.Add(quit);
         if (interstitial != null) screens.adViews.Add(interstitial.Card);

@@ -1,4 +1,3 @@
-using Twinshot.Game.UI;
 using Twinshot.Platform.Scene;
 
 namespace Twinshot.Game.Sound;
@@ -9,21 +8,18 @@ public sealed class RewardSounds : Behaviour
     /// <summary>One clip per quarter, lowest first.</summary>
     public List<string> quarterClips = new();
     public string giftClip = "";
+    /// <summary>The bar's burst at each quarter, lowest first.</summary>
+    public List<GameObject> quarters = new();
+    /// <summary>The guns won on the bar, lowest first.</summary>
+    public List<GameObject> gifts = new();
 
-    private readonly ActivationWatch[] _quarters = new ActivationWatch[4];
-    private readonly ActivationWatch[] _gifts = new ActivationWatch[4];
+    private ActivationWatch[] _quarters = [];
+    private ActivationWatch[] _gifts = [];
 
     protected override void Start()
     {
-        var ui = UIManager.Instance;
-        _quarters[0] = new ActivationWatch(ui.firstAchievementParticle);
-        _quarters[1] = new ActivationWatch(ui.secondAchievementParticle);
-        _quarters[2] = new ActivationWatch(ui.thirdAchievementParticle);
-        _quarters[3] = new ActivationWatch(ui.fourtAchievementParticle);
-        _gifts[0] = new ActivationWatch(ui.gift1);
-        _gifts[1] = new ActivationWatch(ui.gift2);
-        _gifts[2] = new ActivationWatch(ui.gift3);
-        _gifts[3] = new ActivationWatch(ui.gift4);
+        _quarters = quarters.Select(static q => new ActivationWatch(q)).ToArray();
+        _gifts = gifts.Select(static g => new ActivationWatch(g)).ToArray();
     }
 
     protected override void Update()

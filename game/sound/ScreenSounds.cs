@@ -1,5 +1,4 @@
 using Twinshot.Game.Profile;
-using Twinshot.Game.UI;
 using Twinshot.Platform.Input;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
@@ -27,6 +26,11 @@ public sealed class ScreenSounds : Behaviour
     public List<GameObject> panels = new();
     /// <summary>The house ads' views: a card that chimes when it shows.</summary>
     public List<GameObject> adViews = new();
+    /// <summary>The resume countdown and its number.</summary>
+    public GameObject countdown = null!;
+    public Text countdownNumber = null!;
+    /// <summary>The store: a gun added while it is open was bought there.</summary>
+    public GameObject storeRoot = null!;
 
     private readonly List<ActivationWatch> _panels = new();
     private readonly List<ActivationWatch> _ads = new();
@@ -39,7 +43,7 @@ public sealed class ScreenSounds : Behaviour
     {
         foreach (var p in panels) _panels.Add(new ActivationWatch(p));
         foreach (var a in adViews) _ads.Add(new ActivationWatch(a));
-        _countdown = new ActivationWatch(UIManager.Instance.PauseCountDown);
+        _countdown = new ActivationWatch(countdown);
         _guns = PlayerData.instance.guns.Count;
     }
 
@@ -58,14 +62,13 @@ public sealed class ScreenSounds : Behaviour
 
     private void Countdown()
     {
-        var ui = UIManager.Instance;
         if (_countdown!.Changed(out var shown) && !shown)
         {
             SoundCue.Play(Scene, countdownGoClip);
             _countdownNumber = null;
         }
-        if (!ui.PauseCountDown.ActiveInHierarchy) return;
-        var number = ui.PauseTime.Value;
+        if (!countdown.ActiveInHierarchy) return;
+        var number = countdownNumber.Value;
         if (ReferenceEquals(number, _countdownNumber) || number == _countdownNumber) return;
         _countdownNumber = number;
         SoundCue.Play(Scene, countdownClip);
@@ -88,7 +91,7 @@ public sealed class ScreenSounds : Behaviour
     {
         var guns = PlayerData.instance.guns.Count;
         if (guns == _guns) return;
-        if (guns > _guns && UIManager.Instance.StoreUIRoot.ActiveInHierarchy) SoundCue.Play(Scene, purchaseClip);
+        if (guns > _guns && storeRoot.ActiveInHierarchy) SoundCue.Play(Scene, purchaseClip);
         _guns = guns;
     }
 }

@@ -1,4 +1,3 @@
-using Twinshot.Game.Core;
 using Twinshot.Game.Player;
 
 namespace Twinshot.Game.Sound;
@@ -6,5 +5,7 @@ namespace Twinshot.Game.Sound;
 /// <summary>Every shot that fires a hand plays the bullet sound (the player's mute setting still applies).</summary>
 public sealed class ShotSound : Platform.Scene.Behaviour
 {
-    public void PlayerInput_OnPalyerAttack(AttackDirection direction) => GameManager.Instance.playerController.playerAudio.PlayerBullet();
+    public PlayerAudioController playerAudio = null!;
+
+    public void PlayerInput_OnPalyerAttack(AttackDirection direction) => playerAudio.PlayerBullet();
 }

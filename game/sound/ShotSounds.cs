@@ -1,6 +1,5 @@
 using Twinshot.Game.Core;
 using Twinshot.Game.Store;
-using Twinshot.Game.UI;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 
@@ -15,6 +14,10 @@ public sealed class ShotSounds : Behaviour
     /// <summary>The shot clip of each gun, by the gun's name; a gun not listed keeps the default.</summary>
     public Dictionary<string, string> clipsByGun = new();
     public string defaultClip = "";
+    /// <summary>The gunman's sound sources: the bullet's takes the gun's voice.</summary>
+    public PlayerAudioController playerAudio = null!;
+    /// <summary>The main menu, which can be shot at.</summary>
+    public GameObject menuRoot = null!;
 
     private GunsData? _gun;
 
@@ -25,9 +28,9 @@ public sealed class ShotSounds : Behaviour
         Apply(force: false);
         if (GameManager.Instance.GameState != GameState.PrePlaying) return;
         var input = Scene.Input;
-        if (!input.GetMouseButtonDown(0) || !UIManager.Instance.MainMenuUIRoot.ActiveInHierarchy) return;
+        if (!input.GetMouseButtonDown(0) || !menuRoot.ActiveInHierarchy) return;
         if (UIRaycaster.ButtonAt(Scene, input.MousePosition) != null) return;
-        GameManager.Instance.playerController.playerAudio.PlayerBullet();
+        playerAudio.PlayerBullet();
     }
 
     private void Apply(bool force)
@@ -35,7 +38,7 @@ public sealed class ShotSounds : Behaviour
         var gun = GunManager.Instance.CurrentUsedGun;
         if (!force && ReferenceEquals(gun, _gun)) return;
         _gun = gun;
-        var bullet = GameManager.Instance.playerController.playerAudio.Bullet;
+        var bullet = playerAudio.Bullet;
         bullet.Clip = gun != null && clipsByGun.TryGetValue(gun.Name, out var clip) ? clip : defaultClip;
     }
 }

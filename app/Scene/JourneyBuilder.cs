@@ -9,6 +9,9 @@ using Twinshot.Platform.UI;
 
 namespace Twinshot.App.Scene;
 
+/// <summary>What the explanations hand on: the kill's points and gold hear each shot and coin.</summary>
+internal sealed record JourneyParts(KillPopUpPlacer KillPopUps);
+
 /// <summary>
 /// What makes the game explain itself to a new player, over the finished scene: the kill's points and
 /// gold where the kill is, the warm-up's tag and its warning about jams, the jam's moment at the centre,
@@ -16,9 +19,6 @@ namespace Twinshot.App.Scene;
 /// opened), the store's preview following the keys, and the banner dimmed under pop-ups. Built last, it
 /// only listens and moves what the rules show; nothing here changes a rule or the game's random numbers.
 /// </summary>
-/// <summary>What the explanations hand on: the kill's points and gold hear each shot and coin.</summary>
-internal sealed record JourneyParts(KillPopUpPlacer KillPopUps);
-
 internal static class JourneyBuilder
 {
     public static JourneyParts Build(SceneContext ctx, GameParts p)

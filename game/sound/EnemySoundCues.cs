@@ -72,8 +72,8 @@ public sealed class EnemySoundCues : Behaviour
         SoundCue.Play(Scene, blockedClip, Berserk ? berserkVolume : 1f, Pan());
     }
 
-    // Heard after the rules: by the time this hears the run end, the enemies have been told to stop
-    // (a dancer's animator is already asked to dance), so the shooter is found by its listener instead.
+    // Heard once the rules have acted, when the enemies may already have been told to stop (a dancer's
+    // animator asked to dance): only the frame is kept, and the shooter is found by its listener instead.
     public void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
         if (newState == GameState.GameOver) _runLostAt = Time.FrameCount;

@@ -67,13 +67,13 @@ public static class SoundBuilder
         screens.closeClip = c.PopUpClose;
         screens.adCardClip = c.AdCard;
         screens.purchaseClip = c.Purchase;
+        screens.storeRoot = m.StoreUIRoot;
         screens.countdownClip = c.Countdown;
         screens.countdownGoClip = c.CountdownGo;
-        screens.focusClip = c.Hover;
-        screens.focus = ui.Focus;
         screens.countdown = m.PauseCountDown;
         screens.countdownNumber = m.PauseTime;
-        screens.storeRoot = m.StoreUIRoot;
+        screens.focusClip = c.Hover;
+        screens.focus = ui.Focus;
         screens.panels.AddRange([m.Pause, m.RateUsPopUp, m.notEnoughGold, m.Achievement, m.NetworkError, m.LoadingPanle, m.StoreUIRoot, m.OptionRoot, m.EndGameUIRoot]);
         if (ctx.Scene.Find(UiQuitBuilder.PopUpName) is { } quit) screens.panels.Add(quit);
         if (interstitial != null) screens.adViews.Add(interstitial.Card);

@@ -21,8 +21,8 @@ public sealed record FeelParts(
 
 /// <summary>
 /// The effects that make shots, hits, wind-ups, the gunman's death and a jammed gun read on screen. Built
-/// last, over a finished scene: its objects come after every other one and its listeners hear the game's
-/// events after the rules have acted on them. Nothing here changes a rule, a timing or the game's random numbers.
+/// last, over a finished scene: its objects come after every other one, and the presentation hands its
+/// listeners the game's events after the rules have acted on them. Nothing here changes a rule, a timing or the game's random numbers.
 /// </summary>
 public static class FeelBuilder
 {
@@ -34,7 +34,7 @@ public static class FeelBuilder
     {
         var feel = ctx.Content.Feel;
         var root = ctx.Create("Feel");
-        var late = root.AddComponent<LateSteps>();
+        var late = new LateSteps(ctx.Scene);
         var shake = root.AddComponent<ScreenShake>();
         var player = shown.Player;
         var runGuns = shown.Store.Guns.gunsGameObjects[0];

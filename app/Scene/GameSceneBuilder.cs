@@ -1,5 +1,6 @@
 using Twinshot.App.Content;
-using Twinshot.Game.Player.Feedback;
+using Twinshot.Game.Core;
+using Twinshot.Game.Sound;
 using Twinshot.Platform.Physics;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.UI;
@@ -31,12 +32,17 @@ public sealed record GameParts(
 
     /// <summary>The explaining layer, made last of all over the other parts.</summary>
     public JourneyParts Journey { get; init; } = null!;
+
+    /// <summary>What shows and sounds each event after the rules, in the order it is heard.</summary>
+    public Presentation Presentation { get; init; } = null!;
 }
 
 /// <summary>
 /// Builds the one game scene from the content. Each builder takes the parts made before it and returns
 /// its own; the order below is the order in which behaviours are created, enabled and subscribed to the
-/// game's events, so a new builder goes where its behaviours should hear the events.
+/// game's events, so a new rule's builder goes where its behaviours should hear the events. What only
+/// shows or sounds an event does not subscribe: the presentation, made last, hands each event on to it
+/// after the rules, in the order PresentationBuilder declares.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -67,18 +73,19 @@ public static class GameSceneBuilder
         var backdrop = CoreBuilder.Backdrop(ctx, enemies.Camera);
         var pauseGuard = PlayerBuilder.GuardPauseButton(ctx, player, ui.Hud.PauseButton, enemies.Camera);
         var focusRing = UiKeysBuilder.BuildFocusRing(ctx, ui.Focus);
-        var shotSound = PlayerFeedbackBuilder.ShotSound(ctx);
-        // The effects come after everything they show, and hear the game's events after the rules.
+        var shotSound = PlayerFeedbackBuilder.ShotSound(ctx, feedback);
+        // The effects come after everything they show.
         var feel = FeelBuilder.Build(ctx, new FeelBuilder.Shown(enemies, player, feedback, store, ui, backdrop));
-        // The sound cues and the choice of music only listen: made after everything, they hear each event
-        // after the rules have acted on it.
+        // The sound cues and the choice of music only listen: made after everything they follow.
         var sound = SoundBuilder.Build(ctx, enemies, player, ui, ads);
         // The replays' controls and the records only ask the host or listen; made after everything, they
         // leave every object before them as it was, down to the effects' own random numbers.
         var replays = ReplayControlsBuilder.Build(new UiBuilder(ctx, content.Ui), ui);
         var records = RecordsBuilder.Build(new UiBuilder(ctx, content.Ui), ui);
         var parts = new GameParts(ctx, core, enemies, player, scoring, store, managers, feedback, ui, ads, backdrop, pauseGuard, focusRing, shotSound, feel, sound, replays, records);
-        // What explains the game to a new player only moves and words what the rest shows: made last of all.
-        return parts with { Journey = JourneyBuilder.Build(ctx, parts) };
+        // What explains the game to a new player only moves and words what the rest shows.
+        var journey = JourneyBuilder.Build(ctx, parts);
+        // Made last of all, so it hears each event after every rule and hands it on to what shows it.
+        return parts with { Journey = journey, Presentation = PresentationBuilder.Build(shotSound, feel, sound, journey) };
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinshot.Game.Core;
 using Twinshot.Game.Player.Feedback;
+using Twinshot.Game.Sound;
 using Twinshot.Game.UI;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.Scene;

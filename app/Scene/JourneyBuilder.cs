@@ -9,8 +9,11 @@ using Twinshot.Platform.UI;
 
 namespace Twinshot.App.Scene;
 
-/// <summary>What the host reaches of the explaining layer: the short notice at the top of the window.</summary>
-public sealed record JourneyParts(ShortNotice Notice);
+/// <summary>
+/// What the explaining layer hands on: the short notice at the top of the window (to the host) and the
+/// kill's points and gold, which hear each shot and coin.
+/// </summary>
+public sealed record JourneyParts(ShortNotice Notice, KillPopUpPlacer KillPopUps);
 
 /// <summary>
 /// What makes the game explain itself to a new player, over the finished scene: the kill's points and
@@ -27,11 +30,11 @@ internal static class JourneyBuilder
         var b = new UiBuilder(ctx, ctx.Content.Ui);
         var m = p.Interface.Manager;
         var root = ctx.Create("Journey");
-        var late = root.AddComponent<LateSteps>();
+        var late = new LateSteps(ctx.Scene);
 
-        KillPopUps(b, p, late, journey);
+        var killPopUps = KillPopUps(b, p, root, late, journey);
         JamWarnings(b, p, journey);
-        if (p.Feel.Jam is { } hud) JamMomentAtTheCentre(b, p, hud, late, journey);
+        if (p.Feel.Jam is { } hud) JamMomentAtTheCentre(b, p, hud, root, late, journey);
         GameOverStanding(b, p, journey);
         var notice = Notices(b, p, journey);
 
@@ -39,14 +42,14 @@ internal static class JourneyBuilder
         follow.Focus = p.Interface.Focus;
         follow.StoreRoot = m.StoreUIRoot;
         DimTheBanner(b, p);
-        return new JourneyParts(notice);
+        return new JourneyParts(notice, killPopUps);
     }
 
-    private static void KillPopUps(UiBuilder b, GameParts p, LateSteps late, JourneyContent journey)
+    private static KillPopUpPlacer KillPopUps(UiBuilder b, GameParts p, GameObject root, LateSteps late, JourneyContent journey)
     {
         var label = p.Scoring.KillLabel;
         var rig = p.Player.Rig;
-        var placer = p.Context.Create("KillPopUps", late.GameObject).AddComponent<KillPopUpPlacer>();
+        var placer = p.Context.Create("KillPopUps", root).AddComponent<KillPopUpPlacer>();
         placer.Camera = p.Enemies.Camera;
         placer.Points = label.Number.GetComponent<UIRect>()!;
         placer.Praise = label.Praise.GetComponent<UIRect>()!;
@@ -57,6 +60,7 @@ internal static class JourneyBuilder
         placer.WarmUpTag = b.Label("warmUpTag", label.Number, active: false).GameObject;
         placer.WarmUpTag.GetComponent<Text>()!.Value = journey.WarmUpTagText;
         late.Add(placer);
+        return placer;
     }
 
     private static void JamWarnings(UiBuilder b, GameParts p, JourneyContent journey)
@@ -75,11 +79,11 @@ internal static class JourneyBuilder
         menu.OnlyBeforeFirstRun = true;
     }
 
-    private static void JamMomentAtTheCentre(UiBuilder b, GameParts p, JammedHud hud, LateSteps late, JourneyContent journey)
+    private static void JamMomentAtTheCentre(UiBuilder b, GameParts p, JammedHud hud, GameObject root, LateSteps late, JourneyContent journey)
     {
         var ctx = p.Context;
         var m = p.Interface.Manager;
-        var moment = ctx.Create("JamMoment", late.GameObject).AddComponent<JamMoment>();
+        var moment = ctx.Create("JamMoment", root).AddComponent<JamMoment>();
         moment.Hud = hud;
         moment.Words = b.Label("jamMomentText", m.GameplayUIRoot, active: false);
         moment.Words.Value = ctx.Content.Feel.Jam.Text;
@@ -92,7 +96,7 @@ internal static class JourneyBuilder
         moment.Right = p.Feel.Shots.Right;
         moment.Shake = p.Feel.Shake;
         moment.Enemies = p.Feel.Tells.Select(t => t.Look).ToList();
-        var target = ctx.Create("JamTarget", late.GameObject).AddComponent<SpriteRenderer>();
+        var target = ctx.Create("JamTarget", root).AddComponent<SpriteRenderer>();
         target.Sprite = "jam_target";
         target.SortingOrder = 40;
         target.GameObject.SetActive(false);

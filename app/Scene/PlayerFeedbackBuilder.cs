@@ -1,5 +1,6 @@
 using Twinshot.App.Content;
-using Twinshot.Game.Player.Feedback;
+using Twinshot.Game.Player.Feel;
+using Twinshot.Game.Sound;
 using Twinshot.Platform.Animation;
 using Twinshot.Platform.Audio;
 using Twinshot.Platform.Particles;
@@ -48,7 +49,12 @@ public static class PlayerFeedbackBuilder
     }
 
     /// <summary>Plays the bullet sound on every shot; it hears the shot after the fire animations do.</summary>
-    public static ShotSound ShotSound(SceneContext ctx) => ctx.Create("ShotSound").AddComponent<ShotSound>();
+    public static ShotSound ShotSound(SceneContext ctx, PlayerFeedbackParts feedback)
+    {
+        var sound = ctx.Create("ShotSound").AddComponent<ShotSound>();
+        sound.playerAudio = feedback.Audio;
+        return sound;
+    }
 
     private static AnimatorState Fire(Animator animator, string name, float seconds) =>
         animator.AddState(new AnimatorState(name, seconds));

@@ -1,4 +1,4 @@
-using Twinshot.Game.UI.Sound;
+using Twinshot.Game.Sound;
 
 namespace Twinshot.App.Scene;
 

@@ -1,5 +1,5 @@
 using Twinshot.Game.Enemies;
-using Twinshot.Game.UI.Sound;
+using Twinshot.Game.Sound;
 
 namespace Twinshot.App.Scene;
 
@@ -15,8 +15,8 @@ public sealed record SoundParts(
     IReadOnlyList<EnemySoundCues> Enemies);
 
 /// <summary>
-/// The game's sound cues and the choice of music, wired to what they listen to. They only listen, so
-/// they are built after every rule: each hears an event after the rules have acted on it.
+/// The game's sound cues and the choice of music, wired to what they listen to. They only listen: the
+/// presentation hands each of them an event after the rules have acted on it (see PresentationBuilder).
 /// </summary>
 public static class SoundBuilder
 {
@@ -37,6 +37,8 @@ public static class SoundBuilder
         var shots = o.AddComponent<ShotSounds>();
         shots.clipsByGun = new Dictionary<string, string>(c.GunShots);
         shots.defaultClip = ctx.Content.Ui.Feedback.BulletSound;
+        shots.playerAudio = player.Rig.playerAudio;
+        shots.menuRoot = m.MainMenuUIRoot;
 
         var kills = o.AddComponent<KillSounds>();
         kills.hitClip = c.Hit;
@@ -54,6 +56,8 @@ public static class SoundBuilder
         var rewards = o.AddComponent<RewardSounds>();
         rewards.quarterClips = new List<string>(c.Rewards);
         rewards.giftClip = c.Gift;
+        rewards.quarters.AddRange([m.firstAchievementParticle, m.secondAchievementParticle, m.thirdAchievementParticle, m.fourtAchievementParticle]);
+        rewards.gifts.AddRange([m.gift1, m.gift2, m.gift3, m.gift4]);
 
         var screens = o.AddComponent<ScreenSounds>();
         screens.clickClip = c.Click;
@@ -62,8 +66,11 @@ public static class SoundBuilder
         screens.closeClip = c.PopUpClose;
         screens.adCardClip = c.AdCard;
         screens.purchaseClip = c.Purchase;
+        screens.storeRoot = m.StoreUIRoot;
         screens.countdownClip = c.Countdown;
         screens.countdownGoClip = c.CountdownGo;
+        screens.countdown = m.PauseCountDown;
+        screens.countdownNumber = m.PauseTime;
         screens.focusClip = c.Hover;
         screens.focus = ui.Focus;
         var (popUps, shown) = (ui.PopUps, ui.Screens);

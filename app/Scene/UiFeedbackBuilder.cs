@@ -1,4 +1,5 @@
 using Twinshot.Game.Player.Feedback;
+using Twinshot.Game.Player.Feel;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 

@@ -1,5 +1,6 @@
 using Twinshot.App.Content;
 using Twinshot.Game.Core;
+using Twinshot.Game.Sound;
 using Twinshot.Game.UI;
 using Twinshot.Platform.Audio;
 using Twinshot.Platform.Scene;

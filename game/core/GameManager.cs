@@ -18,6 +18,9 @@ public sealed class GameManager : Singleton<GameManager>
 
     static GameManager() => StaticState.Register(static () => GameStateChanged = null);
 
+    /// <summary>Who hears a change of state, in the order they hear it.</summary>
+    public static IReadOnlyList<object?> GameStateChangedListeners => GameStateChanged?.GetInvocationList().Select(static h => h.Target).ToArray() ?? [];
+
     private GameState _gameState = GameState.Prepare;
     private GameState _oldState = GameState.Prepare;
 

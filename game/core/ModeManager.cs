@@ -12,6 +12,9 @@ public sealed class ModeManager : Singleton<ModeManager>
 
     static ModeManager() => StaticState.Register(static () => ModeStateChanged = null);
 
+    /// <summary>Who hears a change of mode, in the order they hear it.</summary>
+    public static IReadOnlyList<object?> ModeStateChangedListeners => ModeStateChanged?.GetInvocationList().Select(static h => h.Target).ToArray() ?? [];
+
     /// <summary>Seconds into the current spell; -1 when no spell is timed.</summary>
     public float InModeCounter = -1f;
     /// <summary>Length of a spell; set in the scene.</summary>

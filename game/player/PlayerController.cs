@@ -1,6 +1,6 @@
 using Twinshot.Game.Core;
-using Twinshot.Game.Player.Feedback;
 using Twinshot.Game.Scoring;
+using Twinshot.Game.Sound;
 using Twinshot.Platform.Rendering;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.Tweens;

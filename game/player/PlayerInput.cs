@@ -1,7 +1,7 @@
 using System.Numerics;
 using Twinshot.Game.Core;
 using Twinshot.Game.Enemies;
-using Twinshot.Game.Player.Feedback;
+using Twinshot.Game.Player.Feel;
 using Twinshot.Game.Scoring;
 using Twinshot.Platform.Diagnostics;
 using Twinshot.Platform.Input;
@@ -44,6 +44,9 @@ public sealed class PlayerInput : Behaviour
         OnShotResolved = null;
         OnShotBlocked = null;
     });
+
+    /// <summary>Who hears each shot that fires a hand, in the order they hear it.</summary>
+    public static IReadOnlyList<object?> OnPalyerAttackListeners => OnPalyerAttack?.GetInvocationList().Select(static h => h.Target).ToArray() ?? [];
 
     public Transform leftHandTarget = null!;
     public Transform leftHandOriginTarget = null!;

@@ -39,21 +39,9 @@ public sealed class KillPopUpPlacer : FeelBehaviour
     private bool _goldThisKill;
     private int _scoreBefore;
 
-    protected override void OnEnable()
-    {
-        PlayerInput.OnShotResolved += PlayerInput_OnShotResolved;
-        ScoresManager.OnAddingGold += ScoresManager_OnAddingGold;
-    }
+    public void ScoresManager_OnAddingGold(int value) => _goldThisKill = true;
 
-    protected override void OnDisable()
-    {
-        PlayerInput.OnShotResolved -= PlayerInput_OnShotResolved;
-        ScoresManager.OnAddingGold -= ScoresManager_OnAddingGold;
-    }
-
-    private void ScoresManager_OnAddingGold(int value) => _goldThisKill = true;
-
-    private void PlayerInput_OnShotResolved(ShotReport shot)
+    public void PlayerInput_OnShotResolved(ShotReport shot)
     {
         if (!shot.Hit) return;
         var scores = ScoresManager.Instance;

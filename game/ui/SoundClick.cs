@@ -1,3 +1,4 @@
+using Twinshot.Game.Sound;
 using Twinshot.Platform.Scene;
 using Twinshot.Platform.UI;
 

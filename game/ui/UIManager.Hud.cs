@@ -1,5 +1,6 @@
 using System.Collections;
 using Twinshot.Game.Ads;
+using Twinshot.Game.Sound;
 using Twinshot.Platform.Routines;
 using Twinshot.Platform.Scene;
 

@@ -80,6 +80,9 @@ public sealed class RoutineRunner
         _active.RemoveAll(static r => !r.IsRunning);
     }
 
+    /// <summary>From here to the end of the frame, a routine that waits for the end of the frame waits for the next one.</summary>
+    internal void BeginEndOfFrame() => _inEndOfFrame = true;
+
     internal void ResumeEndOfFrame(int frame)
     {
         _inEndOfFrame = true;

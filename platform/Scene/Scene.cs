@@ -24,6 +24,7 @@ public sealed class Scene
     private readonly List<Animator> _animators = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(Behaviour Owner, Action Step)> _lateSteps = new();
     private int _nextOrder;
     private bool _compactNeeded;
 
@@ -89,7 +90,8 @@ public sealed class Scene
     /// 7. tweens advance and complete;
     /// 8. animators advance and call their state listeners;
     /// 9. particles move;
-    /// 10. routines waiting for the end of the frame resume;
+    /// 10. the end of the frame: the late steps (see <see cref="AddLateStep"/>) run in the order they were
+    ///     added, then routines waiting for the end of the frame resume;
     /// 11. objects destroyed during the frame are removed.
     /// </summary>
     public void Step(float deltaTime)
@@ -104,8 +106,22 @@ public sealed class Scene
         Tweens.Advance(Time.DeltaTime);
         RunAnimators();
         RunParticles();
+        Routines.BeginEndOfFrame();
+        RunLateSteps();
         Routines.ResumeEndOfFrame(Time.FrameCount);
         FlushDestroyed();
+    }
+
+    /// <summary>
+    /// Adds a step to the end of every frame, for what must be placed where tweens, animators and
+    /// particles have left what it follows. It runs while its owner is enabled and active.
+    /// </summary>
+    public void AddLateStep(Behaviour owner, Action step) => _lateSteps.Add((owner, step));
+
+    private void RunLateSteps()
+    {
+        for (var i = 0; i < _lateSteps.Count; i++)
+            if (_lateSteps[i].Owner.EnabledAndActive) _lateSteps[i].Step();
     }
 
     /// <summary>Behaviours waiting for their first frame: each at most once, none after the pass that started them.</summary>

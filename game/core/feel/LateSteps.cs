@@ -1,24 +1,10 @@
-using System.Collections;
-using Twinshot.Platform.Routines;
-
 namespace Twinshot.Game.Core.Feel;
 
-/// <summary>Runs every registered effect's end-of-frame placing, in registration order.</summary>
-public sealed class LateSteps : Platform.Scene.Behaviour
+/// <summary>
+/// Hands effects' end-of-frame placing to the scene's end-of-frame step, which runs them in the order
+/// they are added here.
+/// </summary>
+public sealed class LateSteps(Platform.Scene.Scene scene)
 {
-    private readonly List<FeelBehaviour> _effects = new();
-
-    public void Add(FeelBehaviour effect) => _effects.Add(effect);
-
-    protected override void OnEnable() => StartCoroutine(EveryFrame());
-
-    private IEnumerator EveryFrame()
-    {
-        while (true)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            for (var i = 0; i < _effects.Count; i++)
-                if (_effects[i].IsActiveAndEnabled) _effects[i].LateStep();
-        }
-    }
+    public void Add(FeelBehaviour effect) => scene.AddLateStep(effect, effect.LateStep);
 }

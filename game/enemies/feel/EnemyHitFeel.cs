@@ -30,11 +30,7 @@ public sealed class EnemyHitFeel : FeelBehaviour
 
     protected override void Awake() => _random = new SeededRandom(Scene.Seed * 7919 + 29);
 
-    protected override void OnEnable() => PlayerInput.OnShotResolved += PlayerInput_OnShotResolved;
-
-    protected override void OnDisable() => PlayerInput.OnShotResolved -= PlayerInput_OnShotResolved;
-
-    private void PlayerInput_OnShotResolved(ShotReport shot)
+    public void PlayerInput_OnShotResolved(ShotReport shot)
     {
         if (shot.Enemy == null) return;
         for (var i = 0; i < Enemies.Length; i++)

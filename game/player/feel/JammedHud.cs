@@ -42,11 +42,7 @@ public sealed class JammedHud : FeelBehaviour
         _base = new Vector2[Casings.Length];
     }
 
-    protected override void OnEnable() => PlayerInput.OnShotBlocked += PlayerInput_OnShotBlocked;
-
-    protected override void OnDisable() => PlayerInput.OnShotBlocked -= PlayerInput_OnShotBlocked;
-
-    private void PlayerInput_OnShotBlocked(AttackDirection hand) => _rattleAge = 0;
+    public void PlayerInput_OnShotBlocked(AttackDirection hand) => _rattleAge = 0;
 
     internal override void LateStep()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Twinshot.Game.Core;
 using Twinshot.Game.Core.Feel;
-using Twinshot.Game.Player.Feedback;
 using Twinshot.Platform.Services;
 
 namespace Twinshot.Game.Player.Feel;
@@ -32,19 +31,7 @@ public sealed class ShotFeel : FeelBehaviour
 
     protected override void Awake() => _random = new SeededRandom(Scene.Seed * 7919 + 11);
 
-    protected override void OnEnable()
-    {
-        PlayerInput.OnShotResolved += PlayerInput_OnShotResolved;
-        PlayerInput.OnShotBlocked += PlayerInput_OnShotBlocked;
-    }
-
-    protected override void OnDisable()
-    {
-        PlayerInput.OnShotResolved -= PlayerInput_OnShotResolved;
-        PlayerInput.OnShotBlocked -= PlayerInput_OnShotBlocked;
-    }
-
-    private void PlayerInput_OnShotResolved(ShotReport shot)
+    public void PlayerInput_OnShotResolved(ShotReport shot)
     {
         var c = Look;
         var right = shot.Hand == AttackDirection.Right;
@@ -72,7 +59,7 @@ public sealed class ShotFeel : FeelBehaviour
         tracer.Renderer.SortingOrder = c.SortingOrder;
     }
 
-    private void PlayerInput_OnShotBlocked(AttackDirection hand) =>
+    public void PlayerInput_OnShotBlocked(AttackDirection hand) =>
         (hand == AttackDirection.Right ? Right : Left).Twitch(Twitch);
 
     // Berserk's start is seen at the end of its frame, so the game's own listeners keep the mode change to themselves.

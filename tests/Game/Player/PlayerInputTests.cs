@@ -179,7 +179,7 @@ public class PlayerInputTests
         using var range = ShotRange.Start();
         ModeManager.Instance.ModeState = mode;
         var player = range.Scene.FindComponent<PlayerInput>()!.GameObject;
-        var puff = player.GetComponent<Twinshot.Game.Player.Feedback.PlayerParticlesSystem>()!.EmptyBulletParticles;
+        var puff = player.GetComponent<Twinshot.Game.Player.Feel.PlayerParticlesSystem>()!.EmptyBulletParticles;
         var effect = puff.GameObject.GetComponent<Twinshot.Platform.Particles.ParticleSystem>()!;
         var sound = GameManager.Instance.playerController.playerAudio.EmptyBullet;
         var (plays, sounds) = (effect.PlayCount, sound.PlayCount);

@@ -2,6 +2,7 @@ using Twinshot.Game.Core;
 using Twinshot.Game.Profile;
 using Twinshot.Game.Scoring;
 using Twinshot.Game.Store;
+using Twinshot.Game.Sound;
 using Twinshot.Game.UI;
 using Twinshot.Platform.Diagnostics;
 using Twinshot.Tests.Game.Ads;

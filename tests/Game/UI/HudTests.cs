@@ -112,7 +112,7 @@ public class HudTests
     public void A_finished_fill_lands_on_its_target_with_its_quarter_effects_gift_and_sound(float amount, float target, string quarters, string gifts)
     {
         using var game = AtMenu();
-        var filled = Twinshot.Game.UI.SoundManager.Instance.BarFilled;
+        var filled = Twinshot.Game.Sound.SoundManager.Instance.BarFilled;
         var before = filled.PlayCount;
         Ui.FillAchievementBar(amount);
         Assert.True(game.StepUntil(() => Ui.ParticleRoot.ActiveSelf, maxFrames: 60 * 30));
@@ -120,7 +120,7 @@ public class HudTests
         Assert.Equal(quarters, Flags(Ui.firstAchievementParticle, Ui.secondAchievementParticle, Ui.thirdAchievementParticle, Ui.fourtAchievementParticle));
         Assert.Equal(gifts, Flags(Ui.gift1, Ui.gift2, Ui.gift3, Ui.gift4));
         Assert.Equal(before + 1, filled.PlayCount);
-        Assert.False(Twinshot.Game.UI.SoundManager.Instance.BarFilling.IsPlaying);
+        Assert.False(Twinshot.Game.Sound.SoundManager.Instance.BarFilling.IsPlaying);
     }
 
     private static string Flags(params Twinshot.Platform.Scene.GameObject[] objects) =>

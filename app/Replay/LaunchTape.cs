@@ -22,6 +22,7 @@ public sealed class LaunchTape : IFrameDriver
     {
         Start = start;
         _recorder = recorder ?? new SessionRecorder(start.Options.Seed);
+        _recorder.Recording.TestBerserk = start.TestBerserk;
     }
 
     public LaunchStart Start { get; }

@@ -207,7 +207,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         {
             _screenshotRequested = false;
             // A picture shows the game, not the notice that the picture before it was saved.
-            var notice = shown == null ? Session.Scene.FindComponent<ShortNotice>()?.Panel : null;
+            var shortNotice = shown == null ? Session.Scene.FindComponent<ShortNotice>() : null;
+            var notice = shortNotice?.Label.Value == Session.Content.Screens.Journey.ScreenshotSavedText ? shortNotice.Panel : null;
             if (notice is { ActiveSelf: true })
             {
                 notice.SetActive(false);
@@ -492,7 +493,12 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             watch.Scene.Session.Scene.Audio.Clear();
         }
         if (!leave && !watch.Finished) return;
-        if (watch.Refusal != null) Log.Error($"Best run: not played on: {watch.Refusal}");
+        if (watch.Refusal != null)
+        {
+            Log.Error($"Best run: not played on: {watch.Refusal}");
+            var journey = Session.Content.Screens.Journey;
+            Session.Scene.FindComponent<ShortNotice>()?.Show(journey.KeptRunRefusedText, journey.KeptRunRefusedSeconds);
+        }
         else Log.Info(leave ? "Best run: left" : "Best run: watched to its end");
         watch.Dispose();
         _watch = null;

@@ -73,6 +73,41 @@ public class ReplayWindowTests
     }
 
     [WindowFact(needsXdotool: true)]
+    public void The_controller_starts_a_replay_with_X_and_skips_it_with_any_button()
+    {
+        var start = ScreenControls.Centre("menuStart");
+        var targets = WarmUp.Targets();
+        var presses = Directory.CreateTempSubdirectory("twinshot-pad-presses-").FullName;
+        try
+        {
+            using var app = WindowApp.StartWith(PadPresses.Environment(presses), null, "--frames", "10000000", "--seed", "5");
+            app.WaitForLog("Game state: PrePlaying");
+            app.Click(start.X, start.Y);
+            app.WaitForLog("Game state: Totorial (was PrePlaying)");
+            WarmUp.ShootThrough(app, targets);
+            app.WaitForLog("Game state: GameOver (was Playing)", seconds: 60);
+            Thread.Sleep(3000 + 1500);
+            var skips = 0;
+            foreach (var skip in new[] { PadPresses.A, PadPresses.B })
+            {
+                PadPresses.Press(presses, PadPresses.X);
+                app.WaitFor(() => Count(app.ReadLog(), "Replay: frames") == skips + 1, $"replay {skips + 1} from the X button", 10);
+                Thread.Sleep(800);
+                PadPresses.Press(presses, skip);
+                app.WaitFor(() => Count(app.ReadLog(), "Replay: skipped") == skips + 1, $"the skip by button {skip}", 10);
+                skips++;
+                Thread.Sleep(500);
+            }
+            // The buttons went to the replay, not to the game-over screen behind it.
+            Assert.Contains("Game state: GameOver", app.ReadLog().Split('\n').Last(l => l.Contains("Game state:")));
+        }
+        finally
+        {
+            Directory.Delete(presses, recursive: true);
+        }
+    }
+
+    [WindowFact(needsXdotool: true)]
     public void Watch_best_run_plays_the_kept_run_to_the_digest_it_was_kept_with_and_so_does_replay_of_its_file()
     {
         var start = ScreenControls.Centre("menuStart");

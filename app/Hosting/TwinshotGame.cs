@@ -54,6 +54,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private string? _screenshotTo;
     private Replay.ReplayShow? _replay;
     private Replay.ReplayFollower? _follower;
+    private Replay.RunStartHolder? _runStartHolder;
     private Replay.BestRuns? _bestRuns;
     private Replay.WatchShow? _watch;
     private Replay.WatchShow? _preparedWatch;
@@ -185,6 +186,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         {
             _follower ??= new Replay.ReplayFollower(Session.Content, Session.Tape);
             Replays(() => _follower.Follow(lost: Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver));
+            if (_bestRuns != null) FollowRunStart(Session.Tape);
         }
         base.Update(gameTime);
         if (Application.QuitRequested) Exit();
@@ -245,6 +247,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             _watch?.Dispose();
             _preparedWatch?.Dispose();
             _follower?.Dispose();
+            _runStartHolder?.Dispose();
         }
         base.Dispose(disposing);
     }
@@ -367,6 +370,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             _replaysFailed = true;
             _follower?.Dispose();
             _follower = null;
+            _runStartHolder?.Dispose();
+            _runStartHolder = null;
             _preparedWatch?.Dispose();
             _preparedWatch = null;
         }
@@ -439,10 +444,21 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_preparedWatch?.Run != best)
         {
             _preparedWatch?.Dispose();
-            _preparedWatch = Replay.WatchShow.Begin(Session.Content, best);
+            _preparedWatch = _runStartHolder?.Take(best) ?? Replay.WatchShow.Begin(Session.Content, best);
         }
         var state = Game.Core.GameManager.Instance.GameState;
         if (!Game.Core.GameStates.IsRunState(state) && state != Game.Core.GameState.Totorial) _preparedWatch.Prepare(PrepareWatchBudgetMs);
+    }
+
+    /// <summary>
+    /// Keeps a replay scene at the first frame of the run being played, so that a run of this launch kept
+    /// as the best is watched at once: it waits there until the run's loss has been offered to the kept runs.
+    /// </summary>
+    private void FollowRunStart(Replay.LaunchTape tape)
+    {
+        _runStartHolder ??= new Replay.RunStartHolder(Session.Content, tape);
+        var released = _lossSeen is var (start, _) && start == tape.LatestRunStart;
+        Replays(() => _runStartHolder.Follow(released));
     }
 
     private void StartWatch()
@@ -453,7 +469,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             Session.Scene.FindComponent<ShortNotice>()?.Show(Session.Content.Screens.Journey.NoBestRunText);
             return;
         }
-        if (_preparedWatch?.Run != best) Replays(() => _preparedWatch = Replay.WatchShow.Begin(Session.Content, best));
+        if (_preparedWatch?.Run != best) Replays(() => _preparedWatch = _runStartHolder?.Take(best) ?? Replay.WatchShow.Begin(Session.Content, best));
         _watch = _preparedWatch;
         if (_watch == null) return;
         _preparedWatch = null;

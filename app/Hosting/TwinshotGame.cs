@@ -444,7 +444,9 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_preparedWatch?.Run != best)
         {
             _preparedWatch?.Dispose();
-            _preparedWatch = _runStartHolder?.Take(best) ?? Replay.WatchShow.Begin(Session.Content, best);
+            var held = _runStartHolder?.Take(best);
+            if (held != null) Log.Info($"Best run: ready to watch from the replay scene that waited at its first frame, {best.RunStart}");
+            _preparedWatch = held ?? Replay.WatchShow.Begin(Session.Content, best);
         }
         var state = Game.Core.GameManager.Instance.GameState;
         if (!Game.Core.GameStates.IsRunState(state) && state != Game.Core.GameState.Totorial) _preparedWatch.Prepare(PrepareWatchBudgetMs);

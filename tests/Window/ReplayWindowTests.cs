@@ -129,6 +129,8 @@ public class ReplayWindowTests
                 WarmUp.ShootThrough(app, targets);
                 app.WaitForLog("Game state: GameOver (was Playing)", seconds: 60);
                 app.WaitForLog("Best run: best.run keeps a run", seconds: 10);
+                // Kept in this launch: the scene that waited at the run's first frame plays it, nothing is re-run.
+                app.WaitForLog("Best run: ready to watch from the replay scene that waited at its first frame", seconds: 5);
                 Thread.Sleep(3000 + 1000);
                 app.Click(home.X, home.Y);
                 app.WaitForLog("Game state: PrePlaying (was GameOver)");

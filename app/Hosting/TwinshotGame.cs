@@ -27,6 +27,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private const float ReplayEffectsGain = 0.55f;
     /// <summary>Milliseconds of a frame on the screens spent getting the best run ready to watch.</summary>
     private const double PrepareWatchBudgetMs = 3;
+    /// <summary>The run-start scene is built a second into the launch, not on the frame that builds the replay follower's.</summary>
+    private const int RunStartHolderFromFrame = 60;
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly Task<GameSession> _starting;
@@ -458,6 +460,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private void FollowRunStart(Replay.LaunchTape tape)
     {
+        if (_runStartHolder == null && Session.FrameIndex < RunStartHolderFromFrame) return;
         _runStartHolder ??= new Replay.RunStartHolder(Session.Content, tape);
         var released = _lossSeen is var (start, _) && start == tape.LatestRunStart;
         Replays(() => _runStartHolder.Follow(released));

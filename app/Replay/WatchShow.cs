@@ -9,8 +9,9 @@ using Twinshot.Platform.UI;
 namespace Twinshot.App.Replay;
 
 /// <summary>
-/// A kept run watched from its first frame: its launch is re-run silently up to the run's start, a few
-/// milliseconds of each real frame at a time behind a cover that shows how far it got, then the run plays at 1x, 2x or 4x with its score and a
+/// A kept run watched from its first frame: its launch is re-run silently up to the run's start (unless a
+/// scene of that launch already waits there, <see cref="RunStartHolder"/>), a few milliseconds of each
+/// real frame at a time behind a cover that shows how far it got, then the run plays at 1x, 2x or 4x with its score and a
 /// progress bar. At each frame the kept run has a digest for, the replay's own must match it: a run kept
 /// by a build that plays it differently is stopped there, never shown wrong.
 /// </summary>

@@ -202,11 +202,14 @@ public static class Program
         var seed = replay?.Seed ?? options.Seed;
         var sceneOptions = new SceneOptions { Seed = seed, AdsPreset = options.Ads, Settings = settings };
         // What the launch starts from is taken before the scene reads the profile: replays start there too.
-        var start = keepTape ? Replay.LaunchStart.Capture(Application.PersistentDataPath, sceneOptions) : null;
+        // A recording made with Berserk forced replays with it forced, or it would not play the same.
+        var testBerserk = options.TestBerserk || replay?.TestBerserk == true;
+        var start = keepTape ? Replay.LaunchStart.Capture(Application.PersistentDataPath, sceneOptions, testBerserk) : null;
         var session = GameSession.Start(content, sceneOptions);
         if (replay != null) session.Drivers.Add(new ReplayPlayer(replay));
         if (options.Autoplay) session.Drivers.Add(new AutoplayBot(content.Art.Autoplay, seed));
-        if (options.TestBerserk) session.Drivers.Add(new BerserkForcer());
+        if (testBerserk) session.Drivers.Add(new BerserkForcer());
+        if (recorder != null) recorder.Recording.TestBerserk = testBerserk;
         if (options.SoundCheck is { } check)
             session.Drivers.Add(new Audio.SoundCheck(check is ["all"] ? content.Art.Sounds : check));
         if (start != null) session.Drivers.Add(session.Tape = new Replay.LaunchTape(start, recorder));

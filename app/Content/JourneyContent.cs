@@ -12,6 +12,10 @@ public sealed class JourneyContent
     public required string ScreenshotSavedText { get; init; }
     /// <summary>After WATCH BEST RUN with no run kept yet.</summary>
     public required string NoBestRunText { get; init; }
+    /// <summary>When WATCH BEST RUN stops a run kept by a build that plays it differently.</summary>
+    public required string KeptRunRefusedText { get; init; }
+    /// <summary>Seconds that line stays up: longer than a short notice, as it explains a run cut off.</summary>
+    public required float KeptRunRefusedSeconds { get; init; }
     /// <summary>After RATE: the page was handed to the desktop's opener.</summary>
     public required string RateOpenedText { get; init; }
     /// <summary>After RATE: no opener could take it; {url} is the page.</summary>
@@ -44,6 +48,8 @@ public sealed class JourneyContent
         check.InRange(NoticeSeconds, 0.5f, 10f);
         check.NotEmpty(ScreenshotSavedText);
         check.NotEmpty(NoBestRunText);
+        check.NotEmpty(KeptRunRefusedText);
+        check.InRange(KeptRunRefusedSeconds, 0.5f, 20f);
         check.NotEmpty(RateOpenedText);
         Holds(check, RateFailedText, nameof(RateFailedText), "{url}");
         Holds(check, GoldReasonText, nameof(GoldReasonText), "{kills}", "{gold}");

@@ -26,6 +26,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private const float ReplayEffectsGain = 0.55f;
     /// <summary>Milliseconds of a frame on the screens spent getting the best run ready to watch.</summary>
     private const double PrepareWatchBudgetMs = 3;
+    /// <summary>The run-start scene is built a second into the launch, not on the frame that builds the replay follower's.</summary>
+    private const int RunStartHolderFromFrame = 60;
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly Task<GameSession> _starting;
@@ -53,6 +55,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private string? _screenshotTo;
     private Replay.ReplayShow? _replay;
     private Replay.ReplayFollower? _follower;
+    private Replay.RunStartHolder? _runStartHolder;
     private Replay.BestRuns? _bestRuns;
     private Replay.WatchShow? _watch;
     private Replay.WatchShow? _preparedWatch;
@@ -184,6 +187,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         {
             _follower ??= new Replay.ReplayFollower(Session.Content, Session.Tape);
             Replays(() => _follower.Follow(lost: Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver));
+            if (_bestRuns != null) FollowRunStart(Session.Tape);
         }
         base.Update(gameTime);
         if (Application.QuitRequested) Exit();
@@ -206,7 +210,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         {
             _screenshotRequested = false;
             // A picture shows the game, not the notice that the picture before it was saved.
-            var notice = shown == null ? Session.Parts.Journey.Notice.Panel : null;
+            var shortNotice = shown == null ? Session.Parts.Journey.Notice : null;
+            var notice = shortNotice?.Label.Value == Session.Content.Screens.Journey.ScreenshotSavedText ? shortNotice.Panel : null;
             if (notice is { ActiveSelf: true })
             {
                 notice.SetActive(false);
@@ -243,6 +248,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             _watch?.Dispose();
             _preparedWatch?.Dispose();
             _follower?.Dispose();
+            _runStartHolder?.Dispose();
         }
         base.Dispose(disposing);
     }
@@ -365,6 +371,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             _replaysFailed = true;
             _follower?.Dispose();
             _follower = null;
+            _runStartHolder?.Dispose();
+            _runStartHolder = null;
             _preparedWatch?.Dispose();
             _preparedWatch = null;
         }
@@ -437,10 +445,24 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_preparedWatch?.Run != best)
         {
             _preparedWatch?.Dispose();
-            _preparedWatch = Replay.WatchShow.Begin(Session.Content, best);
+            var held = _runStartHolder?.Take(best);
+            if (held != null) Log.Info($"Best run: ready to watch from the replay scene that waited at its first frame, {best.RunStart}");
+            _preparedWatch = held ?? Replay.WatchShow.Begin(Session.Content, best);
         }
         var state = Game.Core.GameManager.Instance.GameState;
         if (!Game.Core.GameStates.IsRunState(state) && state != Game.Core.GameState.Totorial) _preparedWatch.Prepare(PrepareWatchBudgetMs);
+    }
+
+    /// <summary>
+    /// Keeps a replay scene at the first frame of the run being played, so that a run of this launch kept
+    /// as the best is watched at once: it waits there until the run's loss has been offered to the kept runs.
+    /// </summary>
+    private void FollowRunStart(Replay.LaunchTape tape)
+    {
+        if (_runStartHolder == null && Session.FrameIndex < RunStartHolderFromFrame) return;
+        _runStartHolder ??= new Replay.RunStartHolder(Session.Content, tape);
+        var released = _lossSeen is var (start, _) && start == tape.LatestRunStart;
+        Replays(() => _runStartHolder.Follow(released));
     }
 
     private void StartWatch()
@@ -451,7 +473,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             Session.Parts.Journey.Notice.Show(Session.Content.Screens.Journey.NoBestRunText);
             return;
         }
-        if (_preparedWatch?.Run != best) Replays(() => _preparedWatch = Replay.WatchShow.Begin(Session.Content, best));
+        if (_preparedWatch?.Run != best) Replays(() => _preparedWatch = _runStartHolder?.Take(best) ?? Replay.WatchShow.Begin(Session.Content, best));
         _watch = _preparedWatch;
         if (_watch == null) return;
         _preparedWatch = null;
@@ -491,7 +513,12 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             watch.Scene.Session.Scene.Audio.Clear();
         }
         if (!leave && !watch.Finished) return;
-        if (watch.Refusal != null) Log.Error($"Best run: not played on: {watch.Refusal}");
+        if (watch.Refusal != null)
+        {
+            Log.Error($"Best run: not played on: {watch.Refusal}");
+            var journey = Session.Content.Screens.Journey;
+            Session.Parts.Journey.Notice.Show(journey.KeptRunRefusedText, journey.KeptRunRefusedSeconds);
+        }
         else Log.Info(leave ? "Best run: left" : "Best run: watched to its end");
         watch.Dispose();
         _watch = null;

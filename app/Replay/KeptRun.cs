@@ -17,7 +17,9 @@ namespace Twinshot.App.Replay;
 public sealed class KeptRun
 {
     public const int MaxFileBytes = 32 << 20;
-    private const int Version = 1;
+    /// <summary>The format written; version 1 (before a launch's forced Berserk was kept) still reads.</summary>
+    private const int Version = 2;
+    private const int FirstVersion = 1;
     private const int ChecksumBytes = 8;
     private const int MaxFiles = 4, MaxName = 64, MaxFileLength = 1 << 20;
     private static readonly byte[] Magic = "TWRN"u8.ToArray();
@@ -67,6 +69,7 @@ public sealed class KeptRun
             w.Write(s.ReduceFlashing);
             w.Write(s.MusicOn);
             w.Write(s.MusicVolume);
+            w.Write(Start.TestBerserk);
             w.Write(Start.Files.Count);
             foreach (var (name, bytes) in Start.Files)
             {
@@ -133,7 +136,7 @@ public sealed class KeptRun
             using var r = new BinaryReader(new MemoryStream(bytes, 0, body.Length), Encoding.UTF8);
             r.ReadBytes(Magic.Length);
             var version = r.ReadInt32();
-            if (version != Version) throw new InvalidDataException($"it has format version {version}, which this build does not read");
+            if (version is < FirstVersion or > Version) throw new InvalidDataException($"it has format version {version}, which this build does not read");
             var score = Check(r.ReadInt32(), 0, int.MaxValue, "score");
             var gun = Name(r);
             var ticks = r.ReadInt64();
@@ -146,6 +149,7 @@ public sealed class KeptRun
                 WindowWidth = r.ReadInt32(), WindowHeight = r.ReadInt32(), Fullscreen = r.ReadBoolean(), ReduceMotion = r.ReadBoolean(),
                 ReduceFlashing = r.ReadBoolean(), MusicOn = r.ReadBoolean(), MusicVolume = r.ReadSingle(),
             };
+            var testBerserk = version >= 2 && r.ReadBoolean();
             var files = new Dictionary<string, byte[]>();
             var fileCount = Check(r.ReadInt32(), 0, MaxFiles, "file count");
             for (var i = 0; i < fileCount; i++)
@@ -204,7 +208,7 @@ public sealed class KeptRun
             return new KeptRun
             {
                 Score = score, Gun = gun, EndedUtc = new DateTime(ticks, DateTimeKind.Utc),
-                Start = LaunchStart.Of(new SceneOptions { Seed = seed, AdsPreset = ads.Length == 0 ? null : ads }, settings, files),
+                Start = LaunchStart.Of(new SceneOptions { Seed = seed, AdsPreset = ads.Length == 0 ? null : ads }, settings, files, testBerserk),
                 Tape = tape, RunStart = runStart, Loss = loss, Digests = digests,
             };
         }

@@ -16,11 +16,12 @@ public sealed class LaunchStart
     private const long MaxProfileBytes = 1 << 20;
     private static readonly string[] ProfileFiles = [PlayerData.FileName, AtomicFile.BackupPathFor(PlayerData.FileName)];
 
-    private LaunchStart(SceneOptions options, UserSettings settings, Dictionary<string, byte[]> files)
+    private LaunchStart(SceneOptions options, UserSettings settings, Dictionary<string, byte[]> files, bool testBerserk)
     {
         Options = options;
         Settings = settings;
         Files = files;
+        TestBerserk = testBerserk;
     }
 
     public SceneOptions Options { get; }
@@ -28,11 +29,14 @@ public sealed class LaunchStart
     public UserSettings Settings { get; }
     /// <summary>The profile's files by name, as they were at the start; a file that was not there or not readable is left out.</summary>
     public IReadOnlyDictionary<string, byte[]> Files { get; }
+    /// <summary>The launch started Berserk again and again (<c>--test-berserk</c>): its replays must do the same to play as it did.</summary>
+    public bool TestBerserk { get; }
 
     /// <summary>A start read back from a kept run.</summary>
-    public static LaunchStart Of(SceneOptions options, UserSettings settings, Dictionary<string, byte[]> files) => new(options, settings, files);
+    public static LaunchStart Of(SceneOptions options, UserSettings settings, Dictionary<string, byte[]> files, bool testBerserk = false) =>
+        new(options, settings, files, testBerserk);
 
-    public static LaunchStart Capture(string dataDir, SceneOptions options)
+    public static LaunchStart Capture(string dataDir, SceneOptions options, bool testBerserk = false)
     {
         var files = new Dictionary<string, byte[]>();
         foreach (var name in ProfileFiles)
@@ -46,7 +50,7 @@ public sealed class LaunchStart
                 // The scene finds it as missing or damaged, and so will the replay's scene.
             }
         }
-        return new LaunchStart(options, CopyOf(options.Settings), files);
+        return new LaunchStart(options, CopyOf(options.Settings), files, testBerserk);
     }
 
     /// <summary>Settings with the same values and no listeners: a replay changing them reaches nobody.</summary>

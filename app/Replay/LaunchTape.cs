@@ -22,6 +22,7 @@ public sealed class LaunchTape : IFrameDriver
     {
         Start = start;
         _recorder = recorder ?? new SessionRecorder(start.Options.Seed);
+        _recorder.Recording.TestBerserk = start.TestBerserk;
     }
 
     public LaunchStart Start { get; }
@@ -30,6 +31,9 @@ public sealed class LaunchTape : IFrameDriver
 
     /// <summary>The last run lost: the frame it began on (a start from the menu, a fresh run or a continue) and the frame it was lost on.</summary>
     public (int Start, int Loss)? LastLoss { get; private set; }
+
+    /// <summary>The first frame of the latest run begun, lost or not; -1 before the first.</summary>
+    public int LatestRunStart { get; private set; } = -1;
 
     /// <summary>The state digests of the last run lost, from its first frame to the one it was lost on.</summary>
     public IReadOnlyList<(int Frame, ulong Digest)> LastLossDigests { get; private set; } = [];
@@ -53,6 +57,7 @@ public sealed class LaunchTape : IFrameDriver
         if (state is GameState.Totorial or GameState.NoAdRePlay or GameState.RePlaying && _state != GameState.Paused)
         {
             _runStart = frame;
+            LatestRunStart = frame;
             _runDigests.Clear();
             _runDigests.Add((frame, StateDigest.Compute(session.Parts)));
         }

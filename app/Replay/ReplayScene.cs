@@ -48,6 +48,8 @@ public sealed class ReplayScene : IDisposable
             var dressing = dress?.Invoke(session.Parts);
             var player = new ReplayPlayer(tape);
             session.Drivers.Add(player);
+            // After the player, as in the launch: it counts the recorded frame times.
+            if (start.TestBerserk) session.Drivers.Add(new BerserkForcer());
             return new ReplayScene(world, folder, session, player) { Dressing = dressing };
         }
     }

@@ -9,8 +9,9 @@ using Twinshot.Platform.UI;
 namespace Twinshot.App.Replay;
 
 /// <summary>
-/// A kept run watched from its first frame: its launch is re-run silently up to the run's start, a few
-/// milliseconds of each real frame at a time behind a cover that shows how far it got, then the run plays at 1x, 2x or 4x with its score and a
+/// A kept run watched from its first frame: its launch is re-run silently up to the run's start (unless a
+/// scene of that launch already waits there, <see cref="RunStartHolder"/>), a few milliseconds of each
+/// real frame at a time behind a cover that shows how far it got, then the run plays at 1x, 2x or 4x with its score and a
 /// progress bar. At each frame the kept run has a digest for, the replay's own must match it: a run kept
 /// by a build that plays it differently is stopped there, never shown wrong.
 /// </summary>
@@ -19,6 +20,8 @@ public sealed class WatchShow : IDisposable
     public static readonly int[] Speeds = [1, 2, 4];
     /// <summary>Real milliseconds a frame may spend on the silent re-run, so the window stays live and shows how far it got.</summary>
     private const double PrepareBudgetMs = 25;
+    /// <summary>Frames re-run between two looks at the clock: few enough that a budget of a few milliseconds holds.</summary>
+    private const int PrepareChunkFrames = 20;
 
     private readonly KeptRun _run;
     private readonly double[] _clock;
@@ -33,6 +36,7 @@ public sealed class WatchShow : IDisposable
         Scene = scene;
         _dressing = dressing;
         _clock = Clock(run.Tape);
+        dressing.Caption.Value = "BEST RUN  " + Twinshot.Game.UI.Numbers.Decimal(run.Score);
     }
 
     public ReplayScene Scene { get; }
@@ -44,13 +48,38 @@ public sealed class WatchShow : IDisposable
     /// <summary>The run's final digest met the one it was kept with.</summary>
     public bool FinalDigestMatched { get; private set; }
 
-    public static WatchShow Begin(GameContent content, KeptRun run)
+    public static WatchShow Begin(GameContent content, KeptRun run) => Over(run, Stage.Build(content, run.Start, run.Tape));
+
+    /// <summary>
+    /// The watch of <paramref name="run"/> on a stage built from its launch's start and played by its tape
+    /// (or by the whole launch's tape, of which the run's is the beginning), wherever the stage has got to
+    /// short of the run's first frame.
+    /// </summary>
+    public static WatchShow Over(KeptRun run, Stage stage)
     {
-        Dressing? dressing = null;
-        var scene = ReplayScene.Build(content, run.Start, run.Tape, parts => (dressing = Dress(parts, run)).Root);
-        var show = new WatchShow(run, scene, dressing!);
-        dressing!.Show(show);
+        var show = new WatchShow(run, stage.Scene, stage.Dressing);
+        stage.Dressing.Show(show);
         return show;
+    }
+
+    /// <summary>A replay scene dressed to be watched, built before it is known which run it will show.</summary>
+    public sealed class Stage
+    {
+        private Stage(ReplayScene scene, Dressing dressing)
+        {
+            Scene = scene;
+            Dressing = dressing;
+        }
+
+        public ReplayScene Scene { get; }
+        internal Dressing Dressing { get; }
+
+        public static Stage Build(GameContent content, LaunchStart start, InputRecording tape)
+        {
+            Dressing? dressing = null;
+            var scene = ReplayScene.Build(content, start, tape, parts => (dressing = Dress(parts)).Root);
+            return new Stage(scene, dressing!);
+        }
     }
 
     /// <summary>Moves on by <paramref name="realSeconds"/>: the silent re-run first, then the run at its speed.</summary>
@@ -82,7 +111,7 @@ public sealed class WatchShow : IDisposable
         if (Ready || Finished) return;
         var budget = Stopwatch.StartNew();
         while (Scene.Frame <= _run.RunStart && budget.Elapsed.TotalMilliseconds < budgetMs)
-            Scene.RunTo(Math.Min(_run.RunStart + 1, Scene.Frame + 200));
+            Scene.RunTo(Math.Min(_run.RunStart + 1, Scene.Frame + PrepareChunkFrames));
         if (Scene.Frame > _run.RunStart)
         {
             Ready = true;
@@ -138,13 +167,12 @@ public sealed class WatchShow : IDisposable
         return times;
     }
 
-    private static Dressing Dress(GameParts parts, KeptRun run)
+    private static Dressing Dress(GameParts parts)
     {
         var b = new UiBuilder(parts.Context, parts.Context.Content.Ui);
         var root = b.Group("WatchFrame", parts.Interface.Canvas);
         foreach (var name in new[] { "replayFrameTop", "replayFrameBottom", "replayFrameLeft", "replayFrameRight" }) b.Element(name, root);
         var caption = b.Worded("watchCaption", root).Words;
-        caption.Value = "BEST RUN  " + Twinshot.Game.UI.Numbers.Decimal(run.Score);
         var bar = b.Element("watchProgress", root);
         var fill = b.Picture("watchProgressFill", bar);
         var speed = b.Worded("watchSpeed", root).Words;
@@ -153,10 +181,10 @@ public sealed class WatchShow : IDisposable
         var cover = b.Element("watchPreparing", root);
         var coverBar = b.Element("watchPreparingBar", cover);
         var coverFill = b.Picture("watchProgressFill", coverBar);
-        return new Dressing(root, fill, speed, cover, coverFill);
+        return new Dressing(root, caption, fill, speed, cover, coverFill);
     }
 
-    private sealed record Dressing(GameObject Root, Image Fill, Text Speed, GameObject Cover, Image CoverFill)
+    internal sealed record Dressing(GameObject Root, Text Caption, Image Fill, Text Speed, GameObject Cover, Image CoverFill)
     {
         public void Show(WatchShow show)
         {

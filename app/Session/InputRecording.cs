@@ -20,15 +20,19 @@ public readonly record struct RecordedStep(int Frame, float Seconds);
 /// Everything needed to play a session again: the seed, the frame times, every input event, key press
 /// and game controller state with its frame, and the frames before which the window lost focus. Saved
 /// as plain text lines, one fact each. Recordings of the first version (which had no focus lines)
-/// still load.
+/// still load. A launch that forced Berserk (<c>--test-berserk</c>) says so in a line of its own, so its
+/// replay forces it too.
 /// </summary>
 public sealed class InputRecording
 {
     public const string Header = "twinshot-recording 2";
     private const string FirstHeader = "twinshot-recording 1";
+    private const string TestBerserkLine = "test-berserk";
 
     public int Seed { get; set; }
     public int FrameCount { get; set; }
+    /// <summary>The session started Berserk again and again (<c>--test-berserk</c>).</summary>
+    public bool TestBerserk { get; set; }
     public List<RecordedStep> Steps { get; } = new();
     public List<RecordedEvent> Events { get; } = new();
     public List<RecordedKey> Keys { get; } = new();
@@ -44,6 +48,7 @@ public sealed class InputRecording
         var c = CultureInfo.InvariantCulture;
         w.WriteLine(Header);
         w.WriteLine($"seed {Seed.ToString(c)}");
+        if (TestBerserk) w.WriteLine(TestBerserkLine);
         var e = 0;
         foreach (var step in Steps)
         {
@@ -85,6 +90,9 @@ public sealed class InputRecording
                     case "seed" when f.Length == 2:
                         r.Seed = Int(f[1], "seed");
                         break;
+                    case TestBerserkLine when f.Length == 1:
+                        r.TestBerserk = true;
+                        break;
                     case "dt" when f.Length == 3:
                         r.Steps.Add(new RecordedStep(Frame(f[1]), Seconds(f[2])));
                         break;
@@ -113,7 +121,7 @@ public sealed class InputRecording
                     default:
                         throw new FieldException("kind", $"\"{f[0]}\" with {f.Length - 1} fields is not a line of a recording");
                 }
-                if (f[0] is not ("seed" or "end")) lastFact = Math.Max(lastFact, Int(f[1], "frame"));
+                if (f[0] is not ("seed" or "end" or TestBerserkLine)) lastFact = Math.Max(lastFact, Int(f[1], "frame"));
             }
             catch (FieldException e)
             {

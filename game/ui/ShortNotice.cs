@@ -20,14 +20,15 @@ public sealed class ShortNotice : Behaviour
     public float LetterWidth = 18f;
     public float Padding = 80f;
 
-    public void Show(string text)
+    /// <summary>Shows <paramref name="text"/> for <see cref="ShowSeconds"/>, or for <paramref name="seconds"/> when a line needs longer to be read.</summary>
+    public void Show(string text, float? seconds = null)
     {
         Label.Value = text;
         var width = Math.Min(Scene.ScreenSize.X - 40, text.Length * LetterWidth + Padding);
         Panel.GetComponent<UIRect>()!.Size = Panel.GetComponent<UIRect>()!.Size with { X = width };
         Label.Rect.Size = Label.Rect.Size with { X = width - 30 };
         Panel.SetActive(true);
-        _hideAt = Time.UnscaledTimeAsDouble + ShowSeconds;
+        _hideAt = Time.UnscaledTimeAsDouble + (seconds ?? ShowSeconds);
     }
 
     protected override void Update()

@@ -1,6 +1,11 @@
 using System.Security.Cryptography;
+using SkiaSharp;
+using Twinshot.App.Replay;
+using Twinshot.App.Scene;
+using Twinshot.App.Session;
 using Twinshot.Game.Core;
 using Twinshot.Game.Profile;
+using Twinshot.Game.Scoring;
 using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Window;
@@ -68,6 +73,41 @@ public class ReplayWindowTests
     }
 
     [WindowFact(needsXdotool: true)]
+    public void The_controller_starts_a_replay_with_X_and_skips_it_with_any_button()
+    {
+        var start = ScreenControls.Centre("menuStart");
+        var targets = WarmUp.Targets();
+        var presses = Directory.CreateTempSubdirectory("twinshot-pad-presses-").FullName;
+        try
+        {
+            using var app = WindowApp.StartWith(PadPresses.Environment(presses), null, "--frames", "10000000", "--seed", "5");
+            app.WaitForLog("Game state: PrePlaying");
+            app.Click(start.X, start.Y);
+            app.WaitForLog("Game state: Totorial (was PrePlaying)");
+            WarmUp.ShootThrough(app, targets);
+            app.WaitForLog("Game state: GameOver (was Playing)", seconds: 60);
+            Thread.Sleep(3000 + 1500);
+            var skips = 0;
+            foreach (var skip in new[] { PadPresses.A, PadPresses.B })
+            {
+                PadPresses.Press(presses, PadPresses.X);
+                app.WaitFor(() => Count(app.ReadLog(), "Replay: frames") == skips + 1, $"replay {skips + 1} from the X button", 10);
+                Thread.Sleep(800);
+                PadPresses.Press(presses, skip);
+                app.WaitFor(() => Count(app.ReadLog(), "Replay: skipped") == skips + 1, $"the skip by button {skip}", 10);
+                skips++;
+                Thread.Sleep(500);
+            }
+            // The buttons went to the replay, not to the game-over screen behind it.
+            Assert.Contains("Game state: GameOver", app.ReadLog().Split('\n').Last(l => l.Contains("Game state:")));
+        }
+        finally
+        {
+            Directory.Delete(presses, recursive: true);
+        }
+    }
+
+    [WindowFact(needsXdotool: true)]
     public void Watch_best_run_plays_the_kept_run_to_the_digest_it_was_kept_with_and_so_does_replay_of_its_file()
     {
         var start = ScreenControls.Centre("menuStart");
@@ -89,6 +129,8 @@ public class ReplayWindowTests
                 WarmUp.ShootThrough(app, targets);
                 app.WaitForLog("Game state: GameOver (was Playing)", seconds: 60);
                 app.WaitForLog("Best run: best.run keeps a run", seconds: 10);
+                // Kept in this launch: the scene that waited at the run's first frame plays it, nothing is re-run.
+                app.WaitForLog("Best run: ready to watch from the replay scene that waited at its first frame", seconds: 5);
                 Thread.Sleep(3000 + 1000);
                 app.Click(home.X, home.Y);
                 app.WaitForLog("Game state: PrePlaying (was GameOver)");
@@ -128,6 +170,77 @@ public class ReplayWindowTests
         {
             File.Delete(kept);
         }
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void A_best_run_kept_by_a_build_that_plays_it_differently_is_refused_with_a_line_on_screen()
+    {
+        var watchBest = ScreenControls.Centre("menuWatchBest");
+        var dataDir = Directory.CreateTempSubdirectory("twinshot-refused-").FullName;
+        try
+        {
+            KeepRunWithWrongFirstDigest(dataDir);
+            using var app = WindowApp.StartIn(dataDir, "--frames", "10000000", "--seed", "9");
+            app.WaitForLog("Game state: PrePlaying");
+            Thread.Sleep(1500);
+            var before = Screenshots.Capture(app);
+            // The notice of that picture goes before the next.
+            Thread.Sleep(2500);
+            app.Click(watchBest.X, watchBest.Y);
+            app.WaitForLog("Best run: not played on: the run was kept by a build that plays it differently", seconds: 30);
+            Thread.Sleep(300);
+            var refused = Png.KeepAsArtefact(Screenshots.Capture(app), "watch-refused.png");
+            Png.KeepAsArtefact(before, "watch-refused-before.png");
+            Assert.True(NoticeBandChange(before, refused) > 0.3, "no line came up where the short notices show");
+            Assert.DoesNotContain("Best run: watching", app.ReadLog().Split("Best run: not played on")[1]);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>A bot's lost run kept in <paramref name="dataDir"/>'s best.run as a build that played its first frame differently would have kept it.</summary>
+    private static void KeepRunWithWrongFirstDigest(string dataDir)
+    {
+        using var gate = SceneGate.Hold();
+        LaunchStart? start = null;
+        using var game = GameFixture.Start(seed: 4, prepareDataDir: dir => start = LaunchStart.Capture(dir, new SceneOptions { Seed = 4 }));
+        var tape = new LaunchTape(start!);
+        game.Session.Drivers.Add(new AutoplayBot(GameFixture.Content.Art.Autoplay, 4));
+        game.Session.Drivers.Add(tape);
+        Assert.True(game.StepUntil(() => GameManager.Instance.GameState == GameState.GameOver, 60 * 60 * 20));
+        game.Step(60);
+        var run = KeptRun.OfLastLoss(tape, ScoresManager.Instance.playerScore, "Pistol", DateTime.UtcNow)!;
+        var digests = run.Digests.ToArray();
+        digests[0] = (digests[0].Frame, digests[0].Digest ^ 1);
+        var older = new KeptRun
+        {
+            Score = run.Score, Gun = run.Gun, EndedUtc = run.EndedUtc, Start = run.Start, Tape = run.Tape,
+            RunStart = run.RunStart, Loss = run.Loss, Digests = digests,
+        };
+        Directory.CreateDirectory(Path.Combine(dataDir, BestRuns.FolderName));
+        File.WriteAllBytes(Path.Combine(dataDir, BestRuns.FolderName, BestRuns.BestName), older.ToBytes());
+    }
+
+    /// <summary>The share of the pixels in the band where the short notices show that changed much from one picture to the other.</summary>
+    private static double NoticeBandChange(string fromPath, string toPath)
+    {
+        using var from = SKBitmap.Decode(fromPath);
+        using var to = SKBitmap.Decode(toPath);
+        // The notice hangs 232 to 304 of 1,080 down the logical screen, 1,000 of 1,920 wide at the centre at most.
+        var scale = from.Height / 1080.0;
+        int top = (int)(240 * scale), bottom = (int)(296 * scale), left = from.Width / 2 - (int)(300 * scale), right = from.Width / 2 + (int)(300 * scale);
+        long changed = 0, all = 0;
+        for (var y = top; y < bottom; y += 2)
+            for (var x = left; x < right; x += 2)
+            {
+                var a = from.GetPixel(x, y);
+                var b = to.GetPixel(x, y);
+                if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 60) changed++;
+                all++;
+            }
+        return changed / (double)all;
     }
 
     private static int Count(string text, string part) =>

@@ -63,6 +63,60 @@ public class KeptRunTests
     }
 
     [Fact]
+    public void A_launch_with_Berserk_forced_is_kept_so()
+    {
+        var (game, kept, _) = Play(seed: 4, losses: 1);
+        using var _g = game;
+        var best = kept.Best!;
+        var forced = new KeptRun
+        {
+            Score = best.Score, Gun = best.Gun, EndedUtc = best.EndedUtc, Tape = best.Tape, RunStart = best.RunStart, Loss = best.Loss, Digests = best.Digests,
+            Start = LaunchStart.Of(best.Start.Options, best.Start.Settings, best.Start.Files.ToDictionary(), testBerserk: true),
+        };
+        Assert.True(KeptRun.Parse(forced.ToBytes()).Start.TestBerserk);
+        Assert.False(KeptRun.Parse(best.ToBytes()).Start.TestBerserk);
+    }
+
+    [Fact]
+    public void A_run_kept_in_the_first_format_still_plays_to_its_digest()
+    {
+        var (game, kept, _) = Play(seed: 4, losses: 1);
+        using var _g = game;
+        File.WriteAllBytes(kept.BestPath, FirstFormat(kept.Best!));
+
+        var again = new BestRuns(game.DataDir);
+
+        Assert.False(again.Best!.Start.TestBerserk);
+        using var watch = WatchToEnd(again.Best);
+        Assert.True(watch.FinalDigestMatched, watch.Refusal);
+    }
+
+    /// <summary>A kept run as the first format wrote it: version 1, and no byte for a forced Berserk after the settings.</summary>
+    private static byte[] FirstFormat(KeptRun run)
+    {
+        var now = run.ToBytes();
+        using var head = new MemoryStream();
+        using (var w = new BinaryWriter(head, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write("TWRN"u8);
+            w.Write(2);
+            w.Write(run.Score);
+            w.Write(run.Gun);
+            w.Write(run.EndedUtc.Ticks);
+            w.Write(run.Start.Options.Seed);
+            w.Write(run.Start.Options.AdsPreset ?? "");
+            w.Write(new byte[4 + 4 + 4 * 1 + 4]);
+        }
+        var flagAt = (int)head.Length;
+        var body = now[..(now.Length - 8)].ToList();
+        Assert.Equal(0, body[flagAt]);
+        body.RemoveAt(flagAt);
+        BitConverter.TryWriteBytes(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(body).Slice(4, 4), 1);
+        var bytes = body.ToArray();
+        return [.. bytes, .. System.Security.Cryptography.SHA256.HashData(bytes).AsSpan(0, 8).ToArray()];
+    }
+
+    [Fact]
     public void A_new_day_keeps_its_own_best_beside_the_best_of_all_time()
     {
         var day = new DateTime(2027, 1, 2, 12, 0, 0, DateTimeKind.Local).ToUniversalTime();

@@ -59,6 +59,36 @@ public class ReplaySceneTests
     }
 
     [Fact]
+    public void A_launch_with_Berserk_forced_replays_with_it_forced_frame_for_frame()
+    {
+        LaunchStart? start = null;
+        using var game = GameFixture.Start(seed: 6, prepareDataDir: dir => start = LaunchStart.Capture(dir, new SceneOptions { Seed = 6 }, testBerserk: true));
+        var tape = new LaunchTape(start!);
+        game.Session.Drivers.Add(new AutoplayBot(GameFixture.Content.Art.Autoplay, 6));
+        game.Session.Drivers.Add(new BerserkForcer());
+        game.Session.Drivers.Add(tape);
+        var digests = new List<ulong>();
+        var berserk = new List<int>();
+        for (var i = 0; i < 60 * 90; i++)
+        {
+            game.Session.Step(WindowSteps[i % WindowSteps.Length]);
+            digests.Add(StateDigest.Compute(game.Parts));
+            if (ModeManager.Instance.ModeState == ModeState.Berserk) berserk.Add(i);
+        }
+        Assert.True(berserk.Count > 60 * 20, $"Berserk was on for {berserk.Count} frames");
+        Assert.True(tape.Recording.TestBerserk);
+
+        using var replay = ReplayScene.Build(GameFixture.Content, tape.Start, tape.Recording);
+        foreach (var frame in new[] { berserk[0], berserk[berserk.Count / 2], digests.Count - 1 }.Distinct())
+        {
+            replay.RunTo(frame);
+            replay.StepShown();
+            replay.Session.Scene.Audio.Clear();
+            Assert.True(digests[frame] == replay.Inside(() => StateDigest.Compute(replay.Session.Parts)), $"the replay parts from the launch at frame {frame}");
+        }
+    }
+
+    [Fact]
     public void A_replay_leaves_the_real_profile_save_file_log_and_scene_as_they_were()
     {
         var (game, tape, _) = PlayLaunch(seed: 5, losses: 2);

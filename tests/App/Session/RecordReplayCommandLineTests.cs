@@ -29,6 +29,23 @@ public class RecordReplayCommandLineTests : IDisposable
         Assert.Equal(File.ReadAllText(file), File.ReadAllText(again));
     }
 
+    [Fact]
+    public void A_run_with_Berserk_forced_is_recorded_so_and_replays_to_the_same_digests_without_the_option()
+    {
+        var file = Path.Combine(_dir, "berserk.txt");
+        var digests = Path.Combine(_dir, "berserk-digests.txt");
+        var r = AppProcess.Run(["--headless", "--autoplay", "--test-berserk", "--seed", "7", "--frames", "3000", "--record", file, "--digests", digests,
+            "--data-dir", Path.Combine(_dir, "a")], AppProcess.NoDisplay());
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("Test: Berserk started (--test-berserk)", File.ReadAllText(Path.Combine(_dir, "a", "player.log")));
+        Assert.True(InputRecording.Load(file).TestBerserk);
+
+        var again = Path.Combine(_dir, "again-digests.txt");
+        var p = AppProcess.Run(["--headless", "--replay", file, "--digests", again, "--data-dir", Path.Combine(_dir, "b")], AppProcess.NoDisplay());
+        Assert.True(p.ExitCode == 0, p.Stderr);
+        Assert.Equal(File.ReadAllLines(digests), File.ReadAllLines(again));
+    }
+
     [Theory]
     [InlineData("--autoplay", "--replay", "x.txt")]
     [InlineData("--replay", "missing-file.txt")]

@@ -31,7 +31,6 @@ public static class SoundBuilder
         var video = ctx.Scene.FindComponent<HouseRewardedVideo>();
 
         var music = o.AddComponent<MusicCueDirector>();
-        music.killsPerLevel = c.KillsPerMusicLevel;
         music.interstitial = interstitial;
         music.rewardedVideo = video;
 

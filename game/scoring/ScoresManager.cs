@@ -17,6 +17,8 @@ public sealed class ScoresManager : Singleton<ScoresManager>
 {
     public const string HighscoreName = "Kestrovane";
     private const float FreeMissesAfterBerserkSeconds = 0.5f;
+    /// <summary>The kill counter's milestone: every 50 on it (every 25th kill) the director retunes and the music gains a layer.</summary>
+    public const int KillsPerMilestone = 50;
 
     /// <summary>Gold just added to the run: 5 on every tenth Normal-mode kill, 1 when Berserk starts.</summary>
     public static event Action<int>? OnAddingGold;
@@ -80,7 +82,7 @@ public sealed class ScoresManager : Singleton<ScoresManager>
         if (modes.ModeState == ModeState.Normal)
         {
             if (numberOfKill % 20 == 0) EarnGold(5);
-            if (numberOfKill % 50 == 0) ScoreOver50Event?.Invoke(numberOfKill);
+            if (numberOfKill % KillsPerMilestone == 0) ScoreOver50Event?.Invoke(numberOfKill);
             if (numberOfKill % 250 == 0) modes.BerserkMode();
             if (modes.ModeState == ModeState.Berserk) EarnGold(1);
         }

@@ -14,6 +14,8 @@ public sealed class TellLook
     /// <summary>The mark appears at this scale and settles to 1 over <see cref="PopSeconds"/>.</summary>
     public required float PopScale { get; init; }
     public required float PopSeconds { get; init; }
+    /// <summary>The fire pose's mark pops this share of the wind-up's pop.</summary>
+    public float FiringPopShare { get; init; } = 0.5f;
     public required string GlintSprite { get; init; }
     public required Vector2 GlintSize { get; init; }
     public required float GlintSeconds { get; init; }

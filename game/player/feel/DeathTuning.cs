@@ -33,6 +33,11 @@ public sealed class DeathTuning
     public required float HatBounce { get; init; }
     /// <summary>Where the dust rises when the body lands.</summary>
     public required Vector2 DustAt { get; init; }
+    /// <summary>With reduce motion on, the hat flies and turns at this fraction of its speeds.</summary>
+    public float ReducedHatScale { get; init; } = 0.3f;
+    /// <summary>The killing shot's flash is bigger by this, and it and its tracer last this much longer, than a shot's.</summary>
+    public float KillerFlashScale { get; init; } = 1.2f;
+    public float KillerShotSlowdown { get; init; } = 1.5f;
 
     /// <summary>The pose at a time since the death began.</summary>
     public string PoseAt(float seconds)

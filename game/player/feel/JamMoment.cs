@@ -25,6 +25,8 @@ public sealed class JamMoment : FeelBehaviour
     public HandKick Left = null!;
     public HandKick Right = null!;
     public KickMotion Fight = new(0.1f, 14, 0.16f);
+    /// <summary>The jolt of the slam that starts the moment.</summary>
+    public ShakeKick SlamShake = new(0.25f, 0.3f);
     public ScreenShake Shake = null!;
     public IReadOnlyList<EnemyLook> Enemies = [];
     public SpriteRenderer Target = null!;
@@ -80,7 +82,7 @@ public sealed class JamMoment : FeelBehaviour
         if (Caption is { ActiveSelf: true }) Caption.SetActive(false);
         var at = Camera.WorldToScreenPoint(Gunman.Position);
         Casings.Play(at);
-        if (Comfort.Motion(Scene.Settings)) Shake.Kick(0.25f, 0.3f);
+        if (Comfort.Motion(Scene.Settings)) Shake.Kick(SlamShake);
     }
 
     // Drops in hard from above with a small bounce (labels are drawn at their own size, so it moves rather

@@ -14,6 +14,11 @@ public sealed class ShotLook
     /// <summary>The tracer's thickness in world units when it appears; it thins as it fades.</summary>
     public required float TracerWidth { get; init; }
     public required float TracerSeconds { get; init; }
+    /// <summary>How much thinner, as a fraction of its width, a tracer is when it has faded.</summary>
+    public float TracerThinning { get; init; } = 0.6f;
+    /// <summary>A perfect kill's flash and tracer are bigger by these.</summary>
+    public float PerfectMuzzleScale { get; init; } = 1.3f;
+    public float PerfectTracerScale { get; init; } = 1.4f;
     /// <summary>The tracer's sorting order; the flash is drawn just over it.</summary>
     public required int SortingOrder { get; init; }
 }

@@ -122,7 +122,7 @@ public static class FeelBuilder
         {
             // An enemy the content gives no effects to is drawn as it always was.
             if (e.Poses == null || e.Sprite.Sprite == null || !ctx.Content.Feel.Enemies.TryGetValue(e.Sprite.Sprite, out var feel)) continue;
-            looks.Add(new EnemyLook(e.Body, e.Sprite, e.Machine, e.Animator, ctx.Content.Enemies.AttackState, FeelTuning.Enemy(feel, e.Poses)));
+            looks.Add(new EnemyLook(e.Body, e.Sprite, e.Machine, e.Animator, ctx.Content.Enemies.AttackState, feel));
         }
         return looks.ToArray();
     }

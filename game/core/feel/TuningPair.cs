@@ -12,8 +12,12 @@ public sealed class TuningPairConverter : JsonConverter<Vector2>
 {
     public const string NotAPair = "must be two numbers [x, y]";
 
+    // A null comes here too (a pair is a value), and is refused as the reader refuses a null anywhere else.
+    public override bool HandleNull => true;
+
     public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
+        if (reader.TokenType == JsonTokenType.Null) throw new JsonException("A pair doesn't allow null values.");
         if (reader.TokenType != JsonTokenType.StartArray) throw new TuningValueException(NotAPair);
         var x = Number(ref reader);
         var y = Number(ref reader);

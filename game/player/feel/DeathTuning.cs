@@ -70,4 +70,5 @@ public class DeathTuning
 }
 
 /// <summary>One pose of the gunman's death and how long it shows (the last one stays, so it needs none).</summary>
+[method: JsonConstructor]
 public readonly record struct DeathPose(string Sprite, float Seconds = 0);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 
@@ -86,6 +87,11 @@ public sealed class ContentCheck
     {
         Pair(xy, property);
         if (!(xy![0] > 0 && xy[1] > 0)) Fail(property, $"must be two positive numbers (got [{xy[0]}, {xy[1]}])");
+    }
+
+    public void PositivePair(Vector2 xy, [CallerArgumentExpression(nameof(xy))] string property = "")
+    {
+        if (!(xy.X > 0 && xy.Y > 0)) Fail(property, $"must be two positive numbers (got [{xy.X}, {xy.Y}])");
     }
 
     private ContentCheck At(string property) => property.Length == 0 ? this : In(property);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Twinshot.Game.Core.Feel;
 
 namespace Twinshot.App.Content;
 
@@ -90,6 +91,7 @@ public static class ContentLoader
     private static string Describe(JsonException e)
     {
         var path = string.IsNullOrEmpty(e.Path) ? "" : e.Path.TrimStart('$', '.');
+        if (e is TuningValueException) return $"{path} {e.Message}";
         var message = e.Message;
         var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         if (cut > 0) message = message[..cut];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinshot.Platform.Tweens;
 
 namespace Twinshot.App.Content;
 
@@ -16,7 +17,8 @@ public sealed class PopUpContent
     public required float[] NumberSize { get; init; }
     public required float FontSize { get; init; }
     public required float StartScale { get; init; }
-    public required List<AnimationStepContent> Animation { get; init; }
+    /// <summary>The steps, one after another: scale to a value, fade to an alpha, hold, or hide.</summary>
+    public required List<TweenStep> Animation { get; init; }
 
     public Vector2 AnchorVector => ContentVectors.Of(Anchor);
 
@@ -32,6 +34,13 @@ public sealed class PopUpContent
         check.Positive(FontSize);
         check.Positive(StartScale);
         check.NotEmpty(Animation);
-        for (var i = 0; i < Animation.Count; i++) Animation[i].Validate(check.In(nameof(Animation)).At(i));
+        for (var i = 0; i < Animation.Count; i++) Validate(Animation[i], check.In(nameof(Animation)).At(i));
+    }
+
+    private static void Validate(TweenStep step, ContentCheck check)
+    {
+        check.NotNegative(step.Duration);
+        if (step.Kind == TweenStepKind.Scale) check.Positive(step.Value);
+        if (step.Kind == TweenStepKind.Fade) check.InRange(step.Value, 0f, 1f);
     }
 }

@@ -1,4 +1,5 @@
 using Twinshot.App.Audio.Sounds;
+using Twinshot.Game.Scoring;
 
 namespace Twinshot.App.Content;
 
@@ -33,7 +34,10 @@ public sealed class SoundContent : IContentSection
     public required string Gift { get; init; }
     /// <summary>Each gun's shot by the gun's name; a gun not named fires the gunman's bullet sound.</summary>
     public required Dictionary<string, string> GunShots { get; init; }
-    /// <summary>The run's music gains a layer each time the kill counter passes this many more (it counts two a kill).</summary>
+    /// <summary>
+    /// The run's music gains a layer each time the kill counter passes this many more (it counts two a kill).
+    /// The rules own the milestone; the file states it for its reader and must agree with them.
+    /// </summary>
     public required int KillsPerMusicLevel { get; init; }
 
     /// <summary>Every clip named here.</summary>
@@ -47,6 +51,8 @@ public sealed class SoundContent : IContentSection
     public void Validate(ContentCheck check)
     {
         check.InRange(KillsPerMusicLevel, 1, 10000);
+        if (KillsPerMusicLevel != ScoresManager.KillsPerMilestone)
+            check.Fail(nameof(KillsPerMusicLevel), $"must be {ScoresManager.KillsPerMilestone}, the kill counter's milestone (got {KillsPerMusicLevel})");
         if (Rewards.Count != 4) check.Fail(nameof(Rewards), "needs four clips, one per quarter of the bar");
         foreach (var clip in Clips())
         {

@@ -29,7 +29,6 @@ public sealed class BestRuns
     }
 
     public string BestPath => Path.Combine(_folder, BestName);
-    public string TodayPath => Path.Combine(_folder, TodayName);
     public KeptRun? Best { get; private set; }
     public KeptRun? Today { get; private set; }
 

@@ -14,11 +14,9 @@ public static class AdsBuilder
     public static AdsParts Build(SceneContext ctx)
     {
         var ads = ctx.Content.Ads;
-        var preset = ads.Preset(ctx.Options.AdsPreset);
-
         var network = ctx.Create("AdNetwork").AddComponent<AdNetwork>();
         network.Seed = ctx.Options.Seed;
-        network.Settings = new AdNetworkSettings(preset.LoadSeconds, preset.FillRate, preset.FailureRate);
+        network.Settings = ads.Preset(ctx.Options.AdsPreset);
         network.RewardOnCompletion = new Reward(ads.House.RewardAmount, ads.House.RewardType);
         // Created after every other screen so the house ads cover them.
         var house = HouseAdsBuilder.Build(ctx, ads.House);

@@ -93,5 +93,5 @@ public static class EnemyBuilder
 
     // The poses the content names for the enemy's tell; its wind-up sound follows the same ones.
     private static AttackPoses? AttackPosesOf(SceneContext ctx, EnemyContent e) =>
-        ctx.Content.Feel.Enemies.TryGetValue(e.Sprite, out var feel) ? new AttackPoses(feel.WindUpFrame, feel.FireFrame) : null;
+        ctx.Content.Feel.Enemies.TryGetValue(e.Sprite, out var feel) ? feel.Poses : null;
 }

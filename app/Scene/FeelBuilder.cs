@@ -47,12 +47,11 @@ public static class FeelBuilder
         var enemies = Enemies(ctx, shown.Enemies);
 
         var shot = root.AddComponent<ShotFeel>();
-        var shotLook = FeelTuning.Shot(feel.Shot);
-        shot.Look = shotLook;
-        shot.Recoil = FeelTuning.Kick(feel.Shot.Recoil);
-        shot.Twitch = FeelTuning.Kick(feel.Shot.Twitch);
+        shot.Look = feel.Shot;
+        shot.Recoil = feel.Shot.Recoil;
+        shot.Twitch = feel.Shot.Twitch;
         shot.MissAimSeconds = feel.Shot.MissAimSeconds;
-        shot.BerserkShake = FeelTuning.Shake(feel.Shake.Berserk);
+        shot.BerserkShake = feel.Shake.Berserk;
         shot.Muzzles = shown.Feedback.Particles;
         shot.Left = left;
         shot.Right = right;
@@ -62,9 +61,9 @@ public static class FeelBuilder
         late.Add(shot);
 
         var hit = root.AddComponent<EnemyHitFeel>();
-        hit.Tuning = FeelTuning.Hit(feel.Hit);
-        hit.KillShake = FeelTuning.Shake(feel.Shake.Kill);
-        hit.PerfectShake = FeelTuning.Shake(feel.Shake.Perfect);
+        hit.Tuning = feel.Hit;
+        hit.KillShake = feel.Shake.Kill;
+        hit.PerfectShake = feel.Shake.Perfect;
         hit.FlashCap = feel.ReducedFlashAlpha;
         hit.Enemies = enemies;
         hit.Shake = shake;
@@ -75,10 +74,10 @@ public static class FeelBuilder
         late.Add(hit);
 
         var death = root.AddComponent<GunmanDeath>();
-        death.Tuning = FeelTuning.Death(feel.Death);
-        death.Shot = shotLook;
-        death.DeathShake = FeelTuning.Shake(feel.Shake.Death);
-        death.LandShake = FeelTuning.Shake(feel.Shake.Kill);
+        death.Tuning = feel.Death;
+        death.Shot = feel.Shot;
+        death.DeathShake = feel.Shake.Death;
+        death.LandShake = feel.Shake.Kill;
         death.FlashCap = feel.ReducedFlashAlpha;
         death.Enemies = enemies;
         death.Shake = shake;
@@ -90,9 +89,8 @@ public static class FeelBuilder
         death.Rig = RigSprites(shown, sleeves);
         late.Add(death);
         // After the death: it looks at how far each attack had played before the tells measure this frame.
-        var tell = FeelTuning.Tell(feel.WindUp);
         var tells = new List<WindUpTelegraph>();
-        foreach (var look in enemies) tells.Add(Telegraph(ctx, root, look, tell, late));
+        foreach (var look in enemies) tells.Add(Telegraph(ctx, root, look, feel.WindUp, late));
 
         var jam = FeelHudBuilder.Build(ctx, root, late, feel, shown.Interface);
         late.Add(shake);
@@ -124,7 +122,7 @@ public static class FeelBuilder
         {
             // An enemy the content gives no effects to is drawn as it always was.
             if (e.Poses == null || e.Sprite.Sprite == null || !ctx.Content.Feel.Enemies.TryGetValue(e.Sprite.Sprite, out var feel)) continue;
-            looks.Add(new EnemyLook(e.Body, e.Sprite, e.Machine, e.Animator, ctx.Content.Enemies.AttackState, FeelTuning.Enemy(feel, e.Poses)));
+            looks.Add(new EnemyLook(e.Body, e.Sprite, e.Machine, e.Animator, ctx.Content.Enemies.AttackState, feel));
         }
         return looks.ToArray();
     }

@@ -32,8 +32,8 @@ internal static class HouseAdClipBuilder
         foreach (var e in c.Enemies) (e.To[0] < 0 ? left : right).Add(e);
         clip.Tracks.Add(Hand(ctx, root, c.LeftHand, left, pointsLeft: true, k));
         clip.Tracks.Add(Hand(ctx, root, c.RightHand, right, pointsLeft: false, k));
-        clip.Tracks.Add(Muzzle(ctx, root, c, c.LeftHand, left, pointsLeft: true));
-        clip.Tracks.Add(Muzzle(ctx, root, c, c.RightHand, right, pointsLeft: false));
+        clip.Tracks.Add(Muzzle(ctx, root, c, c.LeftHand, left));
+        clip.Tracks.Add(Muzzle(ctx, root, c, c.RightHand, right));
         foreach (var e in c.Enemies)
         {
             clip.Tracks.Add(Burst(ctx, root, c, e));
@@ -113,7 +113,7 @@ internal static class HouseAdClipBuilder
         return track;
     }
 
-    private static UiClipTrack Muzzle(SceneContext ctx, GameObject root, RewardedClipContent c, ClipPropContent hand, List<ClipEnemyContent> shots, bool pointsLeft)
+    private static UiClipTrack Muzzle(SceneContext ctx, GameObject root, RewardedClipContent c, ClipPropContent hand, List<ClipEnemyContent> shots)
     {
         var rest = ContentVectors.Of(hand.Position) * c.Scale;
         var reach = hand.Size[0] * 0.55f * c.Scale;

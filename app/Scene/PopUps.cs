@@ -38,7 +38,7 @@ public static class PopUps
         o.AddComponent<CanvasGroup>();
         var animation = o.AddComponent<TweenAnimation>();
         animation.StartScale = c.StartScale;
-        foreach (var step in c.Animation) animation.Steps.Add(step.ToStep());
+        animation.Steps.AddRange(c.Animation);
         o.SetActive(false);
         return o;
     }

@@ -29,7 +29,6 @@ public static class SoundBuilder
         var video = ads.HouseAds.Video;
 
         var music = o.AddComponent<MusicCueDirector>();
-        music.killsPerLevel = c.KillsPerMusicLevel;
         music.interstitial = interstitial;
         music.rewardedVideo = video;
         music.screens = new ScreensShown(ui.Screens.Store, ui.PopUps.Loading);

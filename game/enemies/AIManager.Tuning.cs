@@ -15,7 +15,7 @@ public sealed partial class AIManager
     private const float OrdinaryStepOut = 0.5f;
     private const float BerserkStepOut = 0.05f;
 
-    // Attackers at once and the longest wait, by stage of 50 on the kill counter.
+    // Attackers at once and the longest wait, by milestone passed on the kill counter.
     private static readonly int[] StageAttackers = { 2, 2, 3, 3, 4, 4, 4, 4 };
     private static readonly float[] StageLongestWait = { 2f, 2f, 2.7f, 2.2f, 2f, 3f, 1.5f, 2f };
     private const int LateAttackers = 4;
@@ -49,7 +49,7 @@ public sealed partial class AIManager
     /// <summary>A kill-counter milestone: the counter reached a multiple of 50.</summary>
     public void OnScoreOver50(int value)
     {
-        var stage = (value - playerScoreBeforeLossing) / 50;
+        var stage = (value - playerScoreBeforeLossing) / ScoresManager.KillsPerMilestone;
         Log.Info("----------------" + stage);
         var known = stage >= 0 && stage < StageAttackers.Length;
         maxNumberOfEnemyAtOnce = known ? StageAttackers[stage] : LateAttackers;

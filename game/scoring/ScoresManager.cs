@@ -17,6 +17,11 @@ public sealed class ScoresManager : Singleton<ScoresManager>
 {
     public const string HighscoreName = "Kestrovane";
     private const float FreeMissesAfterBerserkSeconds = 0.5f;
+    /// <summary>The kill counter's milestone: every 50 on it (every 25th kill) the director retunes and the music gains a layer.</summary>
+    public const int KillsPerMilestone = 50;
+    /// <summary>Outside Berserk, every 20 on the kill counter (every tenth kill) pays 5 gold.</summary>
+    public const int KillsPerGoldReward = 20;
+    public const int GoldReward = 5;
 
     /// <summary>Gold just added to the run: 5 on every tenth Normal-mode kill, 1 when Berserk starts.</summary>
     public static event Action<int>? OnAddingGold;
@@ -79,8 +84,8 @@ public sealed class ScoresManager : Singleton<ScoresManager>
         playerScore += perfect ? 4 : 2;
         if (modes.ModeState == ModeState.Normal)
         {
-            if (numberOfKill % 20 == 0) EarnGold(5);
-            if (numberOfKill % 50 == 0) ScoreOver50Event?.Invoke(numberOfKill);
+            if (numberOfKill % KillsPerGoldReward == 0) EarnGold(GoldReward);
+            if (numberOfKill % KillsPerMilestone == 0) ScoreOver50Event?.Invoke(numberOfKill);
             if (numberOfKill % 250 == 0) modes.BerserkMode();
             if (modes.ModeState == ModeState.Berserk) EarnGold(1);
         }

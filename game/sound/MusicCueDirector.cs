@@ -14,8 +14,6 @@ namespace Twinshot.Game.Sound;
 /// </summary>
 public sealed class MusicCueDirector : Behaviour
 {
-    /// <summary>Kills on the counter per milestone (it counts two a kill: every 25th kill).</summary>
-    public int killsPerLevel = 50;
     public int maxLevel = 5;
     public HouseInterstitial? interstitial;
     public HouseRewardedVideo? rewardedVideo;
@@ -44,7 +42,7 @@ public sealed class MusicCueDirector : Behaviour
             case GameState.PreGameOver:
                 return new MusicRequest(MusicCue.None);
         }
-        var level = Math.Min(maxLevel, ScoresManager.Instance.numberOfKill / Math.Max(1, killsPerLevel));
+        var level = Math.Min(maxLevel, ScoresManager.Instance.numberOfKill / ScoresManager.KillsPerMilestone);
         if (state == GameState.Paused) return new MusicRequest(_lastPlayCue, level, Muffled: true, Quiet: quiet);
         _lastPlayCue = ModeManager.Instance.ModeState == ModeState.Berserk ? MusicCue.Berserk : MusicCue.Run;
         return new MusicRequest(_lastPlayCue, level, Quiet: quiet);

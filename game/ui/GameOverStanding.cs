@@ -36,9 +36,6 @@ public sealed class GameOverStanding : Behaviour
     public string AllRewardsText = "";
     public int AdSeconds = 5;
 
-    /// <summary>Gold every tenth kill outside Berserk pays.</summary>
-    public const int GoldPerTenKills = 5;
-
     protected override void OnEnable()
     {
         var scores = ScoresManager.Instance;
@@ -61,8 +58,8 @@ public sealed class GameOverStanding : Behaviour
     public string GoldReasonLine(int kills, int gold)
     {
         var line = GoldReasonText.Replace("{kills}", Numbers.Decimal(kills)).Replace("{gold}", Numbers.Decimal(gold));
-        // The kill that starts Berserk pays a coin of its own.
-        var berserk = gold - kills / 10 * GoldPerTenKills;
+        // The kill that starts Berserk pays a coin of its own; the kill counter counts two a kill.
+        var berserk = gold - kills * 2 / ScoresManager.KillsPerGoldReward * ScoresManager.GoldReward;
         return berserk > 0 ? line + "  " + BerserkGoldText.Replace("{gold}", Numbers.Decimal(berserk)) : line;
     }
 

@@ -13,8 +13,6 @@ public sealed class SettingSwitch : Behaviour
     public Func<bool> read = () => false;
     public Action<bool> write = _ => { };
 
-    public bool IsOn => read();
-
     protected override void OnEnable()
     {
         Scene.Settings.Changed += Show;

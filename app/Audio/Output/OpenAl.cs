@@ -15,7 +15,6 @@ internal static unsafe partial class OpenAl
     public const int Refresh = 0x1008;
     public const int SourceState = 0x1010;
     public const int Playing = 0x1012;
-    public const int BuffersQueued = 0x1015;
     public const int BuffersProcessed = 0x1016;
     public const int Gain = 0x100A;
     public const int FormatStereoFloat32 = 0x10011;

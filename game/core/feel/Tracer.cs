@@ -14,16 +14,19 @@ public sealed class Tracer : FadingSprite
     private Vector3 _start;
     private Vector3 _end;
     private float _width;
+    private float _thinning;
 
     public Vector3 From => _from?.Position ?? _start;
     public Vector3 End => _end;
 
-    public void Play(string sprite, Transform? from, Vector3 start, Vector3 end, float width, float seconds)
+    /// <summary>Shows the streak; it ends its seconds <paramref name="thinning"/> (a fraction of its width) thinner.</summary>
+    public void Play(string sprite, Transform? from, Vector3 start, Vector3 end, float width, float thinning, float seconds)
     {
         _from = from;
         _start = start;
         _end = end with { Z = 0 };
         _width = width;
+        _thinning = thinning;
         Begin(sprite, seconds);
     }
 
@@ -35,7 +38,7 @@ public sealed class Tracer : FadingSprite
         var length = MathF.Sqrt(d.X * d.X + d.Y * d.Y);
         Transform.Position = (from + _end) / 2;
         Transform.Rotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        Renderer.Size = new Vector2(MathF.Max(length, 0.01f), _width * (1 - 0.6f * t));
+        Renderer.Size = new Vector2(MathF.Max(length, 0.01f), _width * (1 - _thinning * t));
         Renderer.Color = Rgba.White.WithAlpha(1 - t * t);
     }
 }

@@ -53,7 +53,7 @@ public sealed class EnemyHitFeel : FeelBehaviour
         if (motion)
         {
             var power = perfect ? c.PerfectThrowScale : 1;
-            var speed = new Vector2(outward * c.ThrowSpeed.X, c.ThrowSpeed.Y) * power * _random.Range(0.85f, 1.15f);
+            var speed = new Vector2(outward * c.ThrowSpeed.X, c.ThrowSpeed.Y) * power * _random.Range(c.ThrowVariance.X, c.ThrowVariance.Y);
             body.Launch(look.Feel.HitSprite, renderer.Size, renderer.FlipX, centre, 0, speed, tip * c.Spin * power, c.Gravity,
                 c.Seconds, c.FadeSeconds, flash, FlashCap);
         }
@@ -68,11 +68,11 @@ public sealed class EnemyHitFeel : FeelBehaviour
 
         var hat = Hats.Next();
         var hatSpeed = motion
-            ? new Vector2(outward * c.HatSpeed.X * _random.Range(0.6f, 1.2f), c.HatSpeed.Y * _random.Range(0.9f, 1.1f))
-            : new Vector2(0, c.HatSpeed.Y * 0.5f);
-        var hatSpin = tip * c.HatSpin * (motion ? 1 : 0.2f) * _random.Range(0.7f, 1.2f);
+            ? new Vector2(outward * c.HatSpeed.X * _random.Range(c.HatOutVariance.X, c.HatOutVariance.Y), c.HatSpeed.Y * _random.Range(c.HatUpVariance.X, c.HatUpVariance.Y))
+            : new Vector2(0, c.HatSpeed.Y * c.ReducedHatRise);
+        var hatSpin = tip * c.HatSpin * (motion ? 1 : c.ReducedHatSpin) * _random.Range(c.HatSpinVariance.X, c.HatSpinVariance.Y);
         hat.Launch(look.Feel.HatSprite, look.Feel.HatSize, renderer.FlipX, look.PointFrom(centre, look.Feel.Hat), 0, hatSpeed,
-            hatSpin, c.Gravity, c.Seconds + 0.3f, c.FadeSeconds, flash, FlashCap);
+            hatSpin, c.Gravity, c.Seconds + c.HatExtraSeconds, c.FadeSeconds, flash, FlashCap);
         hat.Renderer.SortingOrder = c.SortingOrder + 1;
 
         var dust = perfect ? PerfectDust[_nextDust % PerfectDust.Length] : Dust[_nextDust % Dust.Length];

@@ -31,8 +31,6 @@ public sealed class EnemyLook(GameObject enemy, SpriteRenderer renderer, Manager
 
     public Vector3 PointFrom(Vector3 centre, Vector2 p) => centre + new Vector3(Renderer.FlipX ? -p.X : p.X, p.Y, 0);
 
-    /// <summary>+1 for an enemy right of the centre, −1 left of it: the way a shot throws it.</summary>
-    public float Outward => SpriteCentre.X < 0 ? -1 : 1;
-
+    /// <summary>+1 for a point right of the centre, −1 left of it: the way a shot throws an enemy standing there.</summary>
     public static float OutwardOf(Vector3 centre) => centre.X < 0 ? -1 : 1;
 }

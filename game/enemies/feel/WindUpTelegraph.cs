@@ -55,7 +55,7 @@ public sealed class WindUpTelegraph : FeelBehaviour
         Mark.Sprite = firing ? c.FireSprite : c.WarnSprite;
         Mark.SortingOrder = c.SortingOrder;
         Mark.Transform.Position = look.Point(look.Feel.Mark);
-        Mark.Size = c.MarkSize * Pop(_popAge / c.PopSeconds, firing ? 1 + (c.PopScale - 1) * 0.5f : c.PopScale);
+        Mark.Size = c.MarkSize * Pop(_popAge / c.PopSeconds, firing ? 1 + (c.PopScale - 1) * c.FiringPopShare : c.PopScale);
     }
 
     // Grows past its size, then settles on it.

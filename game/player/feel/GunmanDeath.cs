@@ -70,9 +70,9 @@ public sealed class GunmanDeath : FeelBehaviour
         Place();
 
         var motion = Comfort.Motion(Scene.Settings);
-        var hatSpeed = c.HatSpeed * (motion ? 1 : 0.3f);
+        var hatSpeed = c.HatSpeed * (motion ? 1 : c.ReducedHatScale);
         Hat.Launch(c.HatSprite, c.HatSize, _direction < 0, Mirror(c.HatStart), 0,
-            new Vector2(_direction * hatSpeed.X, hatSpeed.Y), -_direction * c.HatSpin * (motion ? 1 : 0.3f), c.HatGravity, float.MaxValue, 0.01f, c.FlashSeconds, FlashCap);
+            new Vector2(_direction * hatSpeed.X, hatSpeed.Y), -_direction * c.HatSpin * (motion ? 1 : c.ReducedHatScale), c.HatGravity, float.MaxValue, 0.01f, c.FlashSeconds, FlashCap);
         Hat.LandOn(c.Ground, c.HatBounce);
         Hat.Renderer.SortingOrder = c.SortingOrder + 1;
 
@@ -81,9 +81,9 @@ public sealed class GunmanDeath : FeelBehaviour
         {
             var muzzle = Attacker.Point(Attacker.Feel.Muzzle);
             var d = chest - muzzle;
-            EnemyFlash.Play(Shot.MuzzleSprite, muzzle, Shot.MuzzleSize * 1.2f, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI, Shot.MuzzleSeconds * 1.5f);
+            EnemyFlash.Play(Shot.MuzzleSprite, muzzle, Shot.MuzzleSize * c.KillerFlashScale, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI, Shot.MuzzleSeconds * c.KillerShotSlowdown);
             EnemyFlash.Renderer.SortingOrder = Shot.SortingOrder + 1;
-            EnemyTracer.Play(Shot.TracerSprite, null, muzzle, chest, Shot.TracerWidth, Shot.TracerSeconds * 1.5f);
+            EnemyTracer.Play(Shot.TracerSprite, null, muzzle, chest, Shot.TracerWidth, Shot.TracerThinning, Shot.TracerSeconds * c.KillerShotSlowdown);
             EnemyTracer.Renderer.SortingOrder = Shot.SortingOrder;
         }
         Shake.Kick(DeathShake);

@@ -25,6 +25,8 @@ public sealed class JamMoment : FeelBehaviour
     public HandKick Left = null!;
     public HandKick Right = null!;
     public KickMotion Fight = new(0.1f, 14, 0.16f);
+    /// <summary>The jolt of the slam that starts the moment.</summary>
+    public ShakeKick SlamShake = new(0.25f, 0.3f);
     public ScreenShake Shake = null!;
     public IReadOnlyList<EnemyLook> Enemies = [];
     public SpriteRenderer Target = null!;
@@ -37,6 +39,18 @@ public sealed class JamMoment : FeelBehaviour
     public Vector2 TargetSize = new(2.2f, 2.2f);
     /// <summary>How far above its place, in canvas pixels, the words start their drop.</summary>
     public float DropPixels = 90f;
+    /// <summary>The words' drop and their bounce, in seconds; the bounce dips this share of the drop below their place.</summary>
+    public float DropSeconds = 0.14f;
+    public float BounceSeconds = 0.12f;
+    public float BounceShare = 0.18f;
+    /// <summary>After the moment the words pulse about this alpha, by this much either way, this many times a second.</summary>
+    public float WaitAlpha = 0.8f;
+    public float WaitPulse = 0.2f;
+    public float WaitPulseRate = 1.6f;
+    /// <summary>The shooter's target swells by this share this many times a second, and turns this many degrees a second.</summary>
+    public float TargetPulse = 0.12f;
+    public float TargetPulseRate = 2.5f;
+    public float TargetTurn = 90f;
 
     private Vector2? _wordsAt;
 
@@ -80,14 +94,14 @@ public sealed class JamMoment : FeelBehaviour
         if (Caption is { ActiveSelf: true }) Caption.SetActive(false);
         var at = Camera.WorldToScreenPoint(Gunman.Position);
         Casings.Play(at);
-        if (Comfort.Motion(Scene.Settings)) Shake.Kick(0.25f, 0.3f);
+        if (Comfort.Motion(Scene.Settings)) Shake.Kick(SlamShake);
     }
 
     // Drops in hard from above with a small bounce (labels are drawn at their own size, so it moves rather
     // than grows), then pulses while the player waits for the shot.
     private void ShowWords()
     {
-        const float drop = 0.14f, bounce = 0.12f;
+        float drop = DropSeconds, bounce = BounceSeconds;
         float lift, alpha;
         if (_age < drop)
         {
@@ -98,8 +112,8 @@ public sealed class JamMoment : FeelBehaviour
         else
         {
             var p = Math.Min(1, (_age - drop) / bounce);
-            lift = -0.18f * DropPixels * MathF.Sin(p * MathF.PI);
-            alpha = _age < MomentSeconds ? 1 : 0.8f + 0.2f * MathF.Cos((_age - MomentSeconds) * MathF.Tau * 1.6f);
+            lift = -BounceShare * DropPixels * MathF.Sin(p * MathF.PI);
+            alpha = _age < MomentSeconds ? 1 : WaitAlpha + WaitPulse * MathF.Cos((_age - MomentSeconds) * MathF.Tau * WaitPulseRate);
         }
         _wordsAt ??= Words.Rect.Position;
         Words.Rect.Position = _wordsAt.Value + new Vector2(0, lift);
@@ -132,8 +146,8 @@ public sealed class JamMoment : FeelBehaviour
         }
         if (!Target.GameObject.ActiveSelf) Target.GameObject.SetActive(true);
         Target.Transform.Position = next.SpriteCentre with { Z = 0 };
-        var pulse = 1 + 0.12f * MathF.Sin(_age * MathF.Tau * 2.5f);
+        var pulse = 1 + TargetPulse * MathF.Sin(_age * MathF.Tau * TargetPulseRate);
         Target.Size = TargetSize * pulse;
-        Target.Transform.LocalRotation = _age * 90f;
+        Target.Transform.LocalRotation = _age * TargetTurn;
     }
 }

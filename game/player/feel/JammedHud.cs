@@ -24,8 +24,9 @@ public sealed class JammedHud : FeelBehaviour
     /// <summary>How far the casings jump, in canvas pixels, and for how long after the jam or a blocked tap.</summary>
     public float RattlePixels;
     public float RattleSeconds;
-    /// <summary>The label's pulse, in pulses a second.</summary>
+    /// <summary>The label's pulse, in pulses a second; its alpha swings by <see cref="PulseDepth"/> either side of 1 − <see cref="PulseDepth"/>.</summary>
     public float PulseRate;
+    public float PulseDepth = 0.3f;
 
     private Vector2[] _base = [];
     private SeededRandom _random = null!;
@@ -63,7 +64,7 @@ public sealed class JammedHud : FeelBehaviour
         Rattle();
         if (Jammed)
         {
-            var pulse = PulseRate <= 0 ? 1 : 0.7f + 0.3f * MathF.Cos(_age * PulseRate * MathF.Tau);
+            var pulse = PulseRate <= 0 ? 1 : 1 - PulseDepth + PulseDepth * MathF.Cos(_age * PulseRate * MathF.Tau);
             Label.Color = LabelColour.WithAlpha(pulse);
         }
     }

@@ -50,12 +50,12 @@ public sealed class ShotFeel : FeelBehaviour
 
         var flash = Flashes.Next();
         // A perfect kill's flash and tracer are bigger too.
-        var size = c.MuzzleSize * (1 + _random.Range(-c.MuzzleJitter, c.MuzzleJitter)) * (shot.Perfect ? 1.3f : 1f);
+        var size = c.MuzzleSize * (1 + _random.Range(-c.MuzzleJitter, c.MuzzleJitter)) * (shot.Perfect ? c.PerfectMuzzleScale : 1f);
         flash.Play(c.MuzzleSprite, muzzle.Position, size, _random.Range(0f, 360f), c.MuzzleSeconds, follow: muzzle);
         flash.Renderer.SortingOrder = c.SortingOrder + 1;
 
         var tracer = Tracers.Next();
-        tracer.Play(c.TracerSprite, muzzle, muzzle.Position, end, c.TracerWidth * (shot.Perfect ? 1.4f : 1f), c.TracerSeconds);
+        tracer.Play(c.TracerSprite, muzzle, muzzle.Position, end, c.TracerWidth * (shot.Perfect ? c.PerfectTracerScale : 1f), c.TracerThinning, c.TracerSeconds);
         tracer.Renderer.SortingOrder = c.SortingOrder;
     }
 

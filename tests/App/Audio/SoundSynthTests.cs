@@ -53,6 +53,7 @@ public class SoundSynthTests
     [InlineData("\"sounds\": [\"shot\"", "\"sounds\": [\"gunshot\"", "art.sounds", "gunshot")]
     [InlineData("\"hit\": \"hit\"", "\"hit\": \"thwack\"", "sound", "thwack")]
     [InlineData("\"killsPerMusicLevel\": 50", "\"killsPerMusicLevel\": 0", "sound.killsPerMusicLevel", "0")]
+    [InlineData("\"killsPerMusicLevel\": 50", "\"killsPerMusicLevel\": 100", "sound.killsPerMusicLevel", "100")]
     public void A_content_file_naming_an_unknown_sound_or_a_bad_value_fails_on_that_value(string from, string to, string path, string value)
     {
         var file = Path.Combine(ContentLoader.AssetsFolder, ContentLoader.DefaultFileName);

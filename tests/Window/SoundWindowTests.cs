@@ -125,6 +125,10 @@ public class SoundWindowTests
     {
         using var recording = Recording.Start(null, "--autoplay", "--test-berserk", "--seed", "4", "--frames", "1000000");
         recording.WaitForSeconds(64, 150);
+        // On a loaded machine the music may start seconds into the recording: the minute measured below
+        // starts 3 s after it, so wait until that whole minute is recorded.
+        var music = SoundLogLine.Read(recording.LogPath).FirstOrDefault(l => l.What == "music" && !double.IsNaN(l.Clock));
+        if (music != null) recording.WaitForSeconds(music.Clock + 3 + 60 + 0.5, 150);
         var (sound, log) = recording.Finish();
         recording.Keep("autoplay-berserk");
 

@@ -101,6 +101,8 @@ public class DesktopWindowTests
 
         using var keys = WindowApp.Start("--frames", "1000000");
         keys.WaitForLog("Game state: PrePlaying");
+        // On a loaded machine the window manager may not have focused the new window yet: keys would go nowhere.
+        keys.FocusBack();
         keys.Key("Escape");
         Thread.Sleep(300);
         // The prompt's focus starts on staying: one move to QUIT, then Enter.

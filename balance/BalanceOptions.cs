@@ -8,7 +8,7 @@ public sealed class BalanceOptions
     public const string Usage =
         "usage: dotnet run -c Release --project balance -- [--aims] [--runs N] [--careers N] " +
         "[--profiles novice,average,expert,keyboard] [--guns Pistol,Derringer,...] [--workers N] [--seed N] " +
-        "[--longest SECONDS] [--career-minutes MINUTES] [--out FOLDER]";
+        "[--longest SECONDS] [--career-minutes MINUTES] [--out FOLDER] [--no-publish]";
 
     /// <summary>Runs per profile and gun.</summary>
     public int Runs { get; private set; } = 1000;
@@ -26,6 +26,8 @@ public sealed class BalanceOptions
     /// <summary>Game seconds after which a run still going is stopped and counted as not lost.</summary>
     public double LongestRunSeconds { get; private set; } = 1800;
     public string OutFolder { get; private set; } = "balance-report";
+    /// <summary>Run the workers on the tool published for this machine (precompiled); off, on this build.</summary>
+    public bool Publish { get; private set; } = true;
 
     public static bool TryParse(string[] args, out BalanceOptions options, out string error)
     {
@@ -42,6 +44,11 @@ public sealed class BalanceOptions
             if (name == "--aims")
             {
                 options.AimsOnly = true;
+                continue;
+            }
+            if (name == "--no-publish")
+            {
+                options.Publish = false;
                 continue;
             }
             if (i + 1 >= args.Length)

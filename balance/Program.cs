@@ -48,6 +48,8 @@ foreach (var gun in guns.AsEnumerable().Reverse())
 for (var i = 0; i < options.Runs; i++)
     jobs.Add(new RunJob(profile, gun, options.Seed + i));
 
+// The workers' program is published (or found up to date) before the clock starts: the runs' time is their own.
+var workerProgram = options.Publish ? PrecompiledWorkers.Publish() : null;
 var clock = Stopwatch.StartNew();
 var lastShown = 0L;
 Action<int> Progress(string what, int total) => done =>
@@ -57,7 +59,7 @@ Action<int> Progress(string what, int total) => done =>
     Interlocked.Exchange(ref lastShown, now);
     Console.Error.WriteLine($"balance: {done}/{total} {what}, {clock.Elapsed.TotalSeconds:0} s");
 };
-var limits = new WorkerPool.Settings(options.LongestRunSeconds, options.CareerMinutes, null);
+var limits = new WorkerPool.Settings(options.LongestRunSeconds, options.CareerMinutes, null, workerProgram);
 
 // Careers: every profile from a new save, the longest first for the same reason.
 var careerJobs = new List<CareerJob>();

@@ -6,8 +6,11 @@ namespace Twinshot.Balance;
 /// <summary>Keeps a number of worker processes busy with jobs from one queue and gathers their results.</summary>
 public static class WorkerPool
 {
-    /// <summary>How long the workers let a run and a career go on, and the content file they play (null: the game's own).</summary>
-    public readonly record struct Settings(double LongestRunSeconds, double LongestCareerMinutes, string? ContentPath);
+    /// <summary>
+    /// How long the workers let a run and a career go on, the content file they play (null: the game's own),
+    /// and the program they run (null: this one).
+    /// </summary>
+    public readonly record struct Settings(double LongestRunSeconds, double LongestCareerMinutes, string? ContentPath, string? Program = null);
 
     public static List<RunResult> Run(IReadOnlyList<RunJob> jobs, int workers, Settings limits, Action<int> progress) =>
         Run(jobs.Select(j => j.ToLine()).ToList(), workers, limits, progress, (string line, out RunResult r) => RunResult.TryParse(line, out r));
@@ -71,7 +74,7 @@ public static class WorkerPool
 
     private static Process Start(Settings limits)
     {
-        var self = Environment.ProcessPath!;
+        var self = limits.Program ?? Environment.ProcessPath!;
         var info = new ProcessStartInfo(self)
         {
             RedirectStandardInput = true,
@@ -85,6 +88,8 @@ public static class WorkerPool
         info.ArgumentList.Add(limits.LongestCareerMinutes.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
         if (limits.ContentPath != null) info.ArgumentList.Add(limits.ContentPath);
         if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") == null) info.Environment["ALSOFT_DRIVERS"] = "null";
+        if (limits.Program != null)
+            foreach (var (name, value) in PrecompiledWorkers.Environment) info.Environment[name] = value;
         return Process.Start(info)!;
     }
 }

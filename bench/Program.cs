@@ -20,6 +20,11 @@ if (args.Length >= 1)
             // Only the replay figures.
             ReplayBench.Print(ReplayBench.Run());
             return 0;
+        case "window":
+            // Only the screen-by-screen comparison with the bare loop: quicker while working on the frame.
+            WindowComparison.Run(int.Parse(Option("--pairs", "5"), CultureInfo.InvariantCulture), int.Parse(Option("--frames", "300"), CultureInfo.InvariantCulture),
+                Figures.TempDataFolder());
+            return 0;
         case "startup":
             // Only the start-up figures: quicker while working on start-up.
             StartupComparison.Run(int.Parse(Option("--pairs", "5"), CultureInfo.InvariantCulture), Figures.TempDataFolder(), publish: !args.Contains("--no-publish"));

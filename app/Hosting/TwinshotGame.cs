@@ -183,7 +183,9 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
             Session.Parts.Replays.Asks.LastRun = false;
             StartReplay();
         }
-        else if (Session.Tape != null && !_replaysFailed)
+        // The follower's scene is built once the first frame is shown: it lags seconds behind, so it has
+        // nothing to step before then, and building it would hold the first frame back.
+        else if (Session.Tape != null && !_replaysFailed && _firstFrameShown)
         {
             _follower ??= new Replay.ReplayFollower(Session.Content, Session.Tape);
             Replays(() => _follower.Follow(lost: Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver));

@@ -10,14 +10,50 @@ namespace Twinshot.App.Rendering;
 /// Draws the UI canvas over the world: every active object with a <see cref="UIRect"/>, parents before
 /// children, in hierarchy order; canvas groups fade what lies below them. A frame is prepared first
 /// (<see cref="Prepare"/>: what to draw, and the text lines the <see cref="LabelAtlas"/> must hold),
-/// before the frame's batch begins, then drawn (<see cref="Draw"/>): each line of text one quad.
+/// before the frame's batch begins, then drawn (<see cref="Draw"/>): each line of text one quad. The
+/// canvas's objects, in walking order with their widgets, are found again only when the scene's
+/// hierarchy changes; each frame reads their values from that list.
 /// </summary>
 public sealed class UiCanvasDrawer
 {
+    private enum WidgetKind { Image, Slider, Text }
+
+    /// <summary>A widget of a canvas object, with what its kind needs to be drawn.</summary>
+    private struct Widget
+    {
+        public WidgetKind Kind;
+        public Image? Image;
+        public Slider? Slider;
+        public Text? Text;
+        /// <summary>A slider built with its own images: they draw it.</summary>
+        public bool SliderHasImages;
+    }
+
+    /// <summary>An active object of the canvas, in walking order (parents before children).</summary>
+    private struct Node
+    {
+        public GameObject Object;
+        public CanvasGroup? Group;
+        public UIRect? Rect;
+        public Button? Button;
+        /// <summary>The node of its parent, or -1 for a root.</summary>
+        public int Parent;
+        /// <summary>The node after its last descendant.</summary>
+        public int End;
+        public int FirstWidget, WidgetCount;
+    }
+
+    private sealed class Canvas
+    {
+        public readonly List<Node> Nodes = new(256);
+        public readonly List<Widget> Widgets = new(256);
+    }
+
     private struct Command
     {
         public GameObject Object;
-        public Component Widget;
+        public Widget Widget;
+        public Button? Button;
         public PixelRect Box;
         public RectF Logical;
         public float Alpha;
@@ -41,6 +77,8 @@ public sealed class UiCanvasDrawer
     private readonly LabelAtlas _labels;
     private readonly Dictionary<Text, Label> _texts = new();
     private readonly List<Command> _commands = new(256);
+    private readonly SceneShape<Canvas> _canvas = new(new Canvas());
+    private float[] _alphas = new float[256];
     private InputState? _input;
     private ViewMapping _map;
 
@@ -59,12 +97,76 @@ public sealed class UiCanvasDrawer
         _commands.Clear();
         _labels.BeginFrame();
         if (_texts.Count > 1024) _texts.Clear();
+        var canvas = _canvas.For(scene, FindCanvas);
+        var nodes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvas.Nodes);
+        if (_alphas.Length < nodes.Length) _alphas = new float[nodes.Length * 2];
+        for (var i = 0; i < nodes.Length;)
+        {
+            ref readonly var n = ref nodes[i];
+            if (!n.Object.ActiveInHierarchy)
+            {
+                i = n.End;
+                continue;
+            }
+            var alpha = n.Parent < 0 ? 1f : _alphas[n.Parent];
+            if (n.Group != null && n.Group.IsActiveAndEnabled) alpha *= Math.Clamp(n.Group.Alpha, 0f, 1f);
+            if (alpha <= 0f)
+            {
+                i = n.End;
+                continue;
+            }
+            _alphas[i] = alpha;
+            if (n.Rect != null) Collect(in n, canvas.Widgets, alpha);
+            i++;
+        }
+    }
+
+    /// <summary>Every active object of the canvas, roots in creation order and each followed by its children.</summary>
+    private static void FindCanvas(Platform.Scene.Scene scene, Canvas canvas)
+    {
+        canvas.Nodes.Clear();
+        canvas.Widgets.Clear();
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.Transform.Parent == null) Walk(o, 1f);
+            if (o.Transform.Parent == null) Find(canvas, o, -1);
         }
+    }
+
+    private static void Find(Canvas canvas, GameObject o, int parent)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var index = canvas.Nodes.Count;
+        var first = canvas.Widgets.Count;
+        var rect = o.GetComponent<UIRect>();
+        if (rect != null)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case Image image:
+                        canvas.Widgets.Add(new Widget { Kind = WidgetKind.Image, Image = image });
+                        break;
+                    case Slider slider:
+                        canvas.Widgets.Add(new Widget { Kind = WidgetKind.Slider, Slider = slider, SliderHasImages = HasImageChild(o) });
+                        break;
+                    case Text text:
+                        canvas.Widgets.Add(new Widget { Kind = WidgetKind.Text, Text = text });
+                        break;
+                }
+            }
+        }
+        canvas.Nodes.Add(new Node
+        {
+            Object = o, Group = o.GetComponent<CanvasGroup>(), Rect = rect, Button = o.GetComponent<Button>(), Parent = parent,
+            FirstWidget = first, WidgetCount = canvas.Widgets.Count - first,
+        });
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Find(canvas, children[i].GameObject, index);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvas.Nodes)[index].End = canvas.Nodes.Count;
     }
 
     /// <summary>Draws what <see cref="Prepare"/> found, inside the frame's batch.</summary>
@@ -73,57 +175,42 @@ public sealed class UiCanvasDrawer
         for (var i = 0; i < _commands.Count; i++)
         {
             var c = _commands[i];
-            switch (c.Widget)
+            switch (c.Widget.Kind)
             {
-                case Image image:
-                    DrawImage(c.Object, image, c.Box, c.Logical, c.Alpha);
+                case WidgetKind.Image:
+                    DrawImage(c.Object, c.Widget.Image!, c.Button, c.Box, c.Logical, c.Alpha);
                     break;
-                case Slider slider:
-                    DrawSlider(slider, c.Box, c.Alpha);
+                case WidgetKind.Slider:
+                    DrawSlider(c.Widget.Slider!, c.Box, c.Alpha);
                     break;
-                case Text text:
-                    DrawText(text, c.Box, c.Alpha);
+                case WidgetKind.Text:
+                    DrawText(c.Widget.Text!, c.Box, c.Alpha);
                     break;
             }
         }
     }
 
-    private void Walk(GameObject o, float alpha)
+    private void Collect(in Node n, List<Widget> widgets, float alpha)
     {
-        if (!o.ActiveInHierarchy) return;
-        var group = o.GetComponent<CanvasGroup>();
-        if (group != null && group.IsActiveAndEnabled) alpha *= Math.Clamp(group.Alpha, 0f, 1f);
-        if (alpha <= 0f) return;
-        var rect = o.GetComponent<UIRect>();
-        if (rect != null) Collect(o, rect, alpha);
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject, alpha);
-    }
-
-    private void Collect(GameObject o, UIRect uiRect, float alpha)
-    {
-        var r = uiRect.ScreenRect();
+        var r = n.Rect!.ScreenRect();
         var topLeft = _map.LogicalToWindow(r.X, r.Y + r.Height);
         var box = new PixelRect(topLeft.X, topLeft.Y, r.Width * _map.Scale, r.Height * _map.Scale);
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = n.FirstWidget; i < n.FirstWidget + n.WidgetCount; i++)
         {
-            var widget = components[i];
-            var drawn = widget switch
+            var widget = widgets[i];
+            var drawn = widget.Kind switch
             {
-                Image image => image.IsActiveAndEnabled,
-                Slider slider => slider.IsActiveAndEnabled && !HasImageChild(o),
-                Text text => text.IsActiveAndEnabled && !string.IsNullOrEmpty(text.Value) && PrepareText(text, box),
-                _ => false,
+                WidgetKind.Image => widget.Image!.IsActiveAndEnabled,
+                WidgetKind.Slider => widget.Slider!.IsActiveAndEnabled && !widget.SliderHasImages,
+                _ => widget.Text!.IsActiveAndEnabled && !string.IsNullOrEmpty(widget.Text.Value) && PrepareText(widget.Text, box),
             };
-            if (drawn) _commands.Add(new Command { Object = o, Widget = widget, Box = box, Logical = r, Alpha = alpha });
+            if (drawn) _commands.Add(new Command { Object = n.Object, Widget = widget, Button = n.Button, Box = box, Logical = r, Alpha = alpha });
         }
     }
 
-    private void DrawImage(GameObject o, Image image, PixelRect box, RectF logical, float alpha)
+    private void DrawImage(GameObject o, Image image, Button? button, PixelRect box, RectF logical, float alpha)
     {
         var color = SpriteDrawer.ToColor(image.Color, alpha);
-        var button = o.GetComponent<Button>();
         if (button != null && button.IsActiveAndEnabled)
         {
             if (!button.Interactable) color = Multiply(color, DisabledTint);

@@ -6,13 +6,15 @@ namespace Twinshot.App.Rendering;
 
 /// <summary>
 /// Draws the world through the orthographic camera: sprites by sorting order, then creation order,
-/// then particles. Lists are kept between frames so steady drawing allocates nothing.
+/// then particles. Lists are kept between frames so steady drawing allocates nothing; which renderers
+/// and particle systems there are to look at is found again only when the scene's hierarchy changes.
 /// </summary>
 public sealed class WorldDrawer
 {
     private readonly SpriteDrawer _drawer;
     private readonly List<Entry> _sprites = new();
     private readonly List<ParticleSystem> _particles = new();
+    private readonly SceneShape<(List<SpriteRenderer> Renderers, List<ParticleSystem> Systems)> _shape = new((new(), new()));
     private static readonly Comparison<Entry> ByDrawOrder = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
         : a.Creation != b.Creation ? a.Creation.CompareTo(b.Creation)
@@ -62,8 +64,29 @@ public sealed class WorldDrawer
 
     private void Collect(Platform.Scene.Scene scene)
     {
+        var (renderers, systems) = _shape.For(scene, FindDrawables);
         _sprites.Clear();
         _particles.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var s = renderers[i];
+            if (s.GameObject.ActiveInHierarchy && s.IsActiveAndEnabled && s.Sprite != null && !s.Hidden)
+                _sprites.Add(new Entry(s, s.SortingOrder, s.GameObject.CreationIndex, _sprites.Count));
+        }
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.GameObject.ActiveInHierarchy && ps.ParticleCount > 0) _particles.Add(ps);
+        }
+        _sprites.Sort(ByDrawOrder);
+        if (_particles.Count > 1) _particles.Sort(BySortingOrder);
+    }
+
+    /// <summary>The sprite renderers and particle systems of the active objects, in creation order.</summary>
+    private static void FindDrawables(Platform.Scene.Scene scene, (List<SpriteRenderer> Renderers, List<ParticleSystem> Systems) found)
+    {
+        found.Renderers.Clear();
+        found.Systems.Clear();
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -72,13 +95,9 @@ public sealed class WorldDrawer
             var components = o.Components;
             for (var c = 0; c < components.Count; c++)
             {
-                if (components[c] is SpriteRenderer s && s.IsActiveAndEnabled && s.Sprite != null && !s.Hidden)
-                    _sprites.Add(new Entry(s, s.SortingOrder, o.CreationIndex, _sprites.Count));
-                else if (components[c] is ParticleSystem ps && ps.ParticleCount > 0)
-                    _particles.Add(ps);
+                if (components[c] is SpriteRenderer s) found.Renderers.Add(s);
+                else if (components[c] is ParticleSystem ps) found.Systems.Add(ps);
             }
         }
-        _sprites.Sort(ByDrawOrder);
-        if (_particles.Count > 1) _particles.Sort(BySortingOrder);
     }
 }

@@ -55,6 +55,13 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Objects => _objects;
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
 
+    /// <summary>
+    /// Moves on whenever what is in the scene changes shape: an object made, moved under another parent,
+    /// switched on or off, or removed; a component added; a behaviour switched on or off. Left alone by
+    /// every other change (positions, colours, texts), so a drawer can keep what it found until it moves.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var o = new GameObject(this, name, _objects.Count == 0 ? 0 : _objects[^1].CreationIndex + 1);
@@ -172,6 +179,7 @@ public sealed class Scene
     {
         component.Attach(owner);
         owner.ComponentList.Add(component);
+        HierarchyVersion++;
         if (component is Behaviour b)
         {
             b.Order = _nextOrder++;
@@ -203,6 +211,7 @@ public sealed class Scene
         }
         if (should == b.EnabledAndActive) return;
         b.EnabledAndActive = should;
+        HierarchyVersion++;
         if (should)
         {
             if (!b.Started && !b.PendingStart)
@@ -221,6 +230,7 @@ public sealed class Scene
     /// <summary>Recomputes active-in-hierarchy below <paramref name="root"/> and runs the hooks that follow from it.</summary>
     internal void OnHierarchyChanged(GameObject root)
     {
+        HierarchyVersion++;
         var parent = root.Transform.Parent;
         var parentActive = parent == null || parent.GameObject.ActiveInHierarchyCache;
         Propagate(root, parentActive);
@@ -259,6 +269,7 @@ public sealed class Scene
     private void FlushDestroyed()
     {
         if (_destroyQueue.Count == 0 && !_compactNeeded) return;
+        HierarchyVersion++;
         // Destroying can queue more destruction (an OnDestroy destroying another object).
         for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();

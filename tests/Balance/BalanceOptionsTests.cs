@@ -12,6 +12,15 @@ public class BalanceOptionsTests
         Assert.Equal(60, o.Careers);
         Assert.Equal(150, o.CareerMinutes);
         Assert.False(o.AimsOnly);
+        Assert.True(o.Publish);
+    }
+
+    [Fact]
+    public void No_publish_runs_the_workers_on_this_build()
+    {
+        Assert.True(BalanceOptions.TryParse(["--runs", "5", "--no-publish"], out var o, out var error), error);
+        Assert.False(o.Publish);
+        Assert.Equal(5, o.Runs);
     }
 
     [Fact]

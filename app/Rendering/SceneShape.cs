@@ -1,0 +1,28 @@
+namespace Twinshot.App.Rendering;
+
+/// <summary>
+/// What a drawer found by walking a scene's objects and components (which of them it draws, in what
+/// order), kept until the scene's hierarchy changes or another scene is drawn (a replay's), then found
+/// again. The walk with its type tests runs on those frames only; every other frame reads the list.
+/// </summary>
+public sealed class SceneShape<T>(T found)
+{
+    private Platform.Scene.Scene? _scene;
+    private int _version;
+
+    /// <summary>How many times the list was found again: once per change of the scene's shape.</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>The list for <paramref name="scene"/> as it is now; <paramref name="find"/> fills it again when it is out of date.</summary>
+    public T For(Platform.Scene.Scene scene, Action<Platform.Scene.Scene, T> find)
+    {
+        if (!ReferenceEquals(scene, _scene) || scene.HierarchyVersion != _version)
+        {
+            find(scene, found);
+            _scene = scene;
+            _version = scene.HierarchyVersion;
+            Rebuilds++;
+        }
+        return found;
+    }
+}

@@ -65,4 +65,55 @@ public class NullEntriesTests
         var e = Assert.Throws<ContentException>(() => ContentLoader.Parse(json));
         Assert.Equal(line, e.Message);
     }
+
+    /// <summary>Every value of the shipped file, each in turn written as null: refused in one line, or read (where null is allowed), never a crash.</summary>
+    [Fact]
+    public void No_value_written_as_null_crashes_the_loader()
+    {
+        var text = File.ReadAllText(Path.Combine(ContentLoader.AssetsFolder, ContentLoader.DefaultFileName));
+        var root = JsonNode.Parse(text, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
+        var crashes = new List<string>();
+        var tried = 0;
+        foreach (var (parent, key, index) in Slots(root).ToList())
+        {
+            var held = key != null ? parent[key] : parent[index];
+            Set(parent, key, index, null);
+            tried++;
+            try
+            {
+                var e = Record.Exception(() => ContentLoader.Parse(root.ToJsonString()));
+                if (e is not (null or ContentException)) crashes.Add($"{parent.GetPath()} {key ?? index.ToString()}: {e.GetType().Name}");
+                else if (e != null && e.Message.Contains('\n')) crashes.Add($"{parent.GetPath()} {key ?? index.ToString()}: two lines");
+            }
+            finally
+            {
+                Set(parent, key, index, held);
+            }
+        }
+        Assert.True(tried > 500, $"only {tried} values tried");
+        Assert.Empty(crashes);
+    }
+
+    private static IEnumerable<(JsonNode Parent, string? Key, int Index)> Slots(JsonNode node)
+    {
+        if (node is JsonObject o)
+            foreach (var (key, child) in o)
+            {
+                yield return (o, key, -1);
+                if (child != null) foreach (var slot in Slots(child)) yield return slot;
+            }
+        else if (node is JsonArray a)
+            for (var i = 0; i < a.Count; i++)
+            {
+                yield return (a, null, i);
+                if (a[i] is { } child) foreach (var slot in Slots(child)) yield return slot;
+            }
+    }
+
+    private static void Set(JsonNode parent, string? key, int index, JsonNode? value)
+    {
+        // A node has one parent: the one taken out is put back once it has left the file.
+        if (key != null) parent[key] = value;
+        else parent.AsArray()[index] = value;
+    }
 }

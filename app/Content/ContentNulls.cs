@@ -14,29 +14,35 @@ namespace Twinshot.App.Content;
 internal static class ContentNulls
 {
     public static void Check(GameContent content, ContentCheck check) =>
-        new Walker().Visit(content, ContentJsonContext.Default.GameContent, nullability: null, check);
+        new Walker().Visit(content, ContentJsonContext.Default.GameContent, Unknown, check);
+
+    private static readonly Func<NullabilityInfo?> Unknown = static () => null;
 
     private sealed class Walker
     {
         // Reads the nullability written on the properties; keeps what it has read, so one walk has one.
         private readonly NullabilityInfoContext _nullability = new();
 
-        /// <param name="nullability">How the value's type is annotated, entries included; null where unknown (entries then allow no null).</param>
-        public void Visit(object value, JsonTypeInfo info, NullabilityInfo? nullability, ContentCheck check)
+        /// <param name="nullability">
+        /// How the value's type is annotated, entries included; null where unknown (entries then allow no null).
+        /// Read only once a null entry is met: reading annotations is slow beside the walk, and nulls are rare.
+        /// </param>
+        public void Visit(object value, JsonTypeInfo info, Func<NullabilityInfo?> nullability, ContentCheck check)
         {
             switch (info.Kind)
             {
                 case JsonTypeInfoKind.Object:
                     foreach (var property in info.Properties) VisitProperty(value, property, check);
                     break;
-                case JsonTypeInfoKind.Enumerable when info.ElementType is { } elementType:
-                    var entry = EntryOf(nullability, mapValue: false);
+                // Entries of a value type (numbers, say) cannot be null: the reader refuses a null there itself.
+                case JsonTypeInfoKind.Enumerable when info.ElementType is { } elementType && CanBeNull(elementType):
+                    var entry = EntriesOf(elementType, () => EntryOf(nullability(), mapValue: false));
                     var index = 0;
-                    foreach (var item in (IEnumerable)value) VisitEntry(item, elementType, entry, check.At(index++));
+                    foreach (var item in (IEnumerable)value) entry.Visit(this, item, check, index++, key: null);
                     break;
-                case JsonTypeInfoKind.Dictionary when info.ElementType is { } valueType && value is IDictionary map:
-                    var mapEntry = EntryOf(nullability, mapValue: true);
-                    foreach (DictionaryEntry pair in map) VisitEntry(pair.Value, valueType, mapEntry, check.Key(pair.Key.ToString()!));
+                case JsonTypeInfoKind.Dictionary when info.ElementType is { } valueType && CanBeNull(valueType) && value is IDictionary map:
+                    var mapEntry = EntriesOf(valueType, () => EntryOf(nullability(), mapValue: true));
+                    foreach (DictionaryEntry pair in map) mapEntry.Visit(this, pair.Value, check, -1, pair.Key.ToString());
                     break;
             }
         }
@@ -45,29 +51,23 @@ internal static class ContentNulls
         {
             // Only what the file can give: a value worked out from others is not read, nor walked.
             if ((property.Set == null && property.AssociatedParameter == null) || property.Get == null) return;
-            // The file's name for it, joined as written.
-            var check = owners.Key(property.Name);
             var value = property.Get(owner);
             if (value == null)
             {
-                if (!property.IsGetNullable) check.Fail("is missing");
+                if (!property.IsGetNullable) owners.Key(property.Name).Fail("is missing");
                 return;
             }
             // A value read by a converter of its own is that converter's to check.
-            if (property.CustomConverter != null) return;
-            var nullability = property.AttributeProvider is PropertyInfo declared ? _nullability.Create(declared) : null;
-            if (Info(property.PropertyType) is { } info) Visit(value, info, nullability, check);
+            if (property.CustomConverter != null || !Walked(Info(property.PropertyType), out var info)) return;
+            // Named as the file names it (the reader's own property name), joined as written.
+            Visit(value, info, () => Annotation(property), owners.Key(property.Name));
         }
 
-        private void VisitEntry(object? value, Type type, NullabilityInfo? nullability, ContentCheck check)
-        {
-            if (value == null)
-            {
-                if (nullability?.ReadState != NullabilityState.Nullable && !IsNullableValue(type)) check.Fail("must not be null");
-                return;
-            }
-            if (Info(type) is { } info) Visit(value, info, nullability, check);
-        }
+        private static Entries EntriesOf(Type type, Func<NullabilityInfo?> nullability) =>
+            new(Walked(Info(type), out var info) ? info : null, IsNullableValue(type), nullability);
+
+        private NullabilityInfo? Annotation(JsonPropertyInfo property) =>
+            property.AttributeProvider is PropertyInfo declared ? _nullability.Create(declared) : null;
 
         /// <summary>The annotation of a list's entries (its array element or only type argument) or a map's values (its second).</summary>
         private static NullabilityInfo? EntryOf(NullabilityInfo? collection, bool mapValue)
@@ -81,6 +81,31 @@ internal static class ContentNulls
 
         private static bool IsNullableValue(Type type) => Nullable.GetUnderlyingType(type) != null;
 
+        private static bool CanBeNull(Type type) => !type.IsValueType || IsNullableValue(type);
+
+        /// <summary>Whether a value of this kind holds anything to walk: an object, a list or a map, not a plain value.</summary>
+        private static bool Walked(JsonTypeInfo? info, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JsonTypeInfo? walked)
+        {
+            walked = info is { Kind: not JsonTypeInfoKind.None } ? info : null;
+            return walked != null;
+        }
+
         private static JsonTypeInfo? Info(Type type) => ContentJsonContext.Default.GetTypeInfo(type);
+    }
+
+    /// <summary>The entries of one list or map: how each is walked, and whether one may be null.</summary>
+    private sealed record Entries(JsonTypeInfo? Info, bool NullableValue, Func<NullabilityInfo?> Nullability)
+    {
+        public void Visit(Walker walker, object? value, ContentCheck list, int index, string? key)
+        {
+            if (value == null)
+            {
+                if (!NullableValue && Nullability()?.ReadState != NullabilityState.Nullable) At(list, index, key).Fail("must not be null");
+                return;
+            }
+            if (Info != null) walker.Visit(value, Info, Nullability, At(list, index, key));
+        }
+
+        private static ContentCheck At(ContentCheck list, int index, string? key) => key != null ? list.Key(key) : list.At(index);
     }
 }

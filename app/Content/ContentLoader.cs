@@ -82,6 +82,7 @@ public static class ContentLoader
         }
         if (content == null) throw new ContentException($"{fileName}: is empty");
         var check = new ContentCheck(fileName);
+        ContentNulls.Check(content, check);
         foreach (var (property, section) in content.Sections()) section.Validate(check.In(property));
         content.ValidateAcross(check);
         return content;

@@ -55,7 +55,7 @@ public static class InterfaceBuilder
         StartBarSoundWithTheScreen(ctx, screens.GameOver.Root, managers.Sound);
 
         var quit = UiQuitBuilder.Build(b, canvas, menu.Root);
-        var focus = UiKeysBuilder.Build(b, canvas, keys, new UiKeysBuilder.Parts(menu, hud, screens, popUps, quit));
+        var focus = UiKeysBuilder.Build(canvas, keys, new UiKeysBuilder.Parts(menu, hud, screens, popUps, quit));
         return new InterfaceParts(m, character, canvas, keys, focus, menu, hud, screens, popUps, quit, saveNotice, flash);
     }
 

@@ -95,8 +95,8 @@ public static class SoundBuilder
         cues.blockedClip = c.BlockedShot;
         cues.attackPoses = enemy.Poses;
         // After the listener that lands the attack, so a landed shot is told from one that could not land.
-        var attack = enemy.Body.GetComponent<EnemyAnimationController>()!.AttackAnimationName;
-        if (enemy.Animator.States.TryGetValue(attack, out var state)) state.Listeners.Add(new EnemyAttackListener());
+        var attack = enemy.Animation.AttackAnimationName;
+        if (enemy.Animator.States.TryGetValue(attack, out var state)) state.Listeners.Add(new EnemyAttackListener { Cues = cues });
         return cues;
     }
 }

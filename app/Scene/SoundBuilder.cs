@@ -1,3 +1,4 @@
+using Twinshot.App.Audio.Music;
 using Twinshot.Game.Enemies;
 using Twinshot.Game.Sound;
 
@@ -29,6 +30,7 @@ public static class SoundBuilder
         var video = ads.HouseAds.Video;
 
         var music = o.AddComponent<MusicCueDirector>();
+        music.maxLevel = RunTheme.TopLevel;
         music.interstitial = interstitial;
         music.rewardedVideo = video;
         music.screens = new ScreensShown(ui.Screens.Store, ui.PopUps.Loading);

@@ -17,6 +17,7 @@ public sealed record EnemyParts(
     SpriteRenderer Sprite,
     BoxCollider Box,
     Animator Animator,
+    EnemyAnimationController Animation,
     Transform HidingPlace,
     SpriteRenderer Cover,
     AttackPoses? Poses);
@@ -76,7 +77,7 @@ public static class EnemyBuilder
         coverSprite.Sprite = e.Cover.Sprite;
         coverSprite.Size = e.Cover.SizeVector;
         coverSprite.SortingOrder = e.Cover.SortingOrder;
-        return new EnemyParts(o, machine, sprite, box, animator, hide.Transform, coverSprite, AttackPosesOf(ctx, e));
+        return new EnemyParts(o, machine, sprite, box, animator, animation, hide.Transform, coverSprite, AttackPosesOf(ctx, e));
     }
 
     /// <summary>Starts inactive: the first death activates it, which starts the burst.</summary>

@@ -37,10 +37,10 @@ public static class FeelBuilder
         var late = new LateSteps(ctx.Scene);
         var shake = root.AddComponent<ScreenShake>();
         var player = shown.Player;
-        var runGuns = shown.Store.Guns.gunsGameObjects[0];
+        var runGuns = shown.Store.RunModels;
 
-        var left = Kick(ctx, root, "LeftHandKick", runGuns.leftHandGun.Parent!, player.Left.Target.Transform, mirrored: true, late);
-        var right = Kick(ctx, root, "RightHandKick", runGuns.rightHandGun.Parent!, player.Right.Target.Transform, mirrored: false, late);
+        var left = Kick(ctx, root, "LeftHandKick", runGuns.LeftHolder, player.Left.Target.Transform, mirrored: true, late);
+        var right = Kick(ctx, root, "RightHandKick", runGuns.RightHolder, player.Right.Target.Transform, mirrored: false, late);
         var sleeves = FeelGunmanBuilder.BuildArms(ctx, shown, late);
         FeelGunmanBuilder.BuildBodyPoses(ctx, shown.Feedback.Animation.CharacterAnimation, player.Body);
 
@@ -142,11 +142,7 @@ public static class FeelBuilder
     {
         var list = new List<SpriteRenderer> { shown.Player.Body, shown.Player.Left.Shadow, shown.Player.Right.Shadow };
         for (var i = 0; i < 2; i++) list.Add(sleeves[i].Renderer);
-        foreach (var gun in shown.Store.Guns.gunsGameObjects)
-        {
-            if (gun.leftHandGun?.GameObject.GetComponent<SpriteRenderer>() is { } l) list.Add(l);
-            if (gun.rightHandGun?.GameObject.GetComponent<SpriteRenderer>() is { } r) list.Add(r);
-        }
+        list.AddRange(shown.Store.RunModels.Models);
         return list.ToArray();
     }
 

@@ -17,11 +17,11 @@ internal static class FeelGunmanBuilder
         var store = shown.Store.Guns;
         var player = shown.Player;
         var runGrip = c.GripBack * ctx.Content.Store.RunModels.Size[0];
-        var run = store.gunsGameObjects[0];
+        var run = shown.Store.RunModels;
         var arms = new List<Sleeve>
         {
-            Arm(ctx, player.Root, "LeftSleeve", player.Left.Pivot, run.leftHandGun.Parent!, runGrip, c.SleeveWidth, c.SleeveSortingOrder, late),
-            Arm(ctx, player.Root, "RightSleeve", player.Right.Pivot, run.rightHandGun.Parent!, -runGrip, c.SleeveWidth, c.SleeveSortingOrder, late),
+            Arm(ctx, player.Root, "LeftSleeve", player.Left.Pivot, run.LeftHolder, runGrip, c.SleeveWidth, c.SleeveSortingOrder, late),
+            Arm(ctx, player.Root, "RightSleeve", player.Right.Pivot, run.RightHolder, -runGrip, c.SleeveWidth, c.SleeveSortingOrder, late),
         };
         if (store.mainMenuGunsGameObjects.Count == 0) return arms;
 
@@ -30,10 +30,10 @@ internal static class FeelGunmanBuilder
         var shoulderX = c.MenuShoulders[0] * look.BodySize[0];
         var shoulderY = c.MenuShoulders[1] * look.BodySize[1];
         var menuGrip = c.GripBack * ctx.Content.Store.MenuModels.Size[0];
-        var guns = store.mainMenuGunsGameObjects[0];
-        arms.Add(Arm(ctx, figure, "MenuLeftSleeve", Shoulder(ctx, figure, "MenuLeftShoulder", -shoulderX, shoulderY), guns.leftHandGun.Parent!,
+        var guns = shown.Store.MenuModels;
+        arms.Add(Arm(ctx, figure, "MenuLeftSleeve", Shoulder(ctx, figure, "MenuLeftShoulder", -shoulderX, shoulderY), guns.LeftHolder,
             menuGrip, c.MenuSleeveWidth, look.SortingOrder, late));
-        arms.Add(Arm(ctx, figure, "MenuRightSleeve", Shoulder(ctx, figure, "MenuRightShoulder", shoulderX, shoulderY), guns.rightHandGun.Parent!,
+        arms.Add(Arm(ctx, figure, "MenuRightSleeve", Shoulder(ctx, figure, "MenuRightShoulder", shoulderX, shoulderY), guns.RightHolder,
             -menuGrip, c.MenuSleeveWidth, look.SortingOrder, late));
         return arms;
     }

@@ -28,7 +28,7 @@ internal static class FeelHudBuilder
             late.Add(jam);
         }
 
-        if (ui.Flash.GameObject.GetComponent<Image>() is { } flash)
+        if (ui.FlashFace is { } flash)
         {
             var comfort = root.AddComponent<FlashComfort>();
             comfort.Flash = flash;

@@ -14,6 +14,7 @@ public sealed class GunModelsBuilder
     private readonly GunModelsContent _c;
     private readonly GameObject _right;
     private readonly GameObject _left;
+    private readonly List<SpriteRenderer> _models = new();
 
     public GunModelsBuilder(SceneContext ctx, string character, GunModelsContent c)
     {
@@ -23,17 +24,28 @@ public sealed class GunModelsBuilder
         _left = ctx.Create(character + "LeftGuns");
     }
 
+    /// <summary>The holder of the right hand's models: what turns with the hand's aim.</summary>
+    public Transform RightHolder => _right.Transform;
+
+    /// <summary>The holder of the left hand's models.</summary>
+    public Transform LeftHolder => _left.Transform;
+
+    /// <summary>Every model's sprite, a gun at a time, left hand first.</summary>
+    public IReadOnlyList<SpriteRenderer> Models => _models;
+
     public GunsGameObject Add(StoreGunContent gun, string rightSprite, string leftSprite)
     {
         var right = Model(_right, gun, rightSprite, mirrored: false);
         var left = Model(_left, gun, leftSprite, mirrored: true);
+        _models.Add(left);
+        _models.Add(right);
         return new GunsGameObject
         {
             Name = gun.Name,
             rightHandGun = right.Transform,
             leftHandGun = left.Transform,
-            rightHandParticile = Muzzle(right, gun.Muzzle, mirrored: false).Transform,
-            leftHandParticile = Muzzle(left, gun.Muzzle, mirrored: true).Transform,
+            rightHandParticile = Muzzle(right.GameObject, gun.Muzzle, mirrored: false).Transform,
+            leftHandParticile = Muzzle(left.GameObject, gun.Muzzle, mirrored: true).Transform,
         };
     }
 
@@ -53,7 +65,7 @@ public sealed class GunModelsBuilder
         if (own != null) own.Enabled = false;
     }
 
-    private GameObject Model(GameObject holder, StoreGunContent gun, string sprite, bool mirrored)
+    private SpriteRenderer Model(GameObject holder, StoreGunContent gun, string sprite, bool mirrored)
     {
         var o = _ctx.Create(holder.Name + gun.Name, holder);
         var r = o.AddComponent<SpriteRenderer>();
@@ -62,7 +74,7 @@ public sealed class GunModelsBuilder
         r.SortingOrder = _c.SortingOrder;
         r.FlipX = mirrored;
         o.SetActive(false);
-        return o;
+        return r;
     }
 
     private GameObject Muzzle(GameObject model, ParticleBurstContent burst, bool mirrored)

@@ -25,7 +25,8 @@ public sealed record InterfaceParts(
     PopUpsView PopUps,
     QuitView Quit,
     SaveProblemNotice SaveNotice,
-    FlashBang Flash);
+    FlashBang Flash,
+    Image? FlashFace);
 
 /// <summary>Every screen and pop-up, the HUD, the menu's gunman, the flash, the quit prompt and the keys and focus that work the controls.</summary>
 public static class InterfaceBuilder
@@ -47,7 +48,7 @@ public static class InterfaceBuilder
 
         var menu = UiMenuBuilder.Build(b, canvas, m);
         var hud = UiHudBuilder.Build(b, canvas, m);
-        var flash = UiFeedbackBuilder.BuildFlash(b, canvas);
+        var (flash, flashFace) = UiFeedbackBuilder.BuildFlash(b, canvas);
         var screens = UiScreensBuilder.Build(b, canvas, m);
         var popUps = UiPopUpsBuilder.Build(b, canvas, m);
         var saveNotice = SaveNoticeBuilder.Build(b, canvas);
@@ -55,8 +56,8 @@ public static class InterfaceBuilder
         StartBarSoundWithTheScreen(ctx, screens.GameOver.Root, managers.Sound);
 
         var quit = UiQuitBuilder.Build(b, canvas, menu.Root);
-        var focus = UiKeysBuilder.Build(b, canvas, keys, new UiKeysBuilder.Parts(menu, hud, screens, popUps, quit));
-        return new InterfaceParts(m, character, canvas, keys, focus, menu, hud, screens, popUps, quit, saveNotice, flash);
+        var focus = UiKeysBuilder.Build(canvas, keys, new UiKeysBuilder.Parts(menu, hud, screens, popUps, quit));
+        return new InterfaceParts(m, character, canvas, keys, focus, menu, hud, screens, popUps, quit, saveNotice, flash, flashFace);
     }
 
     // The fill routine only stops the filling sound; the game-over screen starts it as the bar begins to move.

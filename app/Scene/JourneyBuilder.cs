@@ -57,8 +57,9 @@ internal static class JourneyBuilder
         placer.GoldNumber = rig.goldNumberUIElement.GameObject.GetComponent<UIRect>()!;
         placer.Score = p.Interface.Manager.playerScore.Rect;
         placer.FlightSeconds = journey.PointsFlightSeconds;
-        placer.WarmUpTag = b.Label("warmUpTag", label.Number, active: false).GameObject;
-        placer.WarmUpTag.GetComponent<Text>()!.Value = journey.WarmUpTagText;
+        var warmUpTag = b.Label("warmUpTag", label.Number, active: false);
+        warmUpTag.Value = journey.WarmUpTagText;
+        placer.WarmUpTag = warmUpTag.GameObject;
         late.Add(placer);
         return placer;
     }
@@ -186,7 +187,7 @@ internal static class JourneyBuilder
         var watch = p.Ads.HouseAds.Canvas.AddComponent<BannerDim>();
         watch.Dim = dim.GameObject;
         var fade = strip.AddComponent<FadeInOnShow>();
-        fade.Group = strip.GetComponent<CanvasGroup>() ?? strip.AddComponent<CanvasGroup>();
+        fade.Group = strip.AddComponent<CanvasGroup>();
 
         // The menu's footer where the banner will stand, below the menu's words.
         var bay = b.Element("bannerBay", m.MainMenuUIRoot);

@@ -1,3 +1,4 @@
+using Twinshot.App.Audio.Music;
 using Twinshot.Game.Enemies;
 using Twinshot.Game.Sound;
 
@@ -29,6 +30,7 @@ public static class SoundBuilder
         var video = ads.HouseAds.Video;
 
         var music = o.AddComponent<MusicCueDirector>();
+        music.maxLevel = RunTheme.TopLevel;
         music.interstitial = interstitial;
         music.rewardedVideo = video;
         music.screens = new ScreensShown(ui.Screens.Store, ui.PopUps.Loading);
@@ -95,8 +97,8 @@ public static class SoundBuilder
         cues.blockedClip = c.BlockedShot;
         cues.attackPoses = enemy.Poses;
         // After the listener that lands the attack, so a landed shot is told from one that could not land.
-        var attack = enemy.Body.GetComponent<EnemyAnimationController>()!.AttackAnimationName;
-        if (enemy.Animator.States.TryGetValue(attack, out var state)) state.Listeners.Add(new EnemyAttackListener());
+        var attack = enemy.Animation.AttackAnimationName;
+        if (enemy.Animator.States.TryGetValue(attack, out var state)) state.Listeners.Add(new EnemyAttackListener { Cues = cues });
         return cues;
     }
 }

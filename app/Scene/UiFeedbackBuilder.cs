@@ -24,15 +24,16 @@ public static class UiFeedbackBuilder
         return manager;
     }
 
-    /// <summary>The full-screen flash, in front of the run's display and behind the pop-ups.</summary>
-    public static FlashBang BuildFlash(UiBuilder b, GameObject canvas)
+    /// <summary>The full-screen flash, in front of the run's display and behind the pop-ups, and its face when the content colours it.</summary>
+    public static (FlashBang Flash, Image? Face) BuildFlash(UiBuilder b, GameObject canvas)
     {
         var o = b.Element("flash", canvas);
+        var face = o.GetComponent<Image>();
         var group = o.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         var flash = o.AddComponent<FlashBang>();
         flash.myCG = group;
         flash.fadOUtSpeed = b.Ui.FlashFadeSpeed;
-        return flash;
+        return (flash, face);
     }
 }

@@ -14,7 +14,7 @@ public static class UiKeysBuilder
 {
     public sealed record Parts(MenuView Menu, HudView Hud, ScreensView Screens, PopUpsView PopUps, QuitView Quit);
 
-    public static FocusNavigator Build(UiBuilder b, GameObject canvas, KeyShortcuts keys, Parts s)
+    public static FocusNavigator Build(GameObject canvas, KeyShortcuts keys, Parts s)
     {
         // Pop-ups first, so a key goes to what is in front; then the screens' own way back or forward.
         keys.Bind(Key.Escape, s.Quit.Stay);

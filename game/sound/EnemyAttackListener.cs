@@ -8,9 +8,11 @@ namespace Twinshot.Game.Sound;
 /// </summary>
 public sealed class EnemyAttackListener : StateMachineBehaviour
 {
-    public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layerIndex) =>
-        animator.GameObject.GetComponent<EnemySoundCues>()?.AttackBegan();
+    /// <summary>The sound cues of the enemy whose attack state this listener sits on.</summary>
+    public EnemySoundCues Cues { get; init; } = null!;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layerIndex) => Cues.AttackBegan();
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo state, int layerIndex) =>
-        animator.GameObject.GetComponent<EnemySoundCues>()?.AttackAt(state.NormalizedTime, animator.CurrentFrame);
+        Cues.AttackAt(state.NormalizedTime, animator.CurrentFrame);
 }

@@ -14,7 +14,8 @@ namespace Twinshot.Game.Sound;
 /// </summary>
 public sealed class MusicCueDirector : Behaviour
 {
-    public int maxLevel = 5;
+    /// <summary>The run theme's top layer: the level stops rising there.</summary>
+    public int maxLevel;
     public HouseInterstitial? interstitial;
     public HouseRewardedVideo? rewardedVideo;
     public IScreensShown screens = null!;

@@ -16,6 +16,9 @@ internal static class RunTheme
     private const int Steps = 16;
     private const int Bars = 24;
 
+    /// <summary>The last layer the theme gains: the music stops rising once it plays.</summary>
+    public const int TopLevel = 5;
+
     // A: Em Em F Em | Am Em F B7, twice; B: Am Am C G | Am C F B7.
     private static readonly string[] Guitar = Form(
         ["e3+g3+b3", "e3+g3+b3", "f3+a3+c4", "e3+g3+b3", "e3+a3+c4", "e3+g3+b3", "f3+a3+c4", "f#3+a3+b3+d#4"],
@@ -110,8 +113,8 @@ internal static class RunTheme
                 new Track { Name = "tambourine", Instrument = Instrument.Tambourine, Gain = 0.1f, Pan = 0.4f, Level = 4, Notes = Score.Parse(Repeat("o o x o o o x o o o x o o o x o", Bars), Steps, Bars) },
                 new Track { Name = "crash", Instrument = Instrument.Crash, Gain = 0.2f, Reverb = 0.2f, Level = 4, Notes = Score.Parse(Repeat("X " + Rest(Steps - 1) + " | " + Repeat(rest, 7), Bars / 8), Steps, Bars) },
                 // Level 5: 125 kills, heard once the first Berserk is over.
-                new Track { Name = "lead", Instrument = Instrument.Brass, Gain = 0.13f, Pan = -0.2f, Reverb = 0.35f, Echo = 0.15f, Legato = true, Level = 5, Notes = Parts.Transpose(Score.Parse(High, Steps, Bars), -12) },
-                new Track { Name = "bell", Instrument = Instrument.Bell, Gain = 0.12f, Pan = 0.35f, Reverb = 0.4f, Level = 5, Notes = Score.Parse(Pattern("C . . . . . . . . . . . . . . .", BellNotes()), Steps, Bars) },
+                new Track { Name = "lead", Instrument = Instrument.Brass, Gain = 0.13f, Pan = -0.2f, Reverb = 0.35f, Echo = 0.15f, Legato = true, Level = TopLevel, Notes = Parts.Transpose(Score.Parse(High, Steps, Bars), -12) },
+                new Track { Name = "bell", Instrument = Instrument.Bell, Gain = 0.12f, Pan = 0.35f, Reverb = 0.4f, Level = TopLevel, Notes = Score.Parse(Pattern("C . . . . . . . . . . . . . . .", BellNotes()), Steps, Bars) },
             ],
         };
     }

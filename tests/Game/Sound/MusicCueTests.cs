@@ -5,6 +5,7 @@ using Twinshot.Game.UI;
 using Twinshot.Platform.Audio;
 using Twinshot.Tests.Game.UI;
 using Twinshot.Tests.Support;
+using Twinshot.Tests.App.Audio;
 
 namespace Twinshot.Tests.Game.Sound;
 
@@ -57,6 +58,14 @@ public class MusicCueTests
         ScoresManager.Instance.numberOfKill = killCounter;
         game.Step();
         Assert.Equal(new MusicRequest(MusicCue.Run, level), Music(game));
+    }
+
+    [Fact]
+    public void The_runs_music_stops_rising_at_the_run_themes_top_layer()
+    {
+        using var game = UiKit.AtMenu();
+        var top = OfflineMix.Songs.All.First(s => s.Name == "Showdown").Tracks.Max(t => t.Level);
+        Assert.Equal(top, game.Parts.Sound.Music.maxLevel);
     }
 
     [Fact]

@@ -84,17 +84,15 @@ public class MixWindowTests(ITestOutputHelper output)
 
     }
 
-    // Not yet held by the game as tuned now: runs last longer, and from the third layer on the music around
-    // a wind-up is louder than it (4 of 9 times in two minutes of seed 4). The recording of the music alone
-    // also plays the effects at volume 0, under which a warning ducks nothing. Run it when working on the
-    // mix: TWINSHOT_MIX_WIND_UP=1 dotnet test tests --filter MixWindowTests.
-    [WindowFact(optInVariable: "TWINSHOT_MIX_WIND_UP")]
+    [WindowFact]
     public void The_wind_up_is_at_least_as_loud_as_the_music_around_it()
     {
-        // The music of a run alone (the effects at volume 0, so every wind-up is still asked for, logged and
-        // ducked for), and the wind-up alone, as loud as an enemy plays it; each over the wind-up's length.
+        // What a player hears, each over the wind-up's length: the music of a run as it plays under a warning
+        // (the effects at volume 0, so every wind-up is still asked for, logged and ducked for, and nothing
+        // else sounds over the band), and the wind-up alone as an enemy at the side of the screen plays it,
+        // at the game's widest pan (a sound to one side is quieter in the other ear).
         using var music = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { EffectsVolume = 0f }), "--autoplay", "--seed", "4", "--frames", "1000000");
-        using var alone = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false }), "--sound-check", "wind_up,wind_up,wind_up");
+        using var alone = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false }), "--sound-check", "wind_up@0.7,wind_up@-0.7,wind_up@0.7");
         alone.App.WaitForLog(Twinshot.App.Audio.SoundCheck.DoneLine, 90);
         // Two minutes: an attack plays for seconds, so a minute holds only a handful of wind-ups.
         music.WaitForSeconds(120, 300);

@@ -17,8 +17,8 @@ public class MixWindowTests(ITestOutputHelper output)
     private const double TargetLufs = -23;
     private const double ToleranceLu = 2;
     private const double MostTruePeakDb = -1;
-    /// <summary>How long the gaps test plays under load when TWINSHOT_GAPS_SECONDS holds no number of seconds.</summary>
-    private const int DefaultGapSeconds = 60;
+    /// <summary>How long the gaps test plays under load in the suite, when TWINSHOT_GAPS_SECONDS holds no number of seconds.</summary>
+    private const int DefaultGapSeconds = 30;
     /// <summary>Digital silence this long inside the music is a gap a player hears.</summary>
     private const double GapSeconds = 0.005;
 
@@ -112,10 +112,10 @@ public class MixWindowTests(ITestOutputHelper output)
         Assert.True(under <= around.Length / 8, $"the wind-up ({windUp:F1} LUFS) is under the music around it {under} times of {around.Length}");
     }
 
-    // It busies every core on purpose and counts what a loaded machine costs the stream, so it runs alone
-    // and only when asked (TWINSHOT_GAPS_SECONDS=600 for the ten-minute run): beside the rest of the suite
-    // it would measure the suite.
-    [WindowFact(runsAlone: true, optInVariable: "TWINSHOT_GAPS_SECONDS")]
+    // It busies every core on purpose and counts what a loaded machine costs the stream, so it runs alone:
+    // beside other window tests it would measure them. In the suite it plays half a minute, the game's
+    // start and Berserk's first comings included; TWINSHOT_GAPS_SECONDS=600 gives the ten-minute run.
+    [WindowFact(runsAlone: true)]
     public void Autoplay_in_Berserk_with_every_core_busy_has_no_gap_in_the_music()
     {
         var seconds = int.TryParse(Environment.GetEnvironmentVariable("TWINSHOT_GAPS_SECONDS"), out var s) && s > 0 ? s : DefaultGapSeconds;

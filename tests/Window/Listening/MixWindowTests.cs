@@ -121,6 +121,10 @@ public class MixWindowTests(ITestOutputHelper output)
         var seconds = int.TryParse(Environment.GetEnvironmentVariable("TWINSHOT_GAPS_SECONDS"), out var s) && s > 0 ? s : DefaultGapSeconds;
         using var load = new BusyCores();
         using var recording = Recording.Start(null, "--autoplay", "--test-berserk", "--seed", "4", "--frames", "100000000");
+        recording.App.WaitForLog("pieces of music ready", 90);
+        // Where the system grants the real-time class, the audio thread and the device's mixing thread have it.
+        var policies = AudioThreadPolicies(recording.App.ProcessId);
+        if (RealTimeAllowed()) Assert.True(policies.Count(p => p == RoundRobinPolicy) >= 2, $"the audio threads' scheduling policies: {string.Join(", ", policies)}");
         recording.WaitForSeconds(seconds + 12, seconds * 3 + 120);
         load.Dispose();
         var (sound, log) = recording.Finish();
@@ -169,6 +173,28 @@ public class MixWindowTests(ITestOutputHelper output)
         var popUps = FrequencyPower.Correlation(profiles["popup_open"], profiles["popup_close"]);
         output.WriteLine($"pop-up open and close correlate {popUps:F2}");
         Assert.True(popUps <= 0.85, $"pop-up open and close correlate {popUps:F2}");
+    }
+
+    private const string RoundRobinPolicy = "2";
+
+    /// <summary>The scheduling policy (0 ordinary, 2 round-robin real-time) of each thread the audio thread named or started.</summary>
+    private static string[] AudioThreadPolicies(int pid) => Directory.GetDirectories($"/proc/{pid}/task")
+        .Where(t => File.ReadAllText(Path.Combine(t, "comm")).Trim() == "Twinshot audio")
+        .Select(t => File.ReadLines(Path.Combine(t, "sched")).First(l => l.StartsWith("policy", StringComparison.Ordinal)).Split(':')[1].Trim())
+        .ToArray();
+
+    private static bool RealTimeAllowed()
+    {
+        try
+        {
+            using var chrt = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chrt", "-r 1 true") { RedirectStandardError = true });
+            chrt!.WaitForExit(5000);
+            return chrt.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     /// <summary>A busy loop on every core for as long as it lives: the machine as loaded as it gets.</summary>

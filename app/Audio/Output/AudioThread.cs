@@ -101,6 +101,7 @@ public sealed class AudioThread : IDisposable
 
     private void Run()
     {
+        AudioPriority.Raise();
         if (_openDevice != null && !OpenDevice()) return;
         var stream = OpenAlStream.TryOpen(out var problem);
         if (stream == null)
@@ -154,9 +155,6 @@ public sealed class AudioThread : IDisposable
         if (!WarmUp(songs, clips)) return;
         var mixer = new Mixer(_sampleRate, songs);
         var block = new float[BlockFrames * 2];
-        // Ahead of ordinary work from here on, for the steady mixing only: making the sounds and warming
-        // up, a second of work, stay ordinary and keep no other program of the machine waiting.
-        AudioPriority.Raise();
         var depth = new QueueDepth(Math.Max(3, (stream.UpdateFrames + BlockFrames - 1) / BlockFrames + 2) * BlockFrames, BlockFrames, MaxQueuedBlocks * BlockFrames);
         _ready = true;
         Say($"Audio: {clips.Length} sounds and {songs.All.Count()} pieces of music ready in {clock.ElapsedMilliseconds} ms; {_sampleRate} Hz, {depth.Frames * 1000 / _sampleRate} ms ahead of the device");

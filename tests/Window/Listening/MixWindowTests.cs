@@ -178,10 +178,23 @@ public class MixWindowTests(ITestOutputHelper output)
     private const string RoundRobinPolicy = "2";
 
     /// <summary>The scheduling policy (0 ordinary, 2 round-robin real-time) of each thread the audio thread named or started.</summary>
-    private static string[] AudioThreadPolicies(int pid) => Directory.GetDirectories($"/proc/{pid}/task")
-        .Where(t => File.ReadAllText(Path.Combine(t, "comm")).Trim() == "Twinshot audio")
-        .Select(t => File.ReadLines(Path.Combine(t, "sched")).First(l => l.StartsWith("policy", StringComparison.Ordinal)).Split(':')[1].Trim())
-        .ToArray();
+    private static string[] AudioThreadPolicies(int pid)
+    {
+        var policies = new List<string>();
+        foreach (var task in Directory.GetDirectories($"/proc/{pid}/task"))
+        {
+            try
+            {
+                if (File.ReadAllText(Path.Combine(task, "comm")).Trim() != "Twinshot audio") continue;
+                policies.Add(File.ReadLines(Path.Combine(task, "sched")).First(l => l.StartsWith("policy", StringComparison.Ordinal)).Split(':')[1].Trim());
+            }
+            catch (IOException)
+            {
+                // A short-lived thread of the runtime's that ended while it was read.
+            }
+        }
+        return policies.ToArray();
+    }
 
     private static bool RealTimeAllowed()
     {

@@ -121,6 +121,39 @@ public class SoundWindowTests
     }
 
     [WindowFact]
+    public void The_effects_volume_in_the_settings_sets_how_loud_the_sounds_play_and_at_0_silences_them()
+    {
+        // The same sounds at three effects volumes, each on its own display, the music off.
+        float[] volumes = [1f, 0.5f, 0f];
+        var recordings = volumes.Select(v => Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false, EffectsVolume = v }),
+            "--sound-check", "shot_revolver,wind_up")).ToArray();
+        try
+        {
+            var levels = recordings.Select((recording, i) =>
+            {
+                recording.App.WaitForLog(Twinshot.App.Audio.SoundCheck.DoneLine, 90);
+                var (sound, log) = recording.Finish();
+                recording.Keep($"effects-volume-{volumes[i]:0.0}");
+                var played = log.Where(l => l.What == "sound").ToArray();
+                Assert.Equal(["shot_revolver", "wind_up"], played.Select(p => p.Detail));
+                return (Rms: played.Select(p => Signal.Dbfs(Signal.Rms(sound.Mono(p.Clock, 0.5)))).ToArray(),
+                    Peak: Signal.Dbfs(sound.Peak(played[0].Clock - 0.2, played[1].Clock - played[0].Clock + 1)));
+            }).ToArray();
+            for (var s = 0; s < 2; s++)
+            {
+                Assert.True(levels[0].Rms[s] > -40, $"at full volume sound {s} plays at {levels[0].Rms[s]:F1} dBFS");
+                var half = levels[1].Rms[s] - levels[0].Rms[s];
+                Assert.InRange(half, -7.5, -4.5);
+            }
+            Assert.True(levels[2].Peak < -80, $"at volume 0 the sounds still peak at {levels[2].Peak:F1} dBFS");
+        }
+        finally
+        {
+            foreach (var r in recordings) r.Dispose();
+        }
+    }
+
+    [WindowFact]
     public void A_minute_of_autoplay_in_Berserk_never_goes_over_minus_one_dBFS_and_never_drops_out()
     {
         using var recording = Recording.Start(null, "--autoplay", "--test-berserk", "--seed", "4", "--frames", "1000000");

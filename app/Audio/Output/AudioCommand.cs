@@ -18,7 +18,9 @@ public readonly record struct AudioCommand(AudioCommandKind Kind, int Clip = -1,
 
 /// <summary>
 /// Commands from the main thread to the audio thread. Two lists trade places under a lock: the game
-/// appends to one while the audio thread reads the other, so neither waits for more than a swap.
+/// appends to one while the audio thread reads the other, so neither waits for more than a swap. The
+/// audio thread never waits at all: a main thread put aside by a busy machine while it held the lock
+/// would keep it from the device, so when the lock is taken it takes nothing and looks again next time.
 /// </summary>
 internal sealed class CommandQueue
 {
@@ -31,11 +33,22 @@ internal sealed class CommandQueue
         lock (_gate) _incoming.Add(command);
     }
 
-    /// <summary>The commands posted since the last call, oldest first; valid until the next call.</summary>
+    /// <summary>
+    /// The commands posted since the last call, oldest first (none while the game is posting: they come
+    /// with the next call, in order); valid until the next call.
+    /// </summary>
     public List<AudioCommand> Take()
     {
         _reading.Clear();
-        lock (_gate) (_incoming, _reading) = (_reading, _incoming);
+        if (!Monitor.TryEnter(_gate)) return _reading;
+        try
+        {
+            (_incoming, _reading) = (_reading, _incoming);
+        }
+        finally
+        {
+            Monitor.Exit(_gate);
+        }
         return _reading;
     }
 }

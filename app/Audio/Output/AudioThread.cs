@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Twinshot.App.Audio.Mixing;
 using Twinshot.App.Audio.Music;
@@ -21,7 +22,8 @@ public sealed class AudioThread : IDisposable
     private readonly CommandQueue _commands = new();
     private readonly Dictionary<string, int> _ids = new();
     private readonly string[] _names;
-    private readonly List<LogLine> _messages = new();
+    // Lock-free: the audio thread never waits on the main thread to say something.
+    private readonly ConcurrentQueue<LogLine> _messages = new();
     private readonly Thread? _thread;
     private volatile bool _stopping;
     private volatile bool _failed;
@@ -81,12 +83,7 @@ public sealed class AudioThread : IDisposable
     /// <summary>Moves the audio thread's news (to be logged on the main thread) into <paramref name="into"/>.</summary>
     public void TakeMessages(List<LogLine> into)
     {
-        lock (_messages)
-        {
-            if (_messages.Count == 0) return;
-            into.AddRange(_messages);
-            _messages.Clear();
-        }
+        while (_messages.TryDequeue(out var line)) into.Add(line);
     }
 
     public void Dispose()
@@ -99,7 +96,7 @@ public sealed class AudioThread : IDisposable
 
     private void Say(string message, bool error = false)
     {
-        lock (_messages) _messages.Add(new LogLine(error ? LogLevel.Error : LogLevel.Info, message));
+        _messages.Enqueue(new LogLine(error ? LogLevel.Error : LogLevel.Info, message));
     }
 
     private void Run()
@@ -233,6 +230,9 @@ public sealed class AudioThread : IDisposable
                     break;
                 case AudioCommandKind.MusicVolume:
                     mixer.Music.Volume = c.Value;
+                    break;
+                case AudioCommandKind.EffectsVolume:
+                    mixer.EffectsVolume = c.Value;
                     break;
                 case AudioCommandKind.Suspend:
                     mixer.Suspended = c.Value > 0f;

@@ -10,7 +10,9 @@ namespace Twinshot.App.Audio.Output;
 public sealed class QueueDepth
 {
     public const long GraceMilliseconds = 3000;
-    public const long CalmMilliseconds = 30000;
+    // Minutes, not seconds: on a machine busy enough to run the queue dry once, the next stall comes a few
+    // minutes later (four in ten minutes of Berserk with every core busy), and found the queue shallow again.
+    public const long CalmMilliseconds = 300000;
 
     private readonly int _baseFrames;
     private readonly int _blockFrames;

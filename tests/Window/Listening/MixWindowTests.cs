@@ -17,8 +17,8 @@ public class MixWindowTests(ITestOutputHelper output)
     private const double TargetLufs = -23;
     private const double ToleranceLu = 2;
     private const double MostTruePeakDb = -1;
-    /// <summary>How long the gaps test plays under load when TWINSHOT_GAPS_SECONDS holds no number of seconds.</summary>
-    private const int DefaultGapSeconds = 60;
+    /// <summary>How long the gaps test plays under load in the suite, when TWINSHOT_GAPS_SECONDS holds no number of seconds.</summary>
+    private const int DefaultGapSeconds = 30;
     /// <summary>Digital silence this long inside the music is a gap a player hears.</summary>
     private const double GapSeconds = 0.005;
 
@@ -84,17 +84,15 @@ public class MixWindowTests(ITestOutputHelper output)
 
     }
 
-    // Not yet held by the game as tuned now: runs last longer, and from the third layer on the music around
-    // a wind-up is louder than it (4 of 9 times in two minutes of seed 4). The recording of the music alone
-    // also plays the effects at volume 0, under which a warning ducks nothing. Run it when working on the
-    // mix: TWINSHOT_MIX_WIND_UP=1 dotnet test tests --filter MixWindowTests.
-    [WindowFact(optInVariable: "TWINSHOT_MIX_WIND_UP")]
+    [WindowFact]
     public void The_wind_up_is_at_least_as_loud_as_the_music_around_it()
     {
-        // The music of a run alone (the effects at volume 0, so every wind-up is still asked for, logged and
-        // ducked for), and the wind-up alone, as loud as an enemy plays it; each over the wind-up's length.
+        // What a player hears, each over the wind-up's length: the music of a run as it plays under a warning
+        // (the effects at volume 0, so every wind-up is still asked for, logged and ducked for, and nothing
+        // else sounds over the band), and the wind-up alone as an enemy at the side of the screen plays it,
+        // at the game's widest pan (a sound to one side is quieter in the other ear).
         using var music = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { EffectsVolume = 0f }), "--autoplay", "--seed", "4", "--frames", "1000000");
-        using var alone = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false }), "--sound-check", "wind_up,wind_up,wind_up");
+        using var alone = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false }), "--sound-check", "wind_up@0.7,wind_up@-0.7,wind_up@0.7");
         alone.App.WaitForLog(Twinshot.App.Audio.SoundCheck.DoneLine, 90);
         // Two minutes: an attack plays for seconds, so a minute holds only a handful of wind-ups.
         music.WaitForSeconds(120, 300);
@@ -114,15 +112,19 @@ public class MixWindowTests(ITestOutputHelper output)
         Assert.True(under <= around.Length / 8, $"the wind-up ({windUp:F1} LUFS) is under the music around it {under} times of {around.Length}");
     }
 
-    // It busies every core on purpose and counts what a loaded machine costs the stream, so it runs alone
-    // and only when asked (TWINSHOT_GAPS_SECONDS=600 for the ten-minute run): beside the rest of the suite
-    // it would measure the suite.
-    [WindowFact(runsAlone: true, optInVariable: "TWINSHOT_GAPS_SECONDS")]
+    // It busies every core on purpose and counts what a loaded machine costs the stream, so it runs alone:
+    // beside other window tests it would measure them. In the suite it plays half a minute, the game's
+    // start and Berserk's first comings included; TWINSHOT_GAPS_SECONDS=600 gives the ten-minute run.
+    [WindowFact(runsAlone: true)]
     public void Autoplay_in_Berserk_with_every_core_busy_has_no_gap_in_the_music()
     {
         var seconds = int.TryParse(Environment.GetEnvironmentVariable("TWINSHOT_GAPS_SECONDS"), out var s) && s > 0 ? s : DefaultGapSeconds;
         using var load = new BusyCores();
         using var recording = Recording.Start(null, "--autoplay", "--test-berserk", "--seed", "4", "--frames", "100000000");
+        recording.App.WaitForLog("pieces of music ready", 90);
+        // Where the system grants the real-time class, the audio thread and the device's mixing thread have it.
+        var policies = AudioThreadPolicies(recording.App.ProcessId);
+        if (RealTimeAllowed()) Assert.True(policies.Count(p => p == RoundRobinPolicy) >= 2, $"the audio threads' scheduling policies: {string.Join(", ", policies)}");
         recording.WaitForSeconds(seconds + 12, seconds * 3 + 120);
         load.Dispose();
         var (sound, log) = recording.Finish();
@@ -171,6 +173,41 @@ public class MixWindowTests(ITestOutputHelper output)
         var popUps = FrequencyPower.Correlation(profiles["popup_open"], profiles["popup_close"]);
         output.WriteLine($"pop-up open and close correlate {popUps:F2}");
         Assert.True(popUps <= 0.85, $"pop-up open and close correlate {popUps:F2}");
+    }
+
+    private const string RoundRobinPolicy = "2";
+
+    /// <summary>The scheduling policy (0 ordinary, 2 round-robin real-time) of each thread the audio thread named or started.</summary>
+    private static string[] AudioThreadPolicies(int pid)
+    {
+        var policies = new List<string>();
+        foreach (var task in Directory.GetDirectories($"/proc/{pid}/task"))
+        {
+            try
+            {
+                if (File.ReadAllText(Path.Combine(task, "comm")).Trim() != "Twinshot audio") continue;
+                policies.Add(File.ReadLines(Path.Combine(task, "sched")).First(l => l.StartsWith("policy", StringComparison.Ordinal)).Split(':')[1].Trim());
+            }
+            catch (IOException)
+            {
+                // A short-lived thread of the runtime's that ended while it was read.
+            }
+        }
+        return policies.ToArray();
+    }
+
+    private static bool RealTimeAllowed()
+    {
+        try
+        {
+            using var chrt = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chrt", "-r 1 true") { RedirectStandardError = true });
+            chrt!.WaitForExit(5000);
+            return chrt.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     /// <summary>A busy loop on every core for as long as it lives: the machine as loaded as it gets.</summary>

@@ -150,14 +150,22 @@ public sealed class WindowApp : IDisposable
             }
             return id.Length > 0;
         }, "the Twinshot window", 30);
+        // A window just mapped is still being framed and placed by the window manager: on a loaded machine
+        // a click sent in that moment can be lost (1 in 20 with every core busy).
+        if (!_settled)
+        {
+            Thread.Sleep(500);
+            _settled = true;
+        }
         return id;
     }
+
+    private bool _settled;
 
     /// <summary>A real press and release with no wait between them, at a point of the window.</summary>
     public void Click(int x, int y) =>
         Tools.Run("xdotool", Display, "mousemove", "--window", Window(), x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
 
-    /// <summary>A real key press; the pointer goes into the window first, as X sends keys to the window under it.</summary>
     /// <summary>Gives the keyboard focus to the game's window, then takes it away to the desktop (the root window).</summary>
     public void FocusAway()
     {
@@ -173,6 +181,7 @@ public sealed class WindowApp : IDisposable
 
     public void Resize(int width, int height) => Tools.Run("xdotool", Display, "windowsize", Window(), width.ToString(), height.ToString());
 
+    /// <summary>A real key press; the pointer goes into the window first, as X sends keys to the window under it.</summary>
     public void Key(string key) =>
         Tools.Run("xdotool", Display, "mousemove", "--window", Window(), "4", "4", "key", key);
 

@@ -160,6 +160,20 @@ internal sealed class WinePrefix : IDisposable
         var ended = p.WaitForExit(seconds * 1000);
         if (!ended) p.Kill(entireProcessTree: true);
         p.WaitForExit(5000);
+        // Wine's server keeps the pipes open after the program ends, so their end cannot be waited for, and
+        // on a loaded machine the readers may not yet have taken what is in them: wait until a second passes
+        // with nothing new (at most 10 s).
+        var quiet = Stopwatch.StartNew();
+        var waited = Stopwatch.StartNew();
+        var length = -1;
+        while (quiet.ElapsedMilliseconds < 1000 && waited.ElapsedMilliseconds < 10000)
+        {
+            Thread.Sleep(50);
+            int now;
+            lock (said) now = said.Length;
+            if (now != length) quiet.Restart();
+            length = now;
+        }
         lock (said) return ended ? (p.ExitCode, said.ToString()) : (-1, $"{tool} {string.Join(' ', args)} did not end within {seconds} s\n{said}");
     }
 

@@ -43,6 +43,7 @@ public sealed class ReplayScene : IDisposable
         using (world.Enter())
         {
             Log.QuietInThisWorld();
+            Game.Profile.AtomicFile.NotDurableInThisWorld();
             Application.PersistentDataPath = folder;
             var session = GameSession.Start(content, start.Options with { Settings = LaunchStart.CopyOf(start.Settings) });
             var dressing = dress?.Invoke(session.Parts);

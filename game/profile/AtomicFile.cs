@@ -28,8 +28,21 @@ public static class AtomicFile
     public const string BlockedSuffix = ".blocked-";
 
     private static bool _backupFailureLogged;
+    // Cleared in a replay's world: its copy of the profile lives in a scratch folder thrown away after it,
+    // and waiting for the disk on each of its saves would hold back its silent re-run of a launch.
+    private static bool _durable = true;
 
-    static AtomicFile() => StaticState.Register(static () => _backupFailureLogged = false);
+    static AtomicFile() => StaticState.Register(static () =>
+    {
+        _backupFailureLogged = false;
+        _durable = true;
+    });
+
+    /// <summary>Saves in the world in place are written as usual but not flushed to the disk: for files that are thrown away.</summary>
+    public static void NotDurableInThisWorld() => _durable = false;
+
+    /// <summary>Whether saves in the world in place are flushed to the disk.</summary>
+    public static bool Durable => _durable;
 
     public static string TempPathFor(string path) => path + TempSuffix;
 
@@ -50,7 +63,7 @@ public static class AtomicFile
             using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             write(stream);
             beforeStep?.Invoke(SaveStep.FlushTemporary);
-            stream.Flush(flushToDisk: true);
+            stream.Flush(flushToDisk: _durable);
         }
         catch (Exception e) when (FileProblems.IsFileFailure(e))
         {
@@ -60,7 +73,7 @@ public static class AtomicFile
         }
         KeepBackup(path, beforeStep);
         beforeStep?.Invoke(SaveStep.ReplaceFile);
-        NoteMoved(path, DataFiles.Replace(temp, path, BlockedSuffix));
+        NoteMoved(path, DataFiles.Replace(temp, path, BlockedSuffix, _durable));
     }
 
     /// <summary>Clears what a crashed save left (its temporary files) and anything standing where they go, with a log line each.</summary>

@@ -107,7 +107,10 @@ public class ReplaySceneTests
             replay.RunTo(tape.LastLoss!.Value.Loss + 60);
             Assert.NotSame(profile, replay.Inside(() => PlayerData.instance));
             Assert.NotSame(manager, replay.Inside(() => GameManager.Instance));
+            // Its scratch profile's saves skip the disk flushes; the real profile's never do.
+            Assert.False(replay.Inside(() => AtomicFile.Durable));
         }
+        Assert.True(AtomicFile.Durable);
 
         Assert.Equal(saveBytes, File.ReadAllBytes(save));
         Assert.Equal(files, Directory.GetFiles(game.DataDir).OrderBy(f => f).ToArray());

@@ -109,9 +109,7 @@ public sealed class WatchShow : IDisposable
     public void Prepare(double budgetMs)
     {
         if (Ready || Finished) return;
-        var budget = Stopwatch.StartNew();
-        while (Scene.Frame <= _run.RunStart && budget.Elapsed.TotalMilliseconds < budgetMs)
-            Scene.RunTo(Math.Min(_run.RunStart + 1, Scene.Frame + PrepareChunkFrames));
+        Scene.RunTo(_run.RunStart + 1, Stopwatch.StartNew(), budgetMs, PrepareChunkFrames);
         if (Scene.Frame > _run.RunStart)
         {
             Ready = true;

@@ -10,6 +10,7 @@ public static class StaticState
     private static readonly List<Action> Resets = new();
     private static readonly List<(Type Owner, Action Reset)> PerWorld = new();
     private static readonly object Gate = new();
+    private static volatile int _worldTypeCount;
 
     /// <summary>
     /// Registers a reset. With <paramref name="perWorld"/> (the default) the registering type's static fields
@@ -22,6 +23,7 @@ public static class StaticState
         {
             Resets.Add(reset);
             if (perWorld) PerWorld.Add((OwnerOf(reset), reset));
+            _worldTypeCount = PerWorld.Count;
         }
     }
 
@@ -31,6 +33,9 @@ public static class StaticState
         lock (Gate) all = Resets.ToArray();
         foreach (var reset in all) reset();
     }
+
+    /// <summary>How many world types have registered so far: a world's fields change only when it does.</summary>
+    internal static int WorldTypeCount => _worldTypeCount;
 
     /// <summary>The types whose static fields make up a world, and their resets, as registered so far.</summary>
     internal static (Type Owner, Action Reset)[] WorldTypes()

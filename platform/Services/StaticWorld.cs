@@ -82,6 +82,8 @@ public sealed class StaticWorld
     /// <summary>Every world field, in the order types registered: a type registered later only adds fields at the end.</summary>
     private static FieldInfo[] Fields()
     {
+        // Every swap asks: the list of types is copied only when one has registered since.
+        if (StaticState.WorldTypeCount == Volatile.Read(ref _registered)) return _fields;
         var owners = StaticState.WorldTypes();
         lock (Gate)
         {
@@ -113,7 +115,7 @@ public sealed class StaticWorld
             _resetOf = resets.ToArray();
             _get = get.ToArray();
             _set = set.ToArray();
-            _registered = owners.Length;
+            Volatile.Write(ref _registered, owners.Length);
             return _fields;
         }
     }

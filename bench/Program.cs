@@ -11,6 +11,7 @@ if (args.Length >= 1)
         case GameScreensChild.Flag: return GameScreensChild.Run(args);
         case BareLoopBench.Flag: return BareLoopBench.RunChild(args);
         case AppChild.Flag: return AppChild.Run(args);
+        case WatchChild.Flag: return WatchChild.Run(args);
         case WindowAutoplayChild.Flag: return WindowAutoplayChild.Run(args);
         case SoakCommand.Name: return SoakCommand.Run(args[1..]);
         case HeadlessBench.EarlyFlag: return HeadlessBench.RunEarlyChild();
@@ -18,7 +19,7 @@ if (args.Length >= 1)
         case ScreensCommand.Name: return ScreensCommand.Run(args[1..]);
         case "replay":
             // Only the replay figures.
-            ReplayBench.Print(ReplayBench.Run());
+            ReplayBench.Print(ReplayBench.Run(args.Contains("--no-publish") ? null : StartupComparison.PublishedBench()));
             return 0;
         case "window":
             // Only the screen-by-screen comparison with the bare loop: quicker while working on the frame.
@@ -46,7 +47,7 @@ Figures.Print("headless_alloc_bytes_per_frame", headless.AllocatedBytesPerFrame,
 Figures.Print("headless_gen0_collections", headless.Gen0Collections, $"collections in {headless.HoursMeasured:0.#} h of play");
 Figures.Print("headless_startup_ms", headless.StartupMs, "ms");
 Figures.Print("save_ms", SaveBench.Run(), "ms");
-ReplayBench.Print(ReplayBench.Run());
+ReplayBench.Print(ReplayBench.Run(args.Contains("--no-publish") ? null : StartupComparison.PublishedBench()));
 
 if (ChildProcess.DisplayAvailable())
 {

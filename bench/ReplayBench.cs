@@ -20,7 +20,7 @@ public static class ReplayBench
 {
     public sealed record Result(double StartMs, double StartMsWithoutFollower, double RunMinutes, double LiveFrameUs, double ReplayFrameUs, double FollowerUsPerFrame,
         double WatchWorkMs, double WatchWindowMs, double FollowerAllocBytesPerFrame, double SwapUs, double WatchSameLaunchMs, double HolderUsPerFrame,
-        double WatchReadyOnScreensSeconds, double ScreensSliceMsMedian, double ScreensSliceMsMax);
+        double WatchReadyOnScreensSeconds, double ScreensSliceMsMedian, double ScreensSliceMsMax, double WatchFreshProcessMs, double WatchFreshProcessCpuMs);
 
     private const int HourFrames = 60 * 60 * 60;
     private const int RunFrames = 60 * 60 * 10;
@@ -42,11 +42,13 @@ public static class ReplayBench
         Figures.Print("replay_follower_alloc_bytes_per_frame", r.FollowerAllocBytesPerFrame, "bytes a live frame");
         Figures.Print("watch_best_start_ms", r.WatchSameLaunchMs, "ms from WATCH BEST RUN to the kept run's first frame in the launch that played it, after an hour of play ending in that run");
         Figures.Print("watch_best_start_ms_next_launch", r.WatchWindowMs, $"ms in a 60 Hz window to the kept run's first frame in a new launch pressed at once, its launch an hour long ({r.WatchWorkMs:0} ms of work)");
+        Figures.Print("watch_best_start_ms_fresh_process", r.WatchFreshProcessMs, $"ms of work to the same run's first frame in a fresh process, its code not yet compiled or warm, run as the game runs ({r.WatchFreshProcessCpuMs:0} ms of the thread's CPU time)");
         Figures.Print("watch_best_ready_on_screens_s_next_launch", r.WatchReadyOnScreensSeconds, $"s on the screens of a new launch (3 ms a frame at 60 Hz) before that run is ready to watch at once (a frame's share {r.ScreensSliceMsMedian:0.0} ms at the median, {r.ScreensSliceMsMax:0.0} ms at the most)");
         Figures.Print("run_start_holder_us_per_frame", r.HolderUsPerFrame, "us a live frame, keeping a scene at the first frame of the run being played");
     }
 
-    public static Result Run()
+    /// <summary>All the replay's figures; <paramref name="publishedBench"/>, when given, is the precompiled bench whose fresh process watches the kept run.</summary>
+    public static Result Run(string? publishedBench = null)
     {
         StaticState.ResetAll();
         var dataDir = Figures.TempDataFolder();
@@ -159,8 +161,15 @@ public static class ReplayBench
                 sliceMs.Add(clock.Elapsed.TotalMilliseconds);
             }
         sliceMs.Sort();
+        // The same run watched in a fresh process of the build a player runs (precompiled when published), without the profiling tier as the game.
+        var keptFile = Path.Combine(dataDir, "watched.run");
+        File.WriteAllBytes(keptFile, kept.ToBytes());
+        var fresh = publishedBench != null
+            ? ChildProcess.RunProgram(publishedBench, HeadlessBench.WorkerEnvironment, WatchChild.Arguments(keptFile))
+            : ChildProcess.Run(HeadlessBench.WorkerEnvironment, WatchChild.Arguments(keptFile));
         return new Result(startMs, withoutFollowerMs, runMinutes, liveClipUs, replayFrameUs,
             following.Elapsed.TotalMilliseconds * 1000 / frames, watchWorkMs, watchWindowMs, followerAllocated / (double)frames, swapUs,
-            sameLaunchMs, holding.Elapsed.TotalMilliseconds * 1000 / frames, slices / 60.0, sliceMs[sliceMs.Count / 2], sliceMs[^1]);
+            sameLaunchMs, holding.Elapsed.TotalMilliseconds * 1000 / frames, slices / 60.0, sliceMs[sliceMs.Count / 2], sliceMs[^1],
+            fresh?["watch_ms"] ?? double.NaN, fresh?["watch_cpu_ms"] ?? double.NaN);
     }
 }

@@ -59,6 +59,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private Replay.BestRuns? _bestRuns;
     private Replay.WatchShow? _watch;
     private Replay.WatchShow? _preparedWatch;
+    /// <summary>Since the kept run was asked for, until it stands at its first frame.</summary>
+    private System.Diagnostics.Stopwatch? _watchAsked;
     private bool _replaysFailed;
     private (int Start, int Loss)? _lossSeen;
 
@@ -130,7 +132,11 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         // Any change, from a key or the options screen, is written once it has settled.
         _settings.Changed += () => _settingsChanged = true;
         if (_session.Tape != null) _bestRuns = new Replay.BestRuns(Application.PersistentDataPath);
-        if (WatchAtStart != null) _watch = Replay.WatchShow.Begin(_session.Content, WatchAtStart);
+        if (WatchAtStart != null)
+        {
+            _watchAsked = System.Diagnostics.Stopwatch.StartNew();
+            _watch = Replay.WatchShow.Begin(_session.Content, WatchAtStart);
+        }
     }
 
     protected override void LoadContent()
@@ -478,6 +484,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_preparedWatch?.Run != best) Replays(() => _preparedWatch = _runStartHolder?.Take(best) ?? Replay.WatchShow.Begin(Session.Content, best));
         _watch = _preparedWatch;
         if (_watch == null) return;
+        _watchAsked = System.Diagnostics.Stopwatch.StartNew();
         _preparedWatch = null;
         Log.Info($"Best run: watching {best.Score}, kept {best.EndedUtc:yyyy-MM-dd HH:mm} UTC");
     }
@@ -511,6 +518,11 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (!leave)
         {
             watch.Advance(_options.FixedStep ? Session.Content.Window.HeadlessStepSeconds : gameTime.ElapsedGameTime.TotalSeconds);
+            if (watch.Ready && _watchAsked != null)
+            {
+                Log.Info($"Best run: at its first frame {_watchAsked.Elapsed.TotalMilliseconds:0} ms after it was asked for");
+                _watchAsked = null;
+            }
             if (watch.Ready) _audio!.PlayEffects(watch.Scene.Session.Scene, ReplayEffectsGain);
             watch.Scene.Session.Scene.Audio.Clear();
         }

@@ -18,8 +18,11 @@ namespace Twinshot.App.Replay;
 public sealed class WatchShow : IDisposable
 {
     public static readonly int[] Speeds = [1, 2, 4];
-    /// <summary>Real milliseconds a frame may spend on the silent re-run, so the window stays live and shows how far it got.</summary>
-    private const double PrepareBudgetMs = 25;
+    /// <summary>
+    /// Real milliseconds a frame may spend on the silent re-run behind the cover: ten frames a second keep
+    /// the window live (its progress bar, Esc) and leave most of the time to the re-run.
+    /// </summary>
+    private const double PrepareBudgetMs = 100;
     /// <summary>Frames re-run between two looks at the clock: few enough that a budget of a few milliseconds holds.</summary>
     private const int PrepareChunkFrames = 20;
 

@@ -163,6 +163,26 @@ public class ReplayWindowTests
                 again.WaitForLog("Best run: the final digest", seconds: 60);
                 again.WaitForLog("Best run: watched to its end", seconds: 20);
             }
+            // A later launch with the run in its data folder, WATCH BEST RUN pressed as soon as the menu takes it:
+            // it re-runs the launch before the run and plays the run to the digest it was kept with.
+            var later = Directory.CreateTempSubdirectory("twinshot-later-").FullName;
+            try
+            {
+                Directory.CreateDirectory(Path.Combine(later, "replays"));
+                File.Copy(kept, Path.Combine(later, "replays", "best.run"));
+                using var next = WindowApp.StartIn(later, "--frames", "10000000", "--seed", "9");
+                next.WaitForLog("Game state: PrePlaying");
+                next.Click(watchBest.X, watchBest.Y);
+                next.WaitForLog("Best run: watching", seconds: 10);
+                next.WaitForLog("Best run: at its first frame", seconds: 30);
+                next.WaitForLog("Best run: the final digest", seconds: 60);
+                next.WaitForLog("Best run: watched to its end", seconds: 20);
+                Assert.DoesNotContain("Best run: not played on", next.ReadLog());
+            }
+            finally
+            {
+                Directory.Delete(later, recursive: true);
+            }
             var headless = AppProcess.Run(["--headless", "--replay", kept, "--data-dir", Directory.CreateTempSubdirectory("twinshot-kept-").FullName]);
             Assert.True(headless.ExitCode == 0, headless.Stderr);
         }

@@ -20,7 +20,7 @@ public static class ReplayBench
 {
     public sealed record Result(double StartMs, double StartMsWithoutFollower, double RunMinutes, double LiveFrameUs, double ReplayFrameUs, double FollowerUsPerFrame,
         double WatchWorkMs, double WatchWindowMs, double FollowerAllocBytesPerFrame, double SwapUs, double WatchSameLaunchMs, double HolderUsPerFrame,
-        double WatchReadyOnScreensSeconds, double ScreensSliceMsMedian, double ScreensSliceMsMax, double WatchFreshProcessMs, double WatchFreshProcessCpuMs);
+        double WatchReadyOnScreensSeconds, double ScreensSliceMsMedian, double ScreensSliceMsMax, double WatchFreshProcessMs, double WatchFreshProcessCpuMs, double WatchCpuMs);
 
     private const int HourFrames = 60 * 60 * 60;
     private const int RunFrames = 60 * 60 * 10;
@@ -41,7 +41,7 @@ public static class ReplayBench
         Figures.Print("replay_follower_us_per_frame", r.FollowerUsPerFrame, "us a live frame");
         Figures.Print("replay_follower_alloc_bytes_per_frame", r.FollowerAllocBytesPerFrame, "bytes a live frame");
         Figures.Print("watch_best_start_ms", r.WatchSameLaunchMs, "ms from WATCH BEST RUN to the kept run's first frame in the launch that played it, after an hour of play ending in that run");
-        Figures.Print("watch_best_start_ms_next_launch", r.WatchWindowMs, $"ms in a 60 Hz window to the kept run's first frame in a new launch pressed at once, its launch an hour long ({r.WatchWorkMs:0} ms of work)");
+        Figures.Print("watch_best_start_ms_next_launch", r.WatchWindowMs, $"ms in a 60 Hz window to the kept run's first frame in a new launch pressed at once, its launch an hour long ({r.WatchWorkMs:0} ms of work, {r.WatchCpuMs:0} ms of the thread's CPU time)");
         Figures.Print("watch_best_start_ms_fresh_process", r.WatchFreshProcessMs, $"ms of work to the same run's first frame in a fresh process, its code not yet compiled or warm, run as the game runs ({r.WatchFreshProcessCpuMs:0} ms of the thread's CPU time)");
         Figures.Print("watch_best_ready_on_screens_s_next_launch", r.WatchReadyOnScreensSeconds, $"s on the screens of a new launch (3 ms a frame at 60 Hz) before that run is ready to watch at once (a frame's share {r.ScreensSliceMsMedian:0.0} ms at the median, {r.ScreensSliceMsMax:0.0} ms at the most)");
         Figures.Print("run_start_holder_us_per_frame", r.HolderUsPerFrame, "us a live frame, keeping a scene at the first frame of the run being played");
@@ -145,9 +145,11 @@ public static class ReplayBench
         // The run kept, watched from its first frame in a new launch: the launch before it is re-run a slice a frame.
         clock.Restart();
         var calls = 0;
+        var cpuBefore = CpuClock.ThreadMs();
         using (var watch = WatchShow.Begin(content, kept))
             for (; !watch.Ready; calls++) watch.Advance(1 / 60.0);
         var watchWorkMs = clock.Elapsed.TotalMilliseconds;
+        var watchCpuMs = CpuClock.ThreadMs() - cpuBefore;
         // Each slice takes one window frame; a frame is at least a 60 Hz refresh.
         var watchWindowMs = Math.Max(watchWorkMs, calls * 1000 / 60.0);
         // On the screens a new launch gets it ready 3 ms a frame, one frame each 60th of a second.
@@ -170,6 +172,6 @@ public static class ReplayBench
         return new Result(startMs, withoutFollowerMs, runMinutes, liveClipUs, replayFrameUs,
             following.Elapsed.TotalMilliseconds * 1000 / frames, watchWorkMs, watchWindowMs, followerAllocated / (double)frames, swapUs,
             sameLaunchMs, holding.Elapsed.TotalMilliseconds * 1000 / frames, slices / 60.0, sliceMs[sliceMs.Count / 2], sliceMs[^1],
-            fresh?["watch_ms"] ?? double.NaN, fresh?["watch_cpu_ms"] ?? double.NaN);
+            fresh?["watch_ms"] ?? double.NaN, fresh?["watch_cpu_ms"] ?? double.NaN, watchCpuMs);
     }
 }

@@ -15,6 +15,7 @@ public sealed class ScreenMeter(string screen, int frames)
     private readonly Stopwatch _wall = new();
     private readonly List<double> _frameMs = new(frames);
     private double _thread, _process, _threadTotal, _processTotal;
+    private double _harnessMs;
     private long _alloc, _allocTotal;
     private int _gen0, _gen0Total;
     private long _quads;
@@ -37,8 +38,8 @@ public sealed class ScreenMeter(string screen, int frames)
         if (_started)
         {
             _frameMs.Add(_wall.Elapsed.TotalMilliseconds);
-            _threadTotal += thread - _thread;
-            _processTotal += process - _process;
+            _threadTotal += thread - _thread - _harnessMs;
+            _processTotal += process - _process - _harnessMs;
             _allocTotal += alloc - _alloc;
             _gen0Total += gen0 - _gen0;
             _quads += drawn.Quads;
@@ -47,9 +48,16 @@ public sealed class ScreenMeter(string screen, int frames)
             _runs += drawn.TextureRuns;
         }
         _started = true;
+        _harnessMs = 0;
         (_thread, _process, _alloc, _gen0) = (thread, process, alloc, gen0);
         _wall.Restart();
     }
+
+    /// <summary>
+    /// Main-thread CPU time the bench itself spent in this frame (the bot that plays in the player's
+    /// place), left out of the frame's CPU figures: a player's clicks cost the game only their input events.
+    /// </summary>
+    public void NotTheGames(double ms) => _harnessMs += ms;
 
     /// <summary>Starts the clocks again now: the time since the last <see cref="Tick"/> is no frame's.</summary>
     public void Restart()

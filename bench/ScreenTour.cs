@@ -74,7 +74,7 @@ public sealed class ScreenTour : IFrameDriver
         if (_turns.Take()) _meter?.Restart();
         if (_screen >= Screens.Length) return dt;
         if (_screen < 0) Next(session);
-        if (Shooting(Current)) _shooter.BeforeStep(session, dt);
+        if (Shooting(Current)) Shoot(session, dt);
         if (!_ready)
         {
             if (++_waited > Timeout) Fail($"the {Current} screen did not come within {Timeout} frames");
@@ -98,6 +98,14 @@ public sealed class ScreenTour : IFrameDriver
 
     public void AfterStep(GameSession session)
     {
+    }
+
+    /// <summary>The bot's shots; its own CPU time is the bench's, not the game's.</summary>
+    private void Shoot(GameSession session, float dt)
+    {
+        var start = CpuClock.ThreadMs();
+        _shooter.BeforeStep(session, dt);
+        _meter?.NotTheGames(CpuClock.ThreadMs() - start);
     }
 
     private void Next(GameSession session)

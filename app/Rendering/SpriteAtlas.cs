@@ -43,9 +43,10 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Notes that a sprite is drawn at this many window pixels; a much larger size than its raster queues a sharper copy.</summary>
     public void NoteDrawnSize(string name, AtlasRegion region, float width, float height)
     {
+        // Most sprites are drawn at about their raster's size: that is looked at first, as it costs no look-up.
+        if (width <= region.Source.Width * UpgradeThreshold && height <= region.Source.Height * UpgradeThreshold) return;
         // Only the art can be drawn again: a missing sprite shows the placeholder, a built-in one stays as it is.
         if (!_art.Contains(name)) return;
-        if (width <= region.Source.Width * UpgradeThreshold && height <= region.Source.Height * UpgradeThreshold) return;
         if (region.Source.Width >= PageSize / 2 || region.Source.Height >= PageSize / 2) return;
         if (_upgradeQueue.Contains(name)) return;
         var w = Math.Min(PageSize / 2, (int)MathF.Ceiling(MathF.Max(width, region.Source.Width) * 1.15f));

@@ -79,6 +79,7 @@ public sealed class UiCanvasDrawer
     private readonly List<Command> _commands = new(256);
     private readonly SceneShape<Canvas> _canvas = new(new Canvas());
     private float[] _alphas = new float[256];
+    private RectF[] _rects = new RectF[256];
     private InputState? _input;
     private ViewMapping _map;
 
@@ -99,7 +100,12 @@ public sealed class UiCanvasDrawer
         if (_texts.Count > 1024) _texts.Clear();
         var canvas = _canvas.For(scene, FindCanvas);
         var nodes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvas.Nodes);
-        if (_alphas.Length < nodes.Length) _alphas = new float[nodes.Length * 2];
+        if (_alphas.Length < nodes.Length)
+        {
+            _alphas = new float[nodes.Length * 2];
+            _rects = new RectF[nodes.Length * 2];
+        }
+        var screen = new RectF(0, 0, scene.ScreenSize.X, scene.ScreenSize.Y);
         for (var i = 0; i < nodes.Length;)
         {
             ref readonly var n = ref nodes[i];
@@ -116,7 +122,12 @@ public sealed class UiCanvasDrawer
                 continue;
             }
             _alphas[i] = alpha;
-            if (n.Rect != null) Collect(in n, canvas.Widgets, alpha);
+            if (n.Rect != null)
+            {
+                // Parents come before their children: a child's rectangle is placed in its parent's, worked out already.
+                _rects[i] = n.Rect.ScreenRectWithin(n.Parent >= 0 && nodes[n.Parent].Rect != null ? _rects[n.Parent] : screen);
+                Collect(in n, canvas.Widgets, alpha, _rects[i]);
+            }
             i++;
         }
     }
@@ -190,9 +201,8 @@ public sealed class UiCanvasDrawer
         }
     }
 
-    private void Collect(in Node n, List<Widget> widgets, float alpha)
+    private void Collect(in Node n, List<Widget> widgets, float alpha, RectF r)
     {
-        var r = n.Rect!.ScreenRect();
         var topLeft = _map.LogicalToWindow(r.X, r.Y + r.Height);
         var box = new PixelRect(topLeft.X, topLeft.Y, r.Width * _map.Scale, r.Height * _map.Scale);
         for (var i = n.FirstWidget; i < n.FirstWidget + n.WidgetCount; i++)

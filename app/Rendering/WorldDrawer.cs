@@ -37,13 +37,11 @@ public sealed class WorldDrawer
         for (var i = 0; i < _sprites.Count; i++)
         {
             var s = _sprites[i].Renderer;
-            var t = s.Transform;
-            var scale = t.LossyScale;
-            var world = t.TransformPoint(new System.Numerics.Vector3(s.Offset.X, s.Offset.Y, 0));
+            var world = s.Transform.TransformPoint(new System.Numerics.Vector3(s.Offset.X, s.Offset.Y, 0), out var turn, out var scale);
             var at = new Vector2(centre.X + (world.X - cam.X) * unitsToPixels, centre.Y - (world.Y - cam.Y) * unitsToPixels);
             var w = s.Size.X * scale.X * unitsToPixels * (s.FlipX ? -1 : 1);
             var h = s.Size.Y * scale.Y * unitsToPixels;
-            var rotation = -t.Rotation * MathF.PI / 180f;
+            var rotation = -turn * MathF.PI / 180f;
             _drawer.Draw(s.Sprite!, at, w, h, rotation, SpriteDrawer.ToColor(s.Color));
             if (s.Flash > 0) _drawer.DrawWhite(s.Sprite!, at, w, h, rotation, s.Flash * Math.Clamp(s.Color.A, 0f, 1f));
         }

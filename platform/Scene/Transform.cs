@@ -23,7 +23,12 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => _parent == null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (_parent == null) return LocalPosition;
+            _parent.World(out var position, out var rotation, out var scale);
+            return position + RotateZ(LocalPosition * scale, rotation);
+        }
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
@@ -35,10 +40,33 @@ public sealed class Transform
 
     public Vector3 LossyScale => _parent == null ? LocalScale : _parent.LossyScale * LocalScale;
 
-    public Vector3 TransformPoint(Vector3 local)
+    public Vector3 TransformPoint(Vector3 local) => TransformPoint(local, out _, out _);
+
+    /// <summary>A local point in the world, with this transform's world rotation and scale, from one walk up the parents.</summary>
+    public Vector3 TransformPoint(Vector3 local, out float rotation, out Vector3 lossyScale)
     {
-        var scaled = local * LossyScale;
-        return Position + RotateZ(scaled, Rotation);
+        World(out var position, out rotation, out lossyScale);
+        return position + RotateZ(local * lossyScale, rotation);
+    }
+
+    /// <summary>
+    /// World position, rotation and scale in one walk up the parents, each worked out exactly as
+    /// <see cref="Position"/>, <see cref="Rotation"/> and <see cref="LossyScale"/> would, which walk the
+    /// chain again for every level.
+    /// </summary>
+    private void World(out Vector3 position, out float rotation, out Vector3 scale)
+    {
+        if (_parent == null)
+        {
+            position = LocalPosition;
+            rotation = LocalRotation;
+            scale = LocalScale;
+            return;
+        }
+        _parent.World(out var parentPosition, out var parentRotation, out var parentScale);
+        position = parentPosition + RotateZ(LocalPosition * parentScale, parentRotation);
+        rotation = parentRotation + LocalRotation;
+        scale = parentScale * LocalScale;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)

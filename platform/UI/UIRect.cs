@@ -24,9 +24,11 @@ public sealed class UIRect : Component
     /// <summary>When set, the rectangle stretches to fill its parent, less this margin.</summary>
     public bool Stretch { get; set; }
 
-    public RectF ScreenRect()
+    public RectF ScreenRect() => ScreenRectWithin(ParentRect());
+
+    /// <summary>The rectangle inside <paramref name="parentRect"/>, its parent's <see cref="ScreenRect"/> (the canvas for a root), found already by a walk from the roots down.</summary>
+    public RectF ScreenRectWithin(RectF parentRect)
     {
-        var parentRect = ParentRect();
         var scale = Transform.LocalScale;
         if (Stretch)
             return new RectF(parentRect.X + Position.X, parentRect.Y + Position.Y, parentRect.Width - 2 * Position.X, parentRect.Height - 2 * Position.Y);

@@ -16,10 +16,8 @@ public static class ProcessEnd
     /// <summary>Ends the process with <paramref name="code"/>; returns only where that cannot be done.</summary>
     public static void Now(int code)
     {
+        // The console's writers flush every write, so nothing waits in them.
         if (_unavailable) return;
-        // What went to the console is in the streams' buffers only if something turned their flushing off.
-        Console.Out.Flush();
-        Console.Error.Flush();
         try
         {
             _exit(code);

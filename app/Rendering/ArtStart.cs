@@ -45,36 +45,20 @@ public sealed class ArtStart
     }
 
     /// <summary>
-    /// Throws the art's first fault found so far, if any, and starts preparing the atlas at
-    /// <paramref name="scale"/> (0 when the window's size is not known yet). The cache holds only art that
-    /// was parsed whole before, so with a cached atlas nothing is parsed. Without one every drawing is
-    /// parsed, in parallel, on workers while the window opens, and rasterised as soon as it is; a fault
-    /// found there comes out of <see cref="Prepared"/>, which the window waits for before it is shown.
-    /// A file that failed the cheap checks, or a window of unknown size, is parsed here and named at once.
+    /// Throws the art's first fault, if it has one, and starts preparing the atlas at <paramref name="scale"/>
+    /// (0 when the window's size is not known yet). The cache holds only art that was parsed whole before,
+    /// so with a cached atlas nothing is parsed; without one every drawing is parsed here (in parallel),
+    /// so a fault is named before any window opens.
     /// </summary>
     public void CheckBeforeWindow(float scale)
     {
         var art = _opening.GetAwaiter().GetResult();
         var cached = !art.HasFaults && scale > 0 && Cache.HasAtlas(art, scale);
-        var parseNow = !cached && (art.HasFaults || scale <= 0);
-        if (parseNow) art.ParseAll();
+        if (!cached) art.ParseAll();
         _art = art;
-        if (cached || parseNow) KeepFileList(art);
-        if (scale <= 0) return;
-        _prepared = cached || parseNow
-            ? Task.Run(() => SpriteAtlas.Prepare(art, scale, Cache))
-            : Task.Run(() =>
-            {
-                art.ParseAll();
-                KeepFileList(art);
-                return SpriteAtlas.Prepare(art, scale, Cache);
-            });
-    }
-
-    /// <summary>Every file was read and passed: the next launch need not read them before its first frame.</summary>
-    private void KeepFileList(ArtLibrary art)
-    {
+        // Every file was read and passed: the next launch need not read them before its first frame.
         if (!art.FromFileList && art.FileList() is { } list) Cache.Keep(() => Cache.WriteFileList(list));
+        if (scale > 0) _prepared = Task.Run(() => SpriteAtlas.Prepare(art, scale, Cache));
     }
 
     /// <summary>

@@ -2,10 +2,7 @@ using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.Window;
 
-/// <summary>
-/// Art faults in a real window: those the game plays through (a placeholder, art scaled up), and one it
-/// cannot, which is named in one line before the window is shown.
-/// </summary>
+/// <summary>Art faults the game can play through, in a real window: a placeholder, or art scaled up.</summary>
 public class ArtFaultWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("twinshot-art-window-").FullName;
@@ -29,26 +26,6 @@ public class ArtFaultWindowTests : IDisposable
 
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.Contains("Art: no sprite \"background\"; a placeholder is drawn", File.ReadAllText(Path.Combine(_dir, "data", "player.log")));
-    }
-
-    /// <summary>
-    /// With no atlas in the cache the drawings are parsed while the window opens: a drawing that only the
-    /// SVG library can find fault with still ends the launch with its one line and the content's code.
-    /// </summary>
-    [WindowFact]
-    public void A_drawing_too_large_found_while_the_window_opens_is_named_in_one_line()
-    {
-        var app = AppProcess.CopyTo(Path.Combine(_dir, "app"));
-        File.WriteAllText(Path.Combine(app, "assets", "art", "zz_huge.svg"),
-            """<svg xmlns="http://www.w3.org/2000/svg" width="200000" height="200000"><rect width="200000" height="200000"/></svg>""");
-        using var display = XvfbDisplay.Start();
-
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null, ["XDG_CACHE_HOME"] = Path.Combine(_dir, "empty-cache") };
-        var r = AppProcess.Run(["--frames", "30", "--data-dir", Path.Combine(_dir, "data")], env, appFolder: app);
-
-        Assert.Equal(Twinshot.App.Program.ExitBadContent, r.ExitCode);
-        Assert.Equal("Twinshot: art/zz_huge.svg: the SVG is 200000x200000, larger than the 3840 pixels a side a sprite may be", r.Stderr.Trim());
-        Assert.DoesNotContain("Window closed", File.ReadAllText(Path.Combine(_dir, "data", "player.log")));
     }
 
     [WindowFact]

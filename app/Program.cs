@@ -26,7 +26,6 @@ public static class Program
     public static int Main(string[] args)
     {
         var code = Run(args, beforeWindow: null, endsProcess: true);
-        // A window launch left its window, GL context and SDL for the system to free.
         if (_windowLeftOpen) ProcessEnd.Now(code);
         return code;
     }

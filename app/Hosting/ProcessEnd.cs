@@ -5,8 +5,8 @@ namespace Twinshot.App.Hosting;
 /// <summary>
 /// Ends the process at once, once everything it wrote is complete (the save, the log, the settings) and
 /// its data folder's lock is gone: the GL context, the window, SDL and the runtime's own tear-down are
-/// left to the system, which frees them anyway. Tearing them down cost a launch 15-35 ms at its end, and
-/// the software GL driver's threads can deadlock while SDL closes the display on a busy machine.
+/// left to the system, which frees them anyway. Tearing them down cost a launch 15-20 ms at its end, and
+/// the software GL driver's threads were seen to deadlock while SDL closed the display on a busy machine.
 /// Where the C library's immediate exit is missing the caller returns as usual.
 /// </summary>
 public static class ProcessEnd

@@ -11,8 +11,8 @@ namespace Twinshot.App.Rendering;
 /// begins (<see cref="BakePending"/>). When the pages are full everything starts over in a new
 /// generation; a line that still finds no room is drawn glyph by glyph, as before there were pages.
 /// A page is cleared whole before its first line and before its first line of each generation: the
-/// packer hands out only space unused since then, so no slot is cleared on its own. (A pass of slot
-/// clears was the first draw of a launch, and held its first frame up by the driver's first shader.)
+/// packer hands out only space unused since then, so no slot is cleared on its own: a bake is one draw
+/// pass, not a pass of slot clears before it.
 /// </summary>
 public sealed class LabelAtlas : IDisposable
 {

@@ -20,14 +20,27 @@ public static class Program
 
     // Why this launch could not lock its data folder (the log says so once it is open), else null.
     private static string? _folderUnlocked;
+    // A window launch that ends the process left its window and GL context for the system to free.
+    private static bool _windowLeftOpen;
 
-    public static int Main(string[] args) => Run(args);
+    public static int Main(string[] args)
+    {
+        var code = Run(args, beforeWindow: null, endsProcess: true);
+        if (_windowLeftOpen) ProcessEnd.Now(code);
+        return code;
+    }
 
     /// <summary>
     /// The program as launched; <paramref name="beforeWindow"/> sees the window's game before it opens
     /// (the bench hooks its drivers and counters in there).
     /// </summary>
-    public static int Run(string[] args, Action<TwinshotGame>? beforeWindow = null)
+    public static int Run(string[] args, Action<TwinshotGame>? beforeWindow = null) => Run(args, beforeWindow, endsProcess: false);
+
+    /// <summary>
+    /// With <paramref name="endsProcess"/> the process ends once this returns, so the window's game is not
+    /// torn down: only what the system would not free or finish (<see cref="TwinshotGame.ReleaseOwnParts"/>).
+    /// </summary>
+    private static int Run(string[] args, Action<TwinshotGame>? beforeWindow, bool endsProcess)
     {
         var parsed = CommandLine.TryParse(args, out var options, out var error);
         // A GUI program on Windows: the usage and the verbose log need the console it was started from.
@@ -92,7 +105,7 @@ public static class Program
             }
             return RunHeadless(options, dataDir, content);
         }
-        return RunWindow(options, dataDir, loading, beforeWindow);
+        return RunWindow(options, dataDir, loading, beforeWindow, endsProcess);
     }
 
     /// <summary>
@@ -141,7 +154,7 @@ public static class Program
     /// before it is shown. A fault in the content still ends the program with its one line before any
     /// other, and a fault in the art before the window opens.
     /// </summary>
-    private static int RunWindow(LaunchOptions options, string dataDir, Task<GameContent> loading, Action<TwinshotGame>? beforeWindow)
+    private static int RunWindow(LaunchOptions options, string dataDir, Task<GameContent> loading, Action<TwinshotGame>? beforeWindow, bool endsProcess)
     {
         NativeHeap.Configure();
         var art = ArtStart.Begin(ArtLibrary.DefaultFolder, ArtCache.Default());
@@ -176,20 +189,32 @@ public static class Program
         {
             // Only a window session opens the browser; headless runs and tests never do.
             Application.UrlOpener = new SystemUrlOpener();
-            using var game = new TwinshotGame(starting, settings, options, art, OpenAudioDevice, font);
-            if (beforeWindow != null) game.SessionReady += beforeWindow;
-            game.WatchAtStart = kept;
+            var game = new TwinshotGame(starting, settings, options, art, OpenAudioDevice, font);
             try
             {
-                game.Run();
+                if (beforeWindow != null) game.SessionReady += beforeWindow;
+                game.WatchAtStart = kept;
+                try
+                {
+                    game.Run();
+                }
+                catch (ContentException e)
+                {
+                    return Fail(e);
+                }
+                // A first launch that ends at once still leaves the art it rasterised for the next one.
+                art.Cache.WaitForWrites(TimeSpan.FromSeconds(5));
+                return game.ExitCode;
             }
-            catch (ContentException e)
+            finally
             {
-                return Fail(e);
+                if (endsProcess)
+                {
+                    game.ReleaseOwnParts();
+                    _windowLeftOpen = true;
+                }
+                else game.Dispose();
             }
-            // A first launch that ends at once still leaves the art it rasterised for the next one.
-            art.Cache.WaitForWrites(TimeSpan.FromSeconds(5));
-            return game.ExitCode;
         }
         finally
         {

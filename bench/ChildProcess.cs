@@ -49,19 +49,45 @@ public sealed class ChildProcess : IDisposable
     public static ChildProcess Start(IReadOnlyDictionary<string, string>? environment, params string[] args) => new(environment, true, args);
 
     /// <summary>Runs a child to its end; null when it failed (said on standard error).</summary>
-    public static Result? Run(IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static Result? Run(IReadOnlyDictionary<string, string>? environment, params string[] args) => Run(environment, null, args);
+
+    /// <summary>As <see cref="Run(IReadOnlyDictionary{string, string}?, string[])"/>; a child still running after <paramref name="timeout"/> is ended and counts as failed.</summary>
+    public static Result? Run(IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, params string[] args)
     {
         using var child = new ChildProcess(environment, false, args);
-        child.ReadUntil(null);
-        return child.Finish();
+        return child.ReadToEnd(timeout);
     }
 
     /// <summary>Runs another program to its end, as a player would start it; null when it failed.</summary>
-    public static Result? RunProgram(string program, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static Result? RunProgram(string program, IReadOnlyDictionary<string, string>? environment, params string[] args) => RunProgram(program, environment, null, args);
+
+    /// <summary>As <see cref="RunProgram(string, IReadOnlyDictionary{string, string}?, string[])"/>, ended and failed after <paramref name="timeout"/>.</summary>
+    public static Result? RunProgram(string program, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, params string[] args)
     {
         using var child = new ChildProcess(environment, false, args, program);
-        child.ReadUntil(null);
-        return child.Finish();
+        return child.ReadToEnd(timeout);
+    }
+
+    // A child that hangs (the software GL driver was seen to deadlock in SDL's tear-down on a busy
+    // machine) is ended at the timeout: its output then closes, and it counts as failed.
+    private Result? ReadToEnd(TimeSpan? timeout)
+    {
+        using var watch = timeout is { } limit ? new Timer(_ => End(limit), null, limit, Timeout.InfiniteTimeSpan) : null;
+        ReadUntil(null);
+        return Finish();
+    }
+
+    private void End(TimeSpan limit)
+    {
+        try
+        {
+            _process.Kill(entireProcessTree: true);
+            Console.Error.WriteLine($"bench child {_label} did not end within {limit.TotalSeconds:0} s and was ended");
+        }
+        catch (InvalidOperationException)
+        {
+            // It had ended already.
+        }
     }
 
     /// <summary>The game's own program, built beside the bench.</summary>

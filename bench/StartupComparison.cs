@@ -13,6 +13,9 @@ namespace Twinshot.Bench;
 /// </summary>
 public static class StartupComparison
 {
+    // A launch to its first frame takes well under a second; one still running after this has hung.
+    private static readonly TimeSpan LaunchTimeout = TimeSpan.FromSeconds(30);
+
     public static void Run(int pairs, string cacheHome, bool publish)
     {
         var published = publish ? PublishedBench() : null;
@@ -27,7 +30,7 @@ public static class StartupComparison
         var environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cacheHome };
         var program = bench != null ? Path.Combine(Path.GetDirectoryName(bench)!, Path.GetFileName(ChildProcess.GameProgram)) : ChildProcess.GameProgram;
         ChildProcess.Result? Child(params string[] args) =>
-            bench != null ? ChildProcess.RunProgram(bench, environment, args) : ChildProcess.Run(environment, args);
+            bench != null ? ChildProcess.RunProgram(bench, environment, LaunchTimeout, args) : ChildProcess.Run(environment, LaunchTimeout, args);
 
         // The first launch with an empty cache rasterises the art and fills the cache; the later ones read it.
         var cold = Child(AppChild.Arguments("--frames", "1", "--data-dir", Figures.TempDataFolder()));
@@ -36,25 +39,29 @@ public static class StartupComparison
         var exitGame = new List<double>();
         var exitBare = new List<double>();
         for (var i = 0; i < 2 * pairs; i++)
+        {
+            ChildProcess.Result? app = null, exe = null, bare = null;
             for (var side = 0; side < 2; side++)
             {
                 if ((side == 0) == (i % 2 == 0))
                 {
-                    var app = Child(AppChild.Arguments("--frames", "1", "--data-dir", Figures.TempDataFolder()));
+                    app = Child(AppChild.Arguments("--frames", "1", "--data-dir", Figures.TempDataFolder()));
                     // The program as a player starts it, to its exit after one frame.
-                    var exe = ChildProcess.RunProgram(program, environment, "--frames", "1", "--data-dir", Figures.TempDataFolder());
-                    if (app == null || exe == null) return;
-                    firstGame.Add(app.FirstFrameMs);
-                    exitGame.Add(exe.ExitMs);
+                    exe = ChildProcess.RunProgram(program, environment, LaunchTimeout, "--frames", "1", "--data-dir", Figures.TempDataFolder());
                 }
-                else
-                {
-                    var bare = Child(BareLoopBench.Arguments(window.Width, window.Height));
-                    if (bare == null) return;
-                    firstBare.Add(bare.FirstFrameMs);
-                    exitBare.Add(bare.ExitMs);
-                }
+                else bare = Child(BareLoopBench.Arguments(window.Width, window.Height));
             }
+            // A launch that failed or hung leaves its pair out; the others still count.
+            if (app == null || exe == null || bare == null)
+            {
+                Console.Error.WriteLine($"{prefix}: pair {i + 1} left out");
+                continue;
+            }
+            firstGame.Add(app.FirstFrameMs);
+            exitGame.Add(exe.ExitMs);
+            firstBare.Add(bare.FirstFrameMs);
+            exitBare.Add(bare.ExitMs);
+        }
         Figures.Print($"{prefix}_first_frame_ms_game", Figures.Median(firstGame), "ms");
         Figures.Print($"{prefix}_first_frame_ms_bare", Figures.Median(firstBare), "ms");
         Figures.Spread($"{prefix}_first_frame_ratio", WindowComparison.Ratios(firstGame, firstBare), "x");

@@ -251,14 +251,30 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _renderer?.Dispose();
-            _audio?.Dispose();
-            _replay?.Dispose();
-            _watch?.Dispose();
-            _preparedWatch?.Dispose();
-            _follower?.Dispose();
-            _runStartHolder?.Dispose();
+            ReleaseOwnParts();
         }
         base.Dispose(disposing);
+    }
+
+    /// <summary>
+    /// Ends what the system would not end for a process that leaves: the audio thread and the sound log it
+    /// writes, and the replay scenes' scratch folders. The window, its GL context and SDL are left alone,
+    /// for a process that ends next and lets the system free them.
+    /// </summary>
+    public void ReleaseOwnParts()
+    {
+        _audio?.Dispose();
+        _audio = null;
+        _replay?.Dispose();
+        _replay = null;
+        _watch?.Dispose();
+        _watch = null;
+        _preparedWatch?.Dispose();
+        _preparedWatch = null;
+        _follower?.Dispose();
+        _follower = null;
+        _runStartHolder?.Dispose();
+        _runStartHolder = null;
     }
 
     /// <summary>The first frame is on screen: what the start-up left for later begins now, on other threads.</summary>

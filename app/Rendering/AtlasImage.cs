@@ -86,18 +86,17 @@ public sealed class AtlasImage
             sizes.Add((name, cull.Width, cull.Height));
         }
         var plan = Plan(sizes, scale);
-        var pixels = new byte[plan.Count][];
-        Parallel.For(0, plan.Count, i =>
-        {
-            var p = plan[i];
-            pixels[i] = art.Contains(p.Name)
-                ? SvgRasterizer.Rasterize(art.Picture(p.Name), p.Width, p.Height)
-                : BuiltInSprites.Rasterize(p.Name);
-        });
+        // Placed first, so each drawing is drawn straight into its place in a page (each in its own area).
         var (sprites, packers) = Layout(plan);
         var pages = new List<ArraySegment<byte>>();
         foreach (var packer in packers) pages.Add(new byte[PageSize * packer.UsedHeight * 4]);
-        for (var i = 0; i < sprites.Count; i++) Blit(pages[sprites[i].Page].Array!, sprites[i].Source, pixels[i]);
+        Parallel.For(0, plan.Count, i =>
+        {
+            var (name, source) = (plan[i].Name, sprites[i].Source);
+            var page = pages[sprites[i].Page].Array!;
+            if (art.Contains(name)) SvgRasterizer.RasterizeInto(art.Picture(name), page, (source.Y * PageSize + source.X) * 4, PageSize * 4, source.Width, source.Height);
+            else Blit(page, source, BuiltInSprites.Rasterize(name));
+        });
         return new AtlasImage(scale, WithOpaqueAreas(sprites, pages), pages, packers);
     }
 

@@ -10,6 +10,9 @@ namespace Twinshot.App.Rendering;
 /// while a frame is prepared (<see cref="Request"/>) and drawn into the pages before the frame's batch
 /// begins (<see cref="BakePending"/>). When the pages are full everything starts over in a new
 /// generation; a line that still finds no room is drawn glyph by glyph, as before there were pages.
+/// A page is cleared whole before its first line and before its first line of each generation: the
+/// packer hands out only space unused since then, so no slot is cleared on its own: a bake is one draw
+/// pass, not a pass of slot clears before it.
 /// </summary>
 public sealed class LabelAtlas : IDisposable
 {
@@ -36,8 +39,9 @@ public sealed class LabelAtlas : IDisposable
     private readonly GraphicsDevice _device;
     private readonly ITextFace _face;
     private readonly QuadBatch _bake;
-    private readonly Texture2D _blank;
     private readonly List<(RenderTarget2D Target, ShelfPacker Packer)> _pages = new();
+    // Pages to clear whole before the next line is drawn into them: new, or emptied by a new generation.
+    private readonly List<bool> _clearFirst = new();
     private readonly List<Line> _pending = new();
     private readonly List<Line> _asked = new();
     private int _generation;
@@ -48,8 +52,6 @@ public sealed class LabelAtlas : IDisposable
         _device = device;
         _face = face;
         _bake = new QuadBatch(device);
-        _blank = new Texture2D(device, 1, 1);
-        _blank.SetData(new[] { Color.Transparent });
     }
 
     /// <summary>
@@ -58,12 +60,15 @@ public sealed class LabelAtlas : IDisposable
     /// </summary>
     public void MakeAllPages()
     {
-        while (_pages.Count < MaxPages) _pages.Add(NewPage());
+        while (_pages.Count < MaxPages) AddPage();
     }
 
-    private (RenderTarget2D Target, ShelfPacker Packer) NewPage() =>
-        (new RenderTarget2D(_device, PageWidth, PageHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents),
-            new ShelfPacker(PageWidth, PageHeight, Padding));
+    private void AddPage()
+    {
+        _pages.Add((new RenderTarget2D(_device, PageWidth, PageHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents),
+            new ShelfPacker(PageWidth, PageHeight, Padding)));
+        _clearFirst.Add(true);
+    }
 
     /// <summary>Lines drawn into the pages so far: each is a frame's text work done once.</summary>
     public int Baked { get; private set; }
@@ -98,6 +103,7 @@ public sealed class LabelAtlas : IDisposable
         _resetThisFrame = true;
         _generation++;
         foreach (var (_, packer) in _pages) packer.Reset();
+        for (var i = 0; i < _clearFirst.Count; i++) _clearFirst[i] = true;
         _pending.Clear();
         for (var i = 0; i < _asked.Count; i++)
             if (!Place(_asked[i])) return false;
@@ -120,7 +126,7 @@ public sealed class LabelAtlas : IDisposable
         if (page < 0)
         {
             if (_pages.Count >= MaxPages) return false;
-            _pages.Add(NewPage());
+            AddPage();
             page = _pages.Count - 1;
             _pages[page].Packer.TryPlace(w, h, out slot);
         }
@@ -142,11 +148,11 @@ public sealed class LabelAtlas : IDisposable
             foreach (var line in _pending) any |= line.Page == p && line.Generation == _generation;
             if (!any) continue;
             _device.SetRenderTarget(_pages[p].Target);
-            // Each slot is cleared to nothing first: it may hold an older line.
-            _bake.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            foreach (var line in _pending)
-                if (line.Page == p && line.Generation == _generation) Clear(line.Slot);
-            _bake.End();
+            if (_clearFirst[p])
+            {
+                _device.Clear(Color.Transparent);
+                _clearFirst[p] = false;
+            }
             _bake.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
             foreach (var line in _pending)
             {
@@ -162,11 +168,6 @@ public sealed class LabelAtlas : IDisposable
         _pending.Clear();
     }
 
-    private void Clear(Rectangle slot)
-    {
-        _bake.Draw(_blank, new Vector2(slot.X, slot.Y), _blank.Bounds, Color.Transparent, 0, Vector2.Zero, new Vector2(slot.Width, slot.Height), SpriteEffects.None);
-    }
-
     /// <summary>Shows a held line with its top-left corner at <paramref name="topLeft"/> (whole pixels), faded by <paramref name="alpha"/>.</summary>
     public void Draw(QuadBatch batch, Line line, Vector2 topLeft, float alpha)
     {
@@ -179,7 +180,7 @@ public sealed class LabelAtlas : IDisposable
     {
         foreach (var (target, _) in _pages) target.Dispose();
         _pages.Clear();
+        _clearFirst.Clear();
         _bake.Dispose();
-        _blank.Dispose();
     }
 }

@@ -18,6 +18,30 @@ public class WindowSmokeTests
         Assert.Contains("Window closed after 120 frames", log);
     }
 
+    /// <summary>
+    /// The window, its GL context and SDL are left for the system to free at the end, but not what the
+    /// system would leave behind: the log is whole and the replay scene's scratch folder is gone.
+    /// </summary>
+    [WindowFact]
+    public void A_launch_that_ends_leaves_its_log_whole_and_no_replay_scratch_folder()
+    {
+        var temp = Directory.CreateTempSubdirectory("twinshot-exit-temp-").FullName;
+        try
+        {
+            using var app = WindowApp.StartWith(new Dictionary<string, string?> { ["TMPDIR"] = temp }, null, "--frames", "90");
+            Assert.True(app.WaitForExit(120), "the game did not exit within 120 s");
+            Assert.True(app.ExitCode == 0, $"exit code {app.ExitCode}\n{app.Stderr}");
+            var log = app.ReadLog();
+            Assert.Contains("Window closed after 90 frames; ", log);
+            Assert.EndsWith(Environment.NewLine, log);
+            Assert.Empty(Directory.GetFileSystemEntries(temp, "twinshot-replay-*"));
+        }
+        finally
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+    }
+
     [WindowFact]
     public void The_bot_plays_in_the_window_and_its_shots_are_heard()
     {

@@ -7,19 +7,8 @@ public static class AppChild
 
     public static string[] Arguments(params string[] appArgs) => [Flag, .. appArgs];
 
+    // Stamped once the first frame is presented, as the bare loop stamps its own: the game's first update
+    // runs before its first draw, so a stamp at its second update would leave that draw out.
     public static int Run(string[] args) =>
-        App.Program.Run(args[1..], game => game.Session.Drivers.Add(new FirstFrame()));
-
-    private sealed class FirstFrame : App.Session.IFrameDriver
-    {
-        public float BeforeStep(App.Session.GameSession session, float dt)
-        {
-            if (session.FrameIndex == 1) ChildProcess.ReportFirstFrame();
-            return dt;
-        }
-
-        public void AfterStep(App.Session.GameSession session)
-        {
-        }
-    }
+        App.Program.Run(args[1..], game => game.FirstFramePresented += ChildProcess.ReportFirstFrame);
 }

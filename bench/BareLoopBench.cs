@@ -29,6 +29,7 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
     private BasicEffect? _fog;
     private Texture2D?[] _bound = [];
     private int _frame;
+    private int _presented;
     private int _screen;
     private int _inScreen;
     private ScreenMeter? _meter;
@@ -86,16 +87,7 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         _frame++;
-        if (_frame == 2)
-        {
-            ChildProcess.ReportFirstFrame();
-            if (_captures == null)
-            {
-                Exit();
-                return;
-            }
-            Load();
-        }
+        if (_frame == 2 && _captures != null) Load();
         if (_meter != null)
         {
             _meter.Tick(_tally);
@@ -122,6 +114,16 @@ public sealed class BareLoopBench : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Color.Black);
         if (_frame >= 2 && _screen < _screens.Count) Replay(_screens[_screen].Frame);
         base.Draw(gameTime);
+    }
+
+    // Stamped once the first frame is presented, as the game's is; with no captures it then exits, after
+    // one frame as the game's --frames 1 does.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (++_presented != 1) return;
+        ChildProcess.ReportFirstFrame();
+        if (_captures == null) Exit();
     }
 
     /// <summary>The captured frame's batches and quads, drawn the way the game's batch drew them.</summary>

@@ -13,6 +13,12 @@ public static class Figures
     /// <summary>The least, the median and the greatest of the values, as three figures.</summary>
     public static void Spread(string name, IReadOnlyCollection<double> values, string unit)
     {
+        // Every measurement failed (no display, a child that would not start): said, not thrown.
+        if (values.Count == 0)
+        {
+            foreach (var part in new[] { "_min", "_median", "_max" }) NotAvailable(name + part);
+            return;
+        }
         Print(name + "_min", values.Min(), unit);
         Print(name + "_median", Median(values), unit);
         Print(name + "_max", values.Max(), unit);

@@ -105,6 +105,9 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     /// <summary>Raised once the session has started, before the first frame: tools add their drivers here.</summary>
     public event Action<TwinshotGame>? SessionReady;
 
+    /// <summary>Raised once, when the first frame has been handed to the screen.</summary>
+    public event Action? FirstFramePresented;
+
     public int ExitCode { get; private set; }
 
     public GameSession Session => _session ?? throw new InvalidOperationException("the session has not started yet");
@@ -237,6 +240,16 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         }
         base.Draw(gameTime);
         if (last) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_framesDrawn == 1 && FirstFramePresented is { } presented)
+        {
+            FirstFramePresented = null;
+            presented();
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

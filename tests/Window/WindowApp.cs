@@ -177,7 +177,19 @@ public sealed class WindowApp : IDisposable
         Tools.Run("xdotool", Display, "windowfocus", root);
     }
 
-    public void FocusBack() => Tools.Run("xdotool", Display, "windowfocus", Window());
+    /// <summary>
+    /// Gives the keyboard focus back to the game's window and waits until it has it: a loaded window
+    /// manager may take its time, and keys sent meanwhile go elsewhere.
+    /// </summary>
+    public void FocusBack()
+    {
+        var window = Window();
+        WaitFor(() =>
+        {
+            Tools.Run("xdotool", Display, "windowfocus", window);
+            return Tools.Run("xdotool", Display, "getwindowfocus").Trim() == window;
+        }, "the keyboard focus on the game's window", 15);
+    }
 
     public void Resize(int width, int height) => Tools.Run("xdotool", Display, "windowsize", Window(), width.ToString(), height.ToString());
 

@@ -46,7 +46,7 @@ public sealed class TakesTurnsAttribute : BeforeAfterTestAttribute
     public override void Before(MethodInfo methodUnderTest)
     {
         TurnLog.Write("asks", methodUnderTest);
-        if (TakesWindowTurns(methodUnderTest)) Window.WindowTurns.Begin(RunsAlone(methodUnderTest));
+        if (TakesWindowTurns(methodUnderTest)) Window.WindowTurns.Begin(RunsAlone(methodUnderTest), methodUnderTest.IsDefined(typeof(Window.LongRunAttribute)));
         else SceneGate.Enter();
         TurnLog.Write("runs", methodUnderTest);
     }

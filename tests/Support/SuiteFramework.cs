@@ -20,8 +20,8 @@ public sealed class SuiteFramework(IMessageSink messageSink) : XunitTestFramewor
         {
             var cases = testCases.ToList();
             Window.WindowTurns.Expect(cases.Count(c => c.SkipReason == null && RunsAlone.Test(c.Method)));
-            // Every collection runs at once and most window tests block a thread while their game plays:
-            // threads for all of them from the start, instead of the pool adding one every half second.
+            // Every collection has a thread, and a window test blocks it while it waits for its turn and while
+            // its game plays: threads for all of them from the start, not one more every half second.
             ThreadPool.GetMinThreads(out var workers, out var ports);
             ThreadPool.SetMinThreads(Math.Max(workers, 64), ports);
             base.RunTestCases(cases, executionMessageSink, executionOptions);
@@ -29,7 +29,7 @@ public sealed class SuiteFramework(IMessageSink messageSink) : XunitTestFramewor
     }
 }
 
-/// <summary>Whether a test is a window test that must run alone, and the order that puts those first in their class.</summary>
+/// <summary>Whether a test is a window test that must run alone, and the order that puts those first in their class, then the long runs.</summary>
 public sealed class RunsAlone(IMessageSink diagnosticMessageSink) : ITestCaseOrderer
 {
     private readonly DefaultTestCaseOrderer _default = new(diagnosticMessageSink);
@@ -38,5 +38,8 @@ public sealed class RunsAlone(IMessageSink diagnosticMessageSink) : ITestCaseOrd
         method is IReflectionMethodInfo reflected && reflected.MethodInfo.GetCustomAttribute<Window.WindowFactAttribute>()?.RunsAlone == true;
 
     public IEnumerable<TTestCase> OrderTestCases<TTestCase>(IEnumerable<TTestCase> testCases) where TTestCase : ITestCase =>
-        _default.OrderTestCases(testCases).OrderBy(c => Test(c.TestMethod.Method) ? 0 : 1);
+        _default.OrderTestCases(testCases).OrderBy(c => Test(c.TestMethod.Method) ? 0 : IsLongRun(c.TestMethod.Method) ? 1 : 2);
+
+    private static bool IsLongRun(IMethodInfo method) =>
+        method is IReflectionMethodInfo reflected && reflected.MethodInfo.IsDefined(typeof(Window.LongRunAttribute));
 }

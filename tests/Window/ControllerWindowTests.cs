@@ -14,6 +14,7 @@ public class ControllerWindowTests
     private const int StepOutMs = 700;
     private const int KillSettlesMs = 1200;
 
+    [LongRun]
     [WindowFact(needsXdotool: true)]
     public void A_pad_only_run_goes_through_a_game_over_a_continue_and_a_replay_in_the_window()
     {

@@ -17,6 +17,7 @@ public class JourneyWindowTests
     private const string Left = "Application -> Quit : the player left the game";
     private const string Sounds = "sounds.tsv";
 
+    [LongRun]
     [WindowFact(needsXdotool: true)]
     public void A_first_run_explains_jams_the_quit_prompt_stays_and_the_game_over_screen_says_why()
     {
@@ -125,6 +126,7 @@ public class JourneyWindowTests
     /// <summary>Six seeded runs to their moments: in a class of its own, so they play beside the others.</summary>
     public class SeededRun
     {
+        [LongRun]
         [WindowFact]
         public void A_seeded_run_shows_the_warm_up_tag_points_and_gold_at_the_kill_and_game_overs_with_their_markers()
         {

@@ -110,6 +110,7 @@ public class ReplayWindowTests
     /// <summary>The kept best runs: in a class of their own, so they play beside the others.</summary>
     public class KeptRuns
     {
+        [LongRun]
         [WindowFact(needsXdotool: true)]
         public void Watch_best_run_plays_the_kept_run_to_the_digest_it_was_kept_with_and_so_does_replay_of_its_file()
         {

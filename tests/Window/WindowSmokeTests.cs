@@ -18,6 +18,7 @@ public class WindowSmokeTests
         Assert.Contains("Window closed after 120 frames", log);
     }
 
+    [LongRun]
     [WindowFact]
     public void The_bot_plays_in_the_window_and_its_shots_are_heard()
     {

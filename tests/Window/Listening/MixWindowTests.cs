@@ -64,6 +64,7 @@ public class MixWindowTests(ITestOutputHelper output)
     /// <summary>Normal play and Berserk, each a minute long: in a class of their own, so they play beside the others.</summary>
     public class Play(ITestOutputHelper output)
     {
+        [LongRun]
         [WindowFact]
         public void Normal_play_and_Berserk_sit_at_minus_23_LUFS_with_Berserk_within_2_LU()
         {
@@ -91,6 +92,7 @@ public class MixWindowTests(ITestOutputHelper output)
     /// <summary>Two minutes of a run: in a class of its own, so it plays beside the others.</summary>
     public class WindUp(ITestOutputHelper output)
     {
+        [LongRun]
         [WindowFact]
         public void The_wind_up_is_at_least_as_loud_as_the_music_around_it()
         {

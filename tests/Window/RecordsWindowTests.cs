@@ -74,11 +74,17 @@ public class RecordsWindowTests
         return shot;
     }
 
-    /// <summary>The share of sampled pixels that differ clearly between two pictures.</summary>
+    /// <summary>
+    /// The top of the house banner's strip in the 1280x720 window: the banner comes with the ad network's
+    /// fill, which on a loaded machine may land after the menu's first picture, and is no part of the menu.
+    /// </summary>
+    private const int BannerTop = 640;
+
+    /// <summary>The share of sampled pixels, above the banner, that differ clearly between two pictures.</summary>
     private static double Differs(SKBitmap a, SKBitmap b)
     {
         int changed = 0, total = 0;
-        for (var y = 0; y < Math.Min(a.Height, b.Height); y += 8)
+        for (var y = 0; y < Math.Min(BannerTop, Math.Min(a.Height, b.Height)); y += 8)
             for (var x = 0; x < Math.Min(a.Width, b.Width); x += 8)
             {
                 var p = a.GetPixel(x, y);

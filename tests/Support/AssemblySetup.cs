@@ -3,3 +3,6 @@
 // drive game processes of their own) runs beside them and beside the others.
 [assembly: CollectionBehavior("Twinshot.Tests.Support.SceneCollections", "Twinshot.Tests")]
 [assembly: Twinshot.Tests.Support.TakesTurns]
+// The window tests that run alone go first, each first in its class, while no other window test runs.
+[assembly: TestFramework("Twinshot.Tests.Support.SuiteFramework", "Twinshot.Tests")]
+[assembly: TestCaseOrderer("Twinshot.Tests.Support.RunsAlone", "Twinshot.Tests")]

@@ -38,24 +38,27 @@ public static class SceneGate
 
 /// <summary>
 /// Makes every test outside the window tests hold the <see cref="SceneGate"/> while it runs, and every
-/// window test take its turn among the others (<see cref="Window.WindowTurns"/>).
+/// window test (and <see cref="NoSceneStateAttribute"/> class) take its turn among the others (<see cref="Window.WindowTurns"/>).
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly)]
 public sealed class TakesTurnsAttribute : BeforeAfterTestAttribute
 {
     public override void Before(MethodInfo methodUnderTest)
     {
-        if (InWindowTest(methodUnderTest)) Window.WindowTurns.Begin(RunsAlone(methodUnderTest));
+        TurnLog.Write("asks", methodUnderTest);
+        if (TakesWindowTurns(methodUnderTest)) Window.WindowTurns.Begin(RunsAlone(methodUnderTest), methodUnderTest.IsDefined(typeof(Window.LongRunAttribute)));
         else SceneGate.Enter();
+        TurnLog.Write("runs", methodUnderTest);
     }
 
     public override void After(MethodInfo methodUnderTest)
     {
-        if (InWindowTest(methodUnderTest)) Window.WindowTurns.End(RunsAlone(methodUnderTest));
+        if (TakesWindowTurns(methodUnderTest)) Window.WindowTurns.End(RunsAlone(methodUnderTest));
         else SceneGate.Leave();
+        TurnLog.Write("ends", methodUnderTest);
     }
 
-    private static bool InWindowTest(MethodInfo method) => SceneCollections.IsWindowTest((method.ReflectedType ?? method.DeclaringType)?.FullName ?? "");
+    private static bool TakesWindowTurns(MethodInfo method) => SceneCollections.RunsApart(method.ReflectedType ?? method.DeclaringType);
 
     private static bool RunsAlone(MethodInfo method) => method.GetCustomAttribute<Window.WindowFactAttribute>()?.RunsAlone == true;
 }

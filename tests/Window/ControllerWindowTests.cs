@@ -14,6 +14,7 @@ public class ControllerWindowTests
     private const int StepOutMs = 700;
     private const int KillSettlesMs = 1200;
 
+    [LongRun]
     [WindowFact(needsXdotool: true)]
     public void A_pad_only_run_goes_through_a_game_over_a_continue_and_a_replay_in_the_window()
     {
@@ -60,53 +61,57 @@ public class ControllerWindowTests
         }
     }
 
-    [WindowFact(needsXdotool: true)]
-    public void A_keys_only_run_goes_through_a_game_over_a_continue_and_a_replay_in_the_window()
+    /// <summary>The keys-only run: in a class of its own, so it plays beside the pad's.</summary>
+    public class KeysOnly
     {
-        var spots = EnemySpots.Find();
-        using var app = WindowApp.Start("--frames", "10000000", "--seed", "5");
-        using var watcher = new EnemyWatcher(app, spots);
-        app.WaitForLog("Game state: PrePlaying");
-        app.Key("Return");
-        app.WaitForLog("Game state: Totorial (was PrePlaying)");
-        watcher.AllHidden();
-
-        // The warm-up's two kills, each with the key of the slot the enemy stepped out to.
-        var kills = 0;
-        while (!app.ReadLog().Contains("Game state: Playing (was Totorial)") && kills++ < 6)
+        [WindowFact(needsXdotool: true)]
+        public void A_keys_only_run_goes_through_a_game_over_a_continue_and_a_replay_in_the_window()
         {
-            var next = watcher.WaitForEnemy();
-            Thread.Sleep(StepOutMs);
-            var before = Count(app.ReadLog(), "[info] " + next.Name);
-            app.Key(KeyOf(next.Name));
-            app.WaitFor(() => Count(app.ReadLog(), "[info] " + next.Name) > before, $"the kill of {next.Name} with {KeyOf(next.Name)}", 10);
-            Thread.Sleep(KillSettlesMs);
+            var spots = EnemySpots.Find();
+            using var app = WindowApp.Start("--frames", "10000000", "--seed", "5");
+            using var watcher = new EnemyWatcher(app, spots);
+            app.WaitForLog("Game state: PrePlaying");
+            app.Key("Return");
+            app.WaitForLog("Game state: Totorial (was PrePlaying)");
+            watcher.AllHidden();
+
+            // The warm-up's two kills, each with the key of the slot the enemy stepped out to.
+            var kills = 0;
+            while (!app.ReadLog().Contains("Game state: Playing (was Totorial)") && kills++ < 6)
+            {
+                var next = watcher.WaitForEnemy();
+                Thread.Sleep(StepOutMs);
+                var before = Count(app.ReadLog(), "[info] " + next.Name);
+                app.Key(KeyOf(next.Name));
+                app.WaitFor(() => Count(app.ReadLog(), "[info] " + next.Name) > before, $"the kill of {next.Name} with {KeyOf(next.Name)}", 10);
+                Thread.Sleep(KillSettlesMs);
+            }
+            app.WaitForLog("Game state: Playing (was Totorial)");
+            Screenshots.Take(app, "keys-run.png");
+
+            // Nobody shoots now: an attack lands. On the game-over screen the focus sits on PLAY AGAIN; CONTINUE is left of it.
+            app.WaitForLog("Game state: GameOver", seconds: 60);
+            Thread.Sleep(4000);
+            Screenshots.Take(app, "keys-game-over.png");
+            app.Key("Left");
+            Thread.Sleep(300);
+            app.Key("Return");
+            app.WaitForLog("Game state: RePlaying (was GameOver)", seconds: 30);
+
+            // The screen comes back with the focus on PLAY AGAIN again.
+            app.WaitFor(() => Count(app.ReadLog(), "Game state: GameOver") >= 2, "the second game over", 60);
+            Thread.Sleep(4000);
+            app.Key("Return");
+            app.WaitFor(() =>
+            {
+                if (app.ReadLog().Contains("Game state: NoAdRePlay (was GameOver)")) return true;
+                // An interstitial may come first; Esc closes it once its close control shows.
+                Thread.Sleep(1000);
+                if (!app.ReadLog().Contains("Game state: NoAdRePlay (was GameOver)")) app.Key("Escape");
+                return false;
+            }, "the replay", 30);
+            Assert.Equal(0, Count(app.ReadLog(), "Window lost focus"));
         }
-        app.WaitForLog("Game state: Playing (was Totorial)");
-        Screenshots.Take(app, "keys-run.png");
-
-        // Nobody shoots now: an attack lands. On the game-over screen the focus sits on PLAY AGAIN; CONTINUE is left of it.
-        app.WaitForLog("Game state: GameOver", seconds: 60);
-        Thread.Sleep(4000);
-        Screenshots.Take(app, "keys-game-over.png");
-        app.Key("Left");
-        Thread.Sleep(300);
-        app.Key("Return");
-        app.WaitForLog("Game state: RePlaying (was GameOver)", seconds: 30);
-
-        // The screen comes back with the focus on PLAY AGAIN again.
-        app.WaitFor(() => Count(app.ReadLog(), "Game state: GameOver") >= 2, "the second game over", 60);
-        Thread.Sleep(4000);
-        app.Key("Return");
-        app.WaitFor(() =>
-        {
-            if (app.ReadLog().Contains("Game state: NoAdRePlay (was GameOver)")) return true;
-            // An interstitial may come first; Esc closes it once its close control shows.
-            Thread.Sleep(1000);
-            if (!app.ReadLog().Contains("Game state: NoAdRePlay (was GameOver)")) app.Key("Escape");
-            return false;
-        }, "the replay", 30);
-        Assert.Equal(0, Count(app.ReadLog(), "Window lost focus"));
     }
 
     private static string KeyOf(string enemyName) => Enum.Parse<CameraCornar>(enemyName["Enemy ".Length..]) switch

@@ -104,10 +104,12 @@ public class DesktopWindowTests
         // On a loaded machine the window manager may not have focused the new window yet: keys would go nowhere.
         keys.FocusBack();
         keys.Key("Escape");
-        Thread.Sleep(300);
+        // Each key in a frame of its own, however slowly a loaded machine draws them: the picture F12 asks
+        // for is written at the end of the frame that read it, so the key before it has been taken.
+        Screenshots.Capture(keys);
         // The prompt's focus starts on staying: one move to QUIT, then Enter.
         keys.Key("Left");
-        Thread.Sleep(300);
+        Screenshots.Capture(keys);
         keys.Key("Return");
         Assert.True(keys.WaitForExit(30), "Esc, Left and Enter did not end the game");
         Assert.Equal(0, keys.ExitCode);

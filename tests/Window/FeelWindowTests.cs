@@ -8,6 +8,7 @@ namespace Twinshot.Tests.Window;
 /// </summary>
 public class FeelWindowTests
 {
+    [LongRun]
     [WindowFact]
     public void A_recorded_run_shows_the_hit_the_tracer_the_jam_and_the_death_frame_by_frame()
     {

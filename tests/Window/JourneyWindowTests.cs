@@ -17,6 +17,7 @@ public class JourneyWindowTests
     private const string Left = "Application -> Quit : the player left the game";
     private const string Sounds = "sounds.tsv";
 
+    [LongRun]
     [WindowFact(needsXdotool: true)]
     public void A_first_run_explains_jams_the_quit_prompt_stays_and_the_game_over_screen_says_why()
     {
@@ -122,49 +123,54 @@ public class JourneyWindowTests
         }
     }
 
-    [WindowFact]
-    public void A_seeded_run_shows_the_warm_up_tag_points_and_gold_at_the_kill_and_game_overs_with_their_markers()
+    /// <summary>Six seeded runs to their moments: in a class of its own, so they play beside the others.</summary>
+    public class SeededRun
     {
-        // A seeded autoplay run at a fixed step draws the same frames as the same run headless: the moments
-        // are found there, and each window run is checked to have reached the state found. The game-over
-        // screens come from recordings in which the bot leaves the screen be until its reward bar has filled.
-        const int seed = 3;
-        var moments = SeededMoments.Find(seed);
-        var kept = Directory.CreateTempSubdirectory("twinshot-journey-").FullName;
-        try
+        [LongRun]
+        [WindowFact]
+        public void A_seeded_run_shows_the_warm_up_tag_points_and_gold_at_the_kill_and_game_overs_with_their_markers()
         {
-            string[] Seeded() => ["--autoplay", "--fixed-step", "--seed", seed.ToString()];
-            string[] Replayed(string name, Func<int, int, bool> pick, out SeededMoments.Moment moment)
+            // A seeded autoplay run at a fixed step draws the same frames as the same run headless: the moments
+            // are found there, and each window run is checked to have reached the state found. The game-over
+            // screens come from recordings in which the bot leaves the screen be until its reward bar has filled.
+            const int seed = 3;
+            var moments = SeededMoments.Find(seed);
+            var kept = Directory.CreateTempSubdirectory("twinshot-journey-").FullName;
+            try
             {
-                var recording = Path.Combine(kept, name + ".rec");
-                moment = SeededMoments.RecordGameOver(recording, seed, pick);
-                return ["--replay", recording];
+                string[] Seeded() => ["--autoplay", "--fixed-step", "--seed", seed.ToString()];
+                string[] Replayed(string name, Func<int, int, bool> pick, out SeededMoments.Moment moment)
+                {
+                    var recording = Path.Combine(kept, name + ".rec");
+                    moment = SeededMoments.RecordGameOver(recording, seed, pick);
+                    return ["--replay", recording];
+                }
+                var firstRun = Replayed("first", (run, best) => run > 0, out var firstOver);
+                var belowBest = Replayed("below", (run, best) => run > 0 && run < best, out var belowOver);
+                var frames = new (string Name, SeededMoments.Moment Moment, string[] Run)[]
+                {
+                    ("journey-8-game-over-explained", firstOver, firstRun), ("journey-13-warm-up-points-tagged", moments.WarmUpKill, Seeded()),
+                    ("journey-14-points-at-the-kill", moments.PointsAtKill, Seeded()), ("journey-15-points-flying-to-the-score", moments.PointsFlying, Seeded()),
+                    ("journey-16-game-over-run-and-best-markers", belowOver, belowBest), ("journey-17-gold-beside-the-kill", moments.GoldKill, Seeded()),
+                };
+                Parallel.ForEach(frames, new ParallelOptions { MaxDegreeOfParallelism = frames.Length }, f =>
+                {
+                    var digests = Path.Combine(kept, f.Name + ".txt");
+                    // The window steps the scene once before it draws its first frame.
+                    using var app = WindowApp.Start([.. f.Run, "--frames", (f.Moment.Frame - 1).ToString(), "--screenshot", f.Name + ".png", "--digests", digests]);
+                    Assert.True(app.WaitForExit(240), $"{f.Name}: the game did not exit");
+                    var path = Path.Combine(app.DataDir, f.Name + ".png");
+                    Assert.True(File.Exists(path), app.ReadLog());
+                    var picture = Png.Read(Png.KeepAsArtefact(path, f.Name + ".png"));
+                    Assert.True(picture.DistinctColours > 8 && picture.LitFraction > 0.05, $"{f.Name} looks blank: {picture}");
+                    var last = File.ReadLines(digests).Last();
+                    Assert.True(last == $"{f.Moment.Frame} {f.Moment.Digest:x16}", $"{f.Name}: the window's last frame was {last}, not {f.Moment.What} at frame {f.Moment.Frame}");
+                });
             }
-            var firstRun = Replayed("first", (run, best) => run > 0, out var firstOver);
-            var belowBest = Replayed("below", (run, best) => run > 0 && run < best, out var belowOver);
-            var frames = new (string Name, SeededMoments.Moment Moment, string[] Run)[]
+            finally
             {
-                ("journey-8-game-over-explained", firstOver, firstRun), ("journey-13-warm-up-points-tagged", moments.WarmUpKill, Seeded()),
-                ("journey-14-points-at-the-kill", moments.PointsAtKill, Seeded()), ("journey-15-points-flying-to-the-score", moments.PointsFlying, Seeded()),
-                ("journey-16-game-over-run-and-best-markers", belowOver, belowBest), ("journey-17-gold-beside-the-kill", moments.GoldKill, Seeded()),
-            };
-            Parallel.ForEach(frames, new ParallelOptions { MaxDegreeOfParallelism = 4 }, f =>
-            {
-                var digests = Path.Combine(kept, f.Name + ".txt");
-                // The window steps the scene once before it draws its first frame.
-                using var app = WindowApp.Start([.. f.Run, "--frames", (f.Moment.Frame - 1).ToString(), "--screenshot", f.Name + ".png", "--digests", digests]);
-                Assert.True(app.WaitForExit(240), $"{f.Name}: the game did not exit");
-                var path = Path.Combine(app.DataDir, f.Name + ".png");
-                Assert.True(File.Exists(path), app.ReadLog());
-                var picture = Png.Read(Png.KeepAsArtefact(path, f.Name + ".png"));
-                Assert.True(picture.DistinctColours > 8 && picture.LitFraction > 0.05, $"{f.Name} looks blank: {picture}");
-                var last = File.ReadLines(digests).Last();
-                Assert.True(last == $"{f.Moment.Frame} {f.Moment.Digest:x16}", $"{f.Name}: the window's last frame was {last}, not {f.Moment.What} at frame {f.Moment.Frame}");
-            });
-        }
-        finally
-        {
-            Directory.Delete(kept, recursive: true);
+                Directory.Delete(kept, recursive: true);
+            }
         }
     }
 

@@ -93,6 +93,7 @@ public class PublishedBuildTests(PublishedBuild build) : IClassFixture<Published
         Assert.True(File.Exists(Path.Combine(folder, "assets", "fonts", "LICENSE.txt")), "the font's licence is not in the folder");
     }
 
+    [LongRun]
     [WindowFact]
     public void The_published_build_runs_headless_and_in_a_window_with_no_dotnet_in_reach()
     {

@@ -22,11 +22,11 @@ public class RecordsWindowTests
             using var menu = Shot(app, "records-0-menu.png");
             app.Click(open.X, open.Y);
             Thread.Sleep(800);
-            using var records = Shot(app, "records-1-screen.png");
+            using var records = ShotOnceSo(app, "records-1-screen.png", shot => Differs(menu, shot) > 0.3);
             Assert.True(Differs(menu, records) > 0.3, "RECORDS did not open a screen");
             app.Key("Escape");
             Thread.Sleep(800);
-            using var back = Shot(app, "records-2-back-to-menu.png");
+            using var back = ShotOnceSo(app, "records-2-back-to-menu.png", shot => Differs(menu, shot) < 0.1);
             Assert.True(Differs(menu, back) < 0.1, "Escape did not go back to the menu");
             // The menu is where it was: Escape there asks to quit, it did not leave.
             Assert.False(app.HasExited);
@@ -57,11 +57,34 @@ public class RecordsWindowTests
         return SKBitmap.Decode(Path.Combine(AppContext.BaseDirectory, "artefacts", name));
     }
 
-    /// <summary>The share of sampled pixels that differ clearly between two pictures.</summary>
+    /// <summary>
+    /// A shot taken again, for up to 10 s, until it shows <paramref name="done"/>: on a loaded machine the
+    /// game's frames come slowly, and a screen's slide in or out may still be under way after the wait.
+    /// </summary>
+    private static SKBitmap ShotOnceSo(WindowApp app, string name, Func<SKBitmap, bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var shot = Shot(app, name);
+        while (!done(shot) && DateTime.UtcNow < deadline)
+        {
+            shot.Dispose();
+            Thread.Sleep(200);
+            shot = Shot(app, name);
+        }
+        return shot;
+    }
+
+    /// <summary>
+    /// The top of the house banner's strip in the 1280x720 window: the banner comes with the ad network's
+    /// fill, which on a loaded machine may land after the menu's first picture, and is no part of the menu.
+    /// </summary>
+    private const int BannerTop = 640;
+
+    /// <summary>The share of sampled pixels, above the banner, that differ clearly between two pictures.</summary>
     private static double Differs(SKBitmap a, SKBitmap b)
     {
         int changed = 0, total = 0;
-        for (var y = 0; y < Math.Min(a.Height, b.Height); y += 8)
+        for (var y = 0; y < Math.Min(BannerTop, Math.Min(a.Height, b.Height)); y += 8)
             for (var x = 0; x < Math.Min(a.Width, b.Width); x += 8)
             {
                 var p = a.GetPixel(x, y);

@@ -107,116 +107,121 @@ public class ReplayWindowTests
         }
     }
 
-    [WindowFact(needsXdotool: true)]
-    public void Watch_best_run_plays_the_kept_run_to_the_digest_it_was_kept_with_and_so_does_replay_of_its_file()
+    /// <summary>The kept best runs: in a class of their own, so they play beside the others.</summary>
+    public class KeptRuns
     {
-        var start = ScreenControls.Centre("menuStart");
-        var targets = WarmUp.Targets();
-        var home = ScreenControls.Centre("gameOverMenu", g => GameManager.Instance.EndGame());
-        var watchBest = ScreenControls.Centre("menuWatchBest");
-        var kept = Path.Combine(Path.GetTempPath(), "twinshot-best-" + Guid.NewGuid().ToString("N") + ".run");
-        try
+        [LongRun]
+        [WindowFact(needsXdotool: true)]
+        public void Watch_best_run_plays_the_kept_run_to_the_digest_it_was_kept_with_and_so_does_replay_of_its_file()
         {
-            using (var app = WindowApp.Start("--frames", "10000000", "--seed", "9"))
-            {
-                app.WaitForLog("Game state: PrePlaying");
-                // Nothing kept yet: the control says so in the log and nothing else happens.
-                Thread.Sleep(1500);
-                app.Click(watchBest.X, watchBest.Y);
-                app.WaitForLog("Best run: none is kept yet", seconds: 10);
-                app.Click(start.X, start.Y);
-                app.WaitForLog("Game state: Totorial (was PrePlaying)");
-                WarmUp.ShootThrough(app, targets);
-                app.WaitForLog("Game state: GameOver (was Playing)", seconds: 60);
-                app.WaitForLog("Best run: best.run keeps a run", seconds: 10);
-                // Kept in this launch: the scene that waited at the run's first frame plays it, nothing is re-run.
-                app.WaitForLog("Best run: ready to watch from the replay scene that waited at its first frame", seconds: 5);
-                Thread.Sleep(3000 + 1000);
-                app.Click(home.X, home.Y);
-                app.WaitForLog("Game state: PrePlaying (was GameOver)");
-                Thread.Sleep(1000);
-                var saved = Files(app.DataDir);
-
-                app.Click(watchBest.X, watchBest.Y);
-                app.WaitForLog("Best run: watching", seconds: 10);
-                Thread.Sleep(1200);
-                Screenshots.Take(app, "watch-1-best-run.png");
-                app.Key("space");
-                Thread.Sleep(600);
-                Screenshots.Take(app, "watch-2-at-2x.png");
-                app.WaitForLog("Best run: the final digest", seconds: 60);
-                app.WaitForLog("Best run: watched to its end", seconds: 20);
-                Assert.Equal(saved, Files(app.DataDir));
-
-                // Left at once with Esc.
-                app.Click(watchBest.X, watchBest.Y);
-                app.WaitFor(() => Count(app.ReadLog(), "Best run: watching") == 2, "a second watch", 10);
-                Thread.Sleep(1500);
-                app.Key("Escape");
-                app.WaitForLog("Best run: left", seconds: 10);
-                Assert.DoesNotContain("Best run: not played on", app.ReadLog());
-                File.Copy(Path.Combine(app.DataDir, "replays", "best.run"), kept);
-            }
-
-            using (var again = WindowApp.Start("--frames", "10000000", "--replay", kept))
-            {
-                again.WaitForLog("Best run: the final digest", seconds: 60);
-                again.WaitForLog("Best run: watched to its end", seconds: 20);
-            }
-            // A later launch with the run in its data folder, WATCH BEST RUN pressed as soon as the menu takes it:
-            // it re-runs the launch before the run and plays the run to the digest it was kept with.
-            var later = Directory.CreateTempSubdirectory("twinshot-later-").FullName;
+            var start = ScreenControls.Centre("menuStart");
+            var targets = WarmUp.Targets();
+            var home = ScreenControls.Centre("gameOverMenu", g => GameManager.Instance.EndGame());
+            var watchBest = ScreenControls.Centre("menuWatchBest");
+            var kept = Path.Combine(Path.GetTempPath(), "twinshot-best-" + Guid.NewGuid().ToString("N") + ".run");
             try
             {
-                Directory.CreateDirectory(Path.Combine(later, "replays"));
-                File.Copy(kept, Path.Combine(later, "replays", "best.run"));
-                using var next = WindowApp.StartIn(later, "--frames", "10000000", "--seed", "9");
-                next.WaitForLog("Game state: PrePlaying");
-                next.Click(watchBest.X, watchBest.Y);
-                next.WaitForLog("Best run: watching", seconds: 10);
-                next.WaitForLog("Best run: at its first frame", seconds: 30);
-                next.WaitForLog("Best run: the final digest", seconds: 60);
-                next.WaitForLog("Best run: watched to its end", seconds: 20);
-                Assert.DoesNotContain("Best run: not played on", next.ReadLog());
+                using (var app = WindowApp.Start("--frames", "10000000", "--seed", "9"))
+                {
+                    app.WaitForLog("Game state: PrePlaying");
+                    // Nothing kept yet: the control says so in the log and nothing else happens.
+                    Thread.Sleep(1500);
+                    app.Click(watchBest.X, watchBest.Y);
+                    app.WaitForLog("Best run: none is kept yet", seconds: 10);
+                    app.Click(start.X, start.Y);
+                    app.WaitForLog("Game state: Totorial (was PrePlaying)");
+                    WarmUp.ShootThrough(app, targets);
+                    app.WaitForLog("Game state: GameOver (was Playing)", seconds: 60);
+                    app.WaitForLog("Best run: best.run keeps a run", seconds: 10);
+                    // Kept in this launch: the scene that waited at the run's first frame plays it, nothing is re-run.
+                    app.WaitForLog("Best run: ready to watch from the replay scene that waited at its first frame", seconds: 5);
+                    Thread.Sleep(3000 + 1000);
+                    app.Click(home.X, home.Y);
+                    app.WaitForLog("Game state: PrePlaying (was GameOver)");
+                    Thread.Sleep(1000);
+                    var saved = Files(app.DataDir);
+
+                    app.Click(watchBest.X, watchBest.Y);
+                    app.WaitForLog("Best run: watching", seconds: 10);
+                    Thread.Sleep(1200);
+                    Screenshots.Take(app, "watch-1-best-run.png");
+                    app.Key("space");
+                    Thread.Sleep(600);
+                    Screenshots.Take(app, "watch-2-at-2x.png");
+                    app.WaitForLog("Best run: the final digest", seconds: 60);
+                    app.WaitForLog("Best run: watched to its end", seconds: 20);
+                    Assert.Equal(saved, Files(app.DataDir));
+
+                    // Left at once with Esc.
+                    app.Click(watchBest.X, watchBest.Y);
+                    app.WaitFor(() => Count(app.ReadLog(), "Best run: watching") == 2, "a second watch", 10);
+                    Thread.Sleep(1500);
+                    app.Key("Escape");
+                    app.WaitForLog("Best run: left", seconds: 10);
+                    Assert.DoesNotContain("Best run: not played on", app.ReadLog());
+                    File.Copy(Path.Combine(app.DataDir, "replays", "best.run"), kept);
+                }
+
+                using (var again = WindowApp.Start("--frames", "10000000", "--replay", kept))
+                {
+                    again.WaitForLog("Best run: the final digest", seconds: 60);
+                    again.WaitForLog("Best run: watched to its end", seconds: 20);
+                }
+                // A later launch with the run in its data folder, WATCH BEST RUN pressed as soon as the menu takes it:
+                // it re-runs the launch before the run and plays the run to the digest it was kept with.
+                var later = Directory.CreateTempSubdirectory("twinshot-later-").FullName;
+                try
+                {
+                    Directory.CreateDirectory(Path.Combine(later, "replays"));
+                    File.Copy(kept, Path.Combine(later, "replays", "best.run"));
+                    using var next = WindowApp.StartIn(later, "--frames", "10000000", "--seed", "9");
+                    next.WaitForLog("Game state: PrePlaying");
+                    next.Click(watchBest.X, watchBest.Y);
+                    next.WaitForLog("Best run: watching", seconds: 10);
+                    next.WaitForLog("Best run: at its first frame", seconds: 30);
+                    next.WaitForLog("Best run: the final digest", seconds: 60);
+                    next.WaitForLog("Best run: watched to its end", seconds: 20);
+                    Assert.DoesNotContain("Best run: not played on", next.ReadLog());
+                }
+                finally
+                {
+                    Directory.Delete(later, recursive: true);
+                }
+                var headless = AppProcess.Run(["--headless", "--replay", kept, "--data-dir", Directory.CreateTempSubdirectory("twinshot-kept-").FullName]);
+                Assert.True(headless.ExitCode == 0, headless.Stderr);
             }
             finally
             {
-                Directory.Delete(later, recursive: true);
+                File.Delete(kept);
             }
-            var headless = AppProcess.Run(["--headless", "--replay", kept, "--data-dir", Directory.CreateTempSubdirectory("twinshot-kept-").FullName]);
-            Assert.True(headless.ExitCode == 0, headless.Stderr);
         }
-        finally
-        {
-            File.Delete(kept);
-        }
-    }
 
-    [WindowFact(needsXdotool: true)]
-    public void A_best_run_kept_by_a_build_that_plays_it_differently_is_refused_with_a_line_on_screen()
-    {
-        var watchBest = ScreenControls.Centre("menuWatchBest");
-        var dataDir = Directory.CreateTempSubdirectory("twinshot-refused-").FullName;
-        try
+        [WindowFact(needsXdotool: true)]
+        public void A_best_run_kept_by_a_build_that_plays_it_differently_is_refused_with_a_line_on_screen()
         {
-            KeepRunWithWrongFirstDigest(dataDir);
-            using var app = WindowApp.StartIn(dataDir, "--frames", "10000000", "--seed", "9");
-            app.WaitForLog("Game state: PrePlaying");
-            Thread.Sleep(1500);
-            var before = Screenshots.Capture(app);
-            // The notice of that picture goes before the next.
-            Thread.Sleep(2500);
-            app.Click(watchBest.X, watchBest.Y);
-            app.WaitForLog("Best run: not played on: the run was kept by a build that plays it differently", seconds: 30);
-            Thread.Sleep(300);
-            var refused = Png.KeepAsArtefact(Screenshots.Capture(app), "watch-refused.png");
-            Png.KeepAsArtefact(before, "watch-refused-before.png");
-            Assert.True(NoticeBandChange(before, refused) > 0.3, "no line came up where the short notices show");
-            Assert.DoesNotContain("Best run: watching", app.ReadLog().Split("Best run: not played on")[1]);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
+            var watchBest = ScreenControls.Centre("menuWatchBest");
+            var dataDir = Directory.CreateTempSubdirectory("twinshot-refused-").FullName;
+            try
+            {
+                KeepRunWithWrongFirstDigest(dataDir);
+                using var app = WindowApp.StartIn(dataDir, "--frames", "10000000", "--seed", "9");
+                app.WaitForLog("Game state: PrePlaying");
+                Thread.Sleep(1500);
+                var before = Screenshots.Capture(app);
+                // The notice of that picture goes before the next.
+                Thread.Sleep(2500);
+                app.Click(watchBest.X, watchBest.Y);
+                app.WaitForLog("Best run: not played on: the run was kept by a build that plays it differently", seconds: 30);
+                Thread.Sleep(300);
+                var refused = Png.KeepAsArtefact(Screenshots.Capture(app), "watch-refused.png");
+                Png.KeepAsArtefact(before, "watch-refused-before.png");
+                Assert.True(NoticeBandChange(before, refused) > 0.3, "no line came up where the short notices show");
+                Assert.DoesNotContain("Best run: watching", app.ReadLog().Split("Best run: not played on")[1]);
+            }
+            finally
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
         }
     }
 

@@ -153,32 +153,37 @@ public class SoundWindowTests
         }
     }
 
-    [WindowFact]
-    public void A_minute_of_autoplay_in_Berserk_never_goes_over_minus_one_dBFS_and_never_drops_out()
+    /// <summary>A minute of Berserk: in a class of its own, so it plays beside the others.</summary>
+    public class Berserk
     {
-        using var recording = Recording.Start(null, "--autoplay", "--test-berserk", "--seed", "4", "--frames", "1000000");
-        recording.WaitForSeconds(64, 150);
-        // On a loaded machine the music may start seconds into the recording: the minute measured below
-        // starts 3 s after it, so wait until that whole minute is recorded.
-        var music = SoundLogLine.Read(recording.LogPath).FirstOrDefault(l => l.What == "music" && !double.IsNaN(l.Clock));
-        if (music != null) recording.WaitForSeconds(music.Clock + 3 + 60 + 0.5, 150);
-        var (sound, log) = recording.Finish();
-        recording.Keep("autoplay-berserk");
-
-        var gameLog = File.Exists(recording.App.LogPath) ? recording.App.ReadLog() : "";
-        Assert.Contains("Test: Berserk started (--test-berserk)", gameLog);
-        Assert.Contains(log, l => l.What == "music" && l.Detail.Contains("Cue = Berserk", StringComparison.Ordinal));
-        Assert.True(log.Count(l => l.Detail == "berserk_in") >= 2, "Berserk did not come round again");
-        Assert.True(log.Count(l => l.What == "sound") > 100, $"only {log.Count(l => l.What == "sound")} sounds in a minute");
-
-        var start = log.First(l => l.What == "music" && !double.IsNaN(l.Clock)).Clock + 3;
-        var peak = sound.Peak(start, 60);
-        var dry = gameLog.Split('\n').Count(l => l.Contains("the sound ran dry", StringComparison.Ordinal));
-        Assert.True(peak <= MinusOneDbfs, $"peak {Signal.Dbfs(peak):F2} dBFS (the sound ran dry {dry} times)");
-        for (var second = 0; second < 60; second++)
+        [WindowFact]
+        public void A_minute_of_autoplay_in_Berserk_never_goes_over_minus_one_dBFS_and_never_drops_out()
         {
-            var level = Signal.Dbfs(Signal.Rms(sound.Mono(start + second, 1)));
-            Assert.True(level > -60, $"second {second}: the sound dropped out ({level:F1} dBFS)");
+            using var recording = Recording.Start(null, "--autoplay", "--test-berserk", "--seed", "4", "--frames", "1000000");
+            recording.WaitForSeconds(64, 150);
+            // On a loaded machine the music may start seconds into the recording: the minute measured below
+            // starts 3 s after it, so wait until that whole minute is recorded.
+            var music = SoundLogLine.Read(recording.LogPath).FirstOrDefault(l => l.What == "music" && !double.IsNaN(l.Clock));
+            if (music != null) recording.WaitForSeconds(music.Clock + 3 + 60 + 0.5, 150);
+            var (sound, log) = recording.Finish();
+            recording.Keep("autoplay-berserk");
+
+            var gameLog = File.Exists(recording.App.LogPath) ? recording.App.ReadLog() : "";
+            Assert.Contains("Test: Berserk started (--test-berserk)", gameLog);
+            Assert.Contains(log, l => l.What == "music" && l.Detail.Contains("Cue = Berserk", StringComparison.Ordinal));
+            Assert.True(log.Count(l => l.Detail == "berserk_in") >= 2, "Berserk did not come round again");
+            Assert.True(log.Count(l => l.What == "sound") > 100, $"only {log.Count(l => l.What == "sound")} sounds in a minute");
+
+            var start = log.First(l => l.What == "music" && !double.IsNaN(l.Clock)).Clock + 3;
+            var peak = sound.Peak(start, 60);
+            var dry = gameLog.Split('\n').Count(l => l.Contains("the sound ran dry", StringComparison.Ordinal));
+            Assert.True(peak <= MinusOneDbfs, $"peak {Signal.Dbfs(peak):F2} dBFS (the sound ran dry {dry} times)");
+            for (var second = 0; second < 60; second++)
+            {
+                var level = Signal.Dbfs(Signal.Rms(sound.Mono(start + second, 1)));
+                Assert.True(level > -60, $"second {second}: the sound dropped out ({level:F1} dBFS)");
+            }
         }
     }
+
 }

@@ -156,8 +156,31 @@ public sealed class WindowApp : IDisposable
         {
             Thread.Sleep(500);
             _settled = true;
+            // Keys go to the window with the keyboard focus, which a loaded window manager may not have
+            // given the new window yet: wait a while for it, and go on regardless.
+            HasFocusWithin(id, 10);
         }
         return id;
+    }
+
+    /// <summary>Gives the window the keyboard focus, again and again, until it has it or the time is up.</summary>
+    private bool HasFocusWithin(string window, int seconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        do
+        {
+            try
+            {
+                Tools.Run("xdotool", Display, "windowfocus", window);
+                if (Tools.Run("xdotool", Display, "getwindowfocus").Trim() == window) return true;
+            }
+            catch (InvalidOperationException)
+            {
+                // The window is not viewable this moment (being mapped, or minimised).
+            }
+            Thread.Sleep(50);
+        } while (DateTime.UtcNow < deadline && !_process.HasExited);
+        return false;
     }
 
     private bool _settled;
@@ -177,7 +200,14 @@ public sealed class WindowApp : IDisposable
         Tools.Run("xdotool", Display, "windowfocus", root);
     }
 
-    public void FocusBack() => Tools.Run("xdotool", Display, "windowfocus", Window());
+    /// <summary>
+    /// Gives the keyboard focus back to the game's window and waits until it has it: a loaded window
+    /// manager may take its time, and keys sent meanwhile go elsewhere.
+    /// </summary>
+    public void FocusBack()
+    {
+        if (!HasFocusWithin(Window(), 15)) throw new Xunit.Sdk.XunitException($"the game's window never took the keyboard focus; exited: {_process.HasExited}");
+    }
 
     public void Resize(int width, int height) => Tools.Run("xdotool", Display, "windowsize", Window(), width.ToString(), height.ToString());
 

@@ -42,6 +42,7 @@ public class WindowSmokeTests
         }
     }
 
+    [LongRun]
     [WindowFact]
     public void The_bot_plays_in_the_window_and_its_shots_are_heard()
     {

@@ -50,6 +50,7 @@ public class WindowsBuildTests(PublishedWindowsBuild build, ITestOutputHelper ou
         Assert.True(File.Exists(Path.Combine(build.Folder, "assets", "fonts", "LICENSE.txt")), "the font's licence is not in the folder");
     }
 
+    [LongRun]
     [WineFact]
     public void Under_wine_it_runs_headless_and_in_a_window_plays_the_linux_run_and_saves_in_the_windows_data_folder()
     {

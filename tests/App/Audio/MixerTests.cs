@@ -5,6 +5,7 @@ using Twinshot.Tests.Support.Audio;
 
 namespace Twinshot.Tests.App.Audio;
 
+[NoSceneState]
 public class MixerTests
 {
     private static readonly float Ceiling = MathF.Pow(10f, -1f / 20f);

@@ -1,9 +1,11 @@
 using Twinshot.App.Audio.Music;
 using Twinshot.Platform.Audio;
+using Twinshot.Tests.Support;
 using Twinshot.Tests.Support.Audio;
 
 namespace Twinshot.Tests.App.Audio;
 
+[NoSceneState]
 public class MusicTests
 {
     private const int Rate = OfflineMix.Rate;

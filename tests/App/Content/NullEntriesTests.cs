@@ -1,9 +1,11 @@
 using System.Text.Json.Nodes;
 using Twinshot.App.Content;
+using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.App.Content;
 
 /// <summary>A null written where a list's entry, a map's value or an object belongs is named like any other bad value.</summary>
+[NoSceneState]
 public class NullEntriesTests
 {
     private static string Edit(Action<JsonObject> edit)

@@ -3,6 +3,7 @@ using Twinshot.Tests.Support;
 
 namespace Twinshot.Tests.App.Session;
 
+[NoSceneState]
 public class RecordReplayCommandLineTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "twinshot-record-" + Guid.NewGuid().ToString("N"));

@@ -61,55 +61,65 @@ public class MixWindowTests(ITestOutputHelper output)
         Assert.True(peak <= MostTruePeakDb, $"true peak {peak:F2} dBTP");
     }
 
-    [WindowFact]
-    public void Normal_play_and_Berserk_sit_at_minus_23_LUFS_with_Berserk_within_2_LU()
+    /// <summary>Normal play and Berserk, each a minute long: in a class of their own, so they play beside the others.</summary>
+    public class Play(ITestOutputHelper output)
     {
-        // Both at once, each on its own display: a run as it comes, and one where Berserk keeps coming back.
-        using var normal = Recording.Start(null, "--autoplay", "--seed", "4", "--frames", "1000000");
-        using var berserk = Recording.Start(null, "--autoplay", "--test-berserk", "--seed", "4", "--frames", "1000000");
-        normal.WaitForSeconds(60, 180);
-        berserk.WaitForSeconds(45, 180);
-        var (playSound, playLog) = normal.Finish();
-        var (berserkSound, berserkLog) = berserk.Finish();
-        normal.Keep("mix-play");
-        berserk.Keep("mix-berserk");
+        [LongRun]
+        [WindowFact]
+        public void Normal_play_and_Berserk_sit_at_minus_23_LUFS_with_Berserk_within_2_LU()
+        {
+            // Both at once, each on its own display: a run as it comes, and one where Berserk keeps coming back.
+            using var normal = Recording.Start(null, "--autoplay", "--seed", "4", "--frames", "1000000");
+            using var berserk = Recording.Start(null, "--autoplay", "--test-berserk", "--seed", "4", "--frames", "1000000");
+            normal.WaitForSeconds(60, 180);
+            berserk.WaitForSeconds(45, 180);
+            var (playSound, playLog) = normal.Finish();
+            var (berserkSound, berserkLog) = berserk.Finish();
+            normal.Keep("mix-play");
+            berserk.Keep("mix-berserk");
 
-        var play = LoudnessOf(playSound, playLog, "Run");
-        var rush = LoudnessOf(berserkSound, berserkLog, "Berserk");
-        var peak = Math.Max(Loudness.TruePeakDb(Loudness.Stretch(playSound, 1, playSound.Seconds)), Loudness.TruePeakDb(Loudness.Stretch(berserkSound, 1, berserkSound.Seconds)));
-        output.WriteLine($"normal play: {play:F1} LUFS; Berserk: {rush:F1} LUFS ({rush - play:+0.0;-0.0} LU); true peak {peak:F1} dBTP");
-        Assert.InRange(play, TargetLufs - ToleranceLu, TargetLufs + ToleranceLu);
-        Assert.InRange(rush, TargetLufs - ToleranceLu, play + 2);
-        Assert.True(peak <= MostTruePeakDb, $"true peak {peak:F2} dBTP");
+            var play = LoudnessOf(playSound, playLog, "Run");
+            var rush = LoudnessOf(berserkSound, berserkLog, "Berserk");
+            var peak = Math.Max(Loudness.TruePeakDb(Loudness.Stretch(playSound, 1, playSound.Seconds)), Loudness.TruePeakDb(Loudness.Stretch(berserkSound, 1, berserkSound.Seconds)));
+            output.WriteLine($"normal play: {play:F1} LUFS; Berserk: {rush:F1} LUFS ({rush - play:+0.0;-0.0} LU); true peak {peak:F1} dBTP");
+            Assert.InRange(play, TargetLufs - ToleranceLu, TargetLufs + ToleranceLu);
+            Assert.InRange(rush, TargetLufs - ToleranceLu, play + 2);
+            Assert.True(peak <= MostTruePeakDb, $"true peak {peak:F2} dBTP");
 
+        }
     }
 
-    [WindowFact]
-    public void The_wind_up_is_at_least_as_loud_as_the_music_around_it()
+    /// <summary>Two minutes of a run: in a class of its own, so it plays beside the others.</summary>
+    public class WindUp(ITestOutputHelper output)
     {
-        // What a player hears, each over the wind-up's length: the music of a run as it plays under a warning
-        // (the effects at volume 0, so every wind-up is still asked for, logged and ducked for, and nothing
-        // else sounds over the band), and the wind-up alone as an enemy at the side of the screen plays it,
-        // at the game's widest pan (a sound to one side is quieter in the other ear).
-        using var music = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { EffectsVolume = 0f }), "--autoplay", "--seed", "4", "--frames", "1000000");
-        using var alone = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false }), "--sound-check", "wind_up@0.7,wind_up@-0.7,wind_up@0.7");
-        alone.App.WaitForLog(Twinshot.App.Audio.SoundCheck.DoneLine, 90);
-        // Two minutes: an attack plays for seconds, so a minute holds only a handful of wind-ups.
-        music.WaitForSeconds(120, 300);
-        var (windUpSound, windUpLog) = alone.Finish();
-        var (musicSound, musicLog) = music.Finish();
-        alone.Keep("mix-wind-up");
-        music.Keep("mix-music-alone");
+        [LongRun]
+        [WindowFact]
+        public void The_wind_up_is_at_least_as_loud_as_the_music_around_it()
+        {
+            // What a player hears, each over the wind-up's length: the music of a run as it plays under a warning
+            // (the effects at volume 0, so every wind-up is still asked for, logged and ducked for, and nothing
+            // else sounds over the band), and the wind-up alone as an enemy at the side of the screen plays it,
+            // at the game's widest pan (a sound to one side is quieter in the other ear).
+            using var music = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { EffectsVolume = 0f }), "--autoplay", "--seed", "4", "--frames", "1000000");
+            using var alone = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false }), "--sound-check", "wind_up@0.7,wind_up@-0.7,wind_up@0.7");
+            alone.App.WaitForLog(Twinshot.App.Audio.SoundCheck.DoneLine, 90);
+            // Two minutes: an attack plays for seconds, so a minute holds only a handful of wind-ups.
+            music.WaitForSeconds(120, 300);
+            var (windUpSound, windUpLog) = alone.Finish();
+            var (musicSound, musicLog) = music.Finish();
+            alone.Keep("mix-wind-up");
+            music.Keep("mix-music-alone");
 
-        var windUp = windUpLog.Where(l => l.What == "sound" && l.Detail == "wind_up")
-            .Min(l => Loudness.Momentary(Loudness.Stretch(windUpSound, l.Clock - 0.1, 0.9)).Max());
-        var around = musicLog.Where(l => l.What == "sound" && l.Detail == "wind_up")
-            .Select(l => Loudness.Momentary(Loudness.Stretch(musicSound, l.Clock + 0.05, 0.5)).Max()).OrderBy(m => m).ToArray();
-        Assert.True(around.Length >= 8, $"only {around.Length} wind-ups in two minutes of play");
-        output.WriteLine($"wind-up: {windUp:F1} LUFS momentary; the music around each of {around.Length}: {string.Join(", ", around.Select(m => m.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} LUFS");
-        // Nearly every time: the odd one falls on the band's cymbal as a layer joins, or on the lost run's sting.
-        var under = around.Count(m => m > windUp);
-        Assert.True(under <= around.Length / 8, $"the wind-up ({windUp:F1} LUFS) is under the music around it {under} times of {around.Length}");
+            var windUp = windUpLog.Where(l => l.What == "sound" && l.Detail == "wind_up")
+                .Min(l => Loudness.Momentary(Loudness.Stretch(windUpSound, l.Clock - 0.1, 0.9)).Max());
+            var around = musicLog.Where(l => l.What == "sound" && l.Detail == "wind_up")
+                .Select(l => Loudness.Momentary(Loudness.Stretch(musicSound, l.Clock + 0.05, 0.5)).Max()).OrderBy(m => m).ToArray();
+            Assert.True(around.Length >= 8, $"only {around.Length} wind-ups in two minutes of play");
+            output.WriteLine($"wind-up: {windUp:F1} LUFS momentary; the music around each of {around.Length}: {string.Join(", ", around.Select(m => m.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} LUFS");
+            // Nearly every time: the odd one falls on the band's cymbal as a layer joins, or on the lost run's sting.
+            var under = around.Count(m => m > windUp);
+            Assert.True(under <= around.Length / 8, $"the wind-up ({windUp:F1} LUFS) is under the music around it {under} times of {around.Length}");
+        }
     }
 
     // It busies every core on purpose and counts what a loaded machine costs the stream, so it runs alone:

@@ -32,6 +32,15 @@ public static class StaticState
         foreach (var reset in all) reset();
     }
 
+    /// <summary>How many per-world resets are registered so far: a swap asks this every time, so it copies nothing.</summary>
+    internal static int WorldTypeCount
+    {
+        get
+        {
+            lock (Gate) return PerWorld.Count;
+        }
+    }
+
     /// <summary>The types whose static fields make up a world, and their resets, as registered so far.</summary>
     internal static (Type Owner, Action Reset)[] WorldTypes()
     {

@@ -82,10 +82,11 @@ public sealed class StaticWorld
     /// <summary>Every world field, in the order types registered: a type registered later only adds fields at the end.</summary>
     private static FieldInfo[] Fields()
     {
-        var owners = StaticState.WorldTypes();
         lock (Gate)
         {
-            if (owners.Length == _registered) return _fields;
+            // Counted before copied: every swap asks, and a copy of the list each time would be garbage for the collector.
+            if (StaticState.WorldTypeCount == _registered) return _fields;
+            var owners = StaticState.WorldTypes();
             var fields = new List<FieldInfo>(_fields);
             var resets = new List<Action>(_resetOf);
             var seen = new HashSet<Type>();

@@ -156,7 +156,10 @@ public sealed class AudioThread : IDisposable
         CollectBeforePlaying();
         var mixer = new Mixer(_sampleRate, songs);
         var block = new float[BlockFrames * 2];
-        var depth = new QueueDepth(Math.Max(3, (stream.UpdateFrames + BlockFrames - 1) / BlockFrames + 2) * BlockFrames, BlockFrames, MaxQueuedBlocks * BlockFrames);
+        // The device's update and three blocks more: the block playing counts while nearly played, and the
+        // runtime can hold this thread up 10-15 ms on a busy machine (recompiling hot code), which two left
+        // blocks did not cover before the depth had grown.
+        var depth = new QueueDepth(Math.Max(4, (stream.UpdateFrames + BlockFrames - 1) / BlockFrames + 3) * BlockFrames, BlockFrames, MaxQueuedBlocks * BlockFrames);
         _ready = true;
         Say($"Audio: {clips.Length} sounds and {songs.All.Count()} pieces of music ready in {clock.ElapsedMilliseconds} ms; {_sampleRate} Hz, {depth.Frames * 1000 / _sampleRate} ms ahead of the device");
         var playing = Stopwatch.StartNew();
@@ -164,6 +167,7 @@ public sealed class AudioThread : IDisposable
         var heldMs = 0.0;
         var countedAt = 0.0;
         var updateMs = stream.UpdateFrames * 1000.0 / _sampleRate;
+        var blockMs = BlockFrames * 1000.0 / _sampleRate;
         while (!_stopping)
         {
             Apply(_commands.Take(), mixer, clips);
@@ -175,7 +179,7 @@ public sealed class AudioThread : IDisposable
                 stream.Rewind();
                 mixer.FadeInAfterGap();
                 Say($"Audio: the sound ran dry after {playing.Elapsed.TotalSeconds:0.0} s of play");
-                Say(DrySpell.Line(heldMs, sinceMs, updateMs));
+                Say(DrySpell.Line(heldMs, sinceMs, blockMs, updateMs));
             }
             // Counted once a pass: after the queue ran dry every buffer reads as played, so counting inside the
             // loop would never see it fill.

@@ -63,6 +63,10 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private System.Diagnostics.Stopwatch? _watchAsked;
     private bool _replaysFailed;
     private (int Start, int Loss)? _lossSeen;
+    // The replay scenes' steps, made once: a delegate made every frame is garbage every frame, and each
+    // collection stops every thread, the audio thread too.
+    private Action? _prepareWatch, _followLaunch, _followRunStart;
+    private bool _runStartReleased;
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
     public TwinshotGame(GameSession session, LaunchOptions options)
@@ -181,7 +185,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _audio!.AfterStep(Session.Scene, Session.FrameIndex, Pointer());
         Session.Scene.Audio.Clear();
         KeepBestRun();
-        if (!_replaysFailed) Replays(PrepareWatch);
+        if (!_replaysFailed) Replays(_prepareWatch ??= PrepareWatch);
         if (Session.Parts.Replays.Asks.BestRun)
         {
             Session.Parts.Replays.Asks.BestRun = false;
@@ -197,7 +201,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         else if (Session.Tape != null && !_replaysFailed && _firstFrameShown)
         {
             _follower ??= new Replay.ReplayFollower(Session.Content, Session.Tape);
-            Replays(() => _follower.Follow(lost: Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver));
+            Replays(_followLaunch ??= () => _follower!.Follow(lost: Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver));
             if (_bestRuns != null) FollowRunStart(Session.Tape);
         }
         base.Update(gameTime);
@@ -498,8 +502,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     {
         if (_runStartHolder == null && Session.FrameIndex < RunStartHolderFromFrame) return;
         _runStartHolder ??= new Replay.RunStartHolder(Session.Content, tape);
-        var released = _lossSeen is var (start, _) && start == tape.LatestRunStart;
-        Replays(() => _runStartHolder.Follow(released));
+        _runStartReleased = _lossSeen is var (start, _) && start == tape.LatestRunStart;
+        Replays(_followRunStart ??= () => _runStartHolder!.Follow(_runStartReleased));
     }
 
     private void StartWatch()

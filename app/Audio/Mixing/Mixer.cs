@@ -159,12 +159,14 @@ public sealed class Mixer
         return 1f - (1f - _duckFloor) * amount;
     }
 
-    // Down at once while a warning sounds, back over a quarter of a second after it.
+    // Down at once while a warning sounds, back over a quarter of a second after it. With the effects at
+    // volume 0 the warning is not heard, and the music has nothing to make way for.
     private float WarningDuck(int frames, float blockSeconds)
     {
-        if (_warningFrames > 0)
+        var sounding = _warningFrames > 0;
+        _warningFrames = Math.Max(0, _warningFrames - frames);
+        if (sounding && _effectsTarget > 0f)
         {
-            _warningFrames = Math.Max(0, _warningFrames - frames);
             _warningDuck = MathF.Max(_warningFloor, _warningDuck - blockSeconds / 0.01f);
         }
         else

@@ -153,26 +153,39 @@ public sealed class AudioThread : IDisposable
         }
         var songs = new SongBook();
         if (!WarmUp(songs, clips)) return;
+        CollectBeforePlaying();
         var mixer = new Mixer(_sampleRate, songs);
         var block = new float[BlockFrames * 2];
-        var depth = new QueueDepth(Math.Max(3, (stream.UpdateFrames + BlockFrames - 1) / BlockFrames + 2) * BlockFrames, BlockFrames, MaxQueuedBlocks * BlockFrames);
+        // The device's update and three blocks more: the block playing counts while nearly played, and the
+        // runtime can hold this thread up 10-15 ms on a busy machine (recompiling hot code), which two left
+        // blocks did not cover before the depth had grown.
+        var depth = new QueueDepth(Math.Max(4, (stream.UpdateFrames + BlockFrames - 1) / BlockFrames + 3) * BlockFrames, BlockFrames, MaxQueuedBlocks * BlockFrames);
         _ready = true;
         Say($"Audio: {clips.Length} sounds and {songs.All.Count()} pieces of music ready in {clock.ElapsedMilliseconds} ms; {_sampleRate} Hz, {depth.Frames * 1000 / _sampleRate} ms ahead of the device");
         var playing = Stopwatch.StartNew();
+        // What was queued at the last count, and when: a device on time cannot use it up much sooner.
+        var heldMs = 0.0;
+        var countedAt = 0.0;
+        var updateMs = stream.UpdateFrames * 1000.0 / _sampleRate;
+        var blockMs = BlockFrames * 1000.0 / _sampleRate;
         while (!_stopping)
         {
             Apply(_commands.Take(), mixer, clips);
             if (stream.Starved)
             {
+                var sinceMs = playing.Elapsed.TotalMilliseconds - countedAt;
                 // OpenAL fades out what it was playing when the queue ran dry; the sound that follows fades
                 // in, from fresh blocks, so the two never add up over the limiter's ceiling.
                 stream.Rewind();
                 mixer.FadeInAfterGap();
                 Say($"Audio: the sound ran dry after {playing.Elapsed.TotalSeconds:0.0} s of play");
+                Say(DrySpell.Line(heldMs, sinceMs, blockMs, updateMs));
             }
             // Counted once a pass: after the queue ran dry every buffer reads as played, so counting inside the
             // loop would never see it fill.
             var queued = stream.QueuedFrames(BlockFrames);
+            heldMs = stream.Playing ? queued * 1000.0 / _sampleRate : 0;
+            countedAt = playing.Elapsed.TotalMilliseconds;
             // Nearly dry is a warning of a gap to come: what was left tells the depth, before a dry queue would.
             var nearlyDry = stream.Playing && depth.Left(queued, playing.ElapsedMilliseconds);
             var missing = Math.Min(stream.FreeBuffers, (depth.Frames - queued) / BlockFrames);
@@ -209,6 +222,14 @@ public sealed class AudioThread : IDisposable
         scratch.Render(block, BlockFrames);
         return true;
     }
+
+    /// <summary>
+    /// Collects the garbage once, before the first block is heard. Everything the game built while it
+    /// started is still young to the collector, and the first collection in play would move all of it
+    /// (megabytes: 20 ms with every core busy, this thread stopped with every other) and run the queue
+    /// dry. Moved now, it is old, and a collection in play has only a few seconds' garbage to sweep.
+    /// </summary>
+    private static void CollectBeforePlaying() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
 
     private static void Apply(List<AudioCommand> commands, Mixer mixer, Clip[] clips)
     {

@@ -163,6 +163,27 @@ public class MixerTests
     }
 
     [Fact]
+    public void A_warning_leaves_the_music_alone_while_the_effects_are_at_volume_0()
+    {
+        var mix = new OfflineMix();
+        mix.Mixer.EffectsVolume = 0f;
+        mix.Mixer.Music.Ask(new MusicRequest(MusicCue.Run, 2));
+        mix.Render(1);
+        var windUp = OfflineMix.Clip("wind_up");
+        mix.Mixer.Play(windUp, 1f, 0.5f);
+        var lowest = 1f;
+        mix.Render(windUp.Samples.Length / (double)OfflineMix.Rate, _ => lowest = MathF.Min(lowest, mix.Mixer.Duck));
+        Assert.True(lowest > 0.99f, $"an unheard warning ducked the music {Signal.Dbfs(lowest):F1} dB");
+
+        // Turned up again mid-warning, it is heard: the music makes way for the rest of it.
+        mix.Mixer.Play(windUp, 1f, 0.5f);
+        mix.Render(0.05);
+        mix.Mixer.EffectsVolume = 1f;
+        mix.Render(0.1);
+        Assert.InRange(Signal.Dbfs(mix.Mixer.Duck), Mixer.WarningDuckDecibels - 0.5, Mixer.WarningDuckDecibels + 0.5);
+    }
+
+    [Fact]
     public void A_storm_of_effects_is_levelled_down_and_leaves_the_limiter_to_the_odd_peak_while_a_single_sound_passes_untouched()
     {
         var single = new OfflineMix();

@@ -1,3 +1,4 @@
+using Twinshot.App.Audio.Output;
 using Twinshot.App.Hosting;
 using Twinshot.Platform.Services;
 using Twinshot.Tests.Support.Audio;
@@ -97,10 +98,11 @@ public class MixWindowTests(ITestOutputHelper output)
         public void The_wind_up_is_at_least_as_loud_as_the_music_around_it()
         {
             // What a player hears, each over the wind-up's length: the music of a run as it plays under a warning
-            // (the effects at volume 0, so every wind-up is still asked for, logged and ducked for, and nothing
-            // else sounds over the band), and the wind-up alone as an enemy at the side of the screen plays it,
-            // at the game's widest pan (a sound to one side is quieter in the other ear).
-            using var music = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { EffectsVolume = 0f }), "--autoplay", "--seed", "4", "--frames", "1000000");
+            // (the effects 60 dB down, so every wind-up is still asked for, logged and ducked for, and nothing
+            // else is heard over the band; at volume 0 the music would not duck for a warning no one hears), and
+            // the wind-up alone as an enemy at the side of the screen plays it, at the game's widest pan (a sound
+            // to one side is quieter in the other ear).
+            using var music = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { EffectsVolume = 0.001f }), "--autoplay", "--seed", "4", "--frames", "1000000");
             using var alone = Recording.Start(dataDir => SettingsFile.Save(dataDir, new UserSettings { MusicOn = false }), "--sound-check", "wind_up@0.7,wind_up@-0.7,wind_up@0.7");
             alone.App.WaitForLog(Twinshot.App.Audio.SoundCheck.DoneLine, 90);
             // Two minutes: an attack plays for seconds, so a minute holds only a handful of wind-ups.
@@ -141,13 +143,46 @@ public class MixWindowTests(ITestOutputHelper output)
         recording.Keep("mix-gaps");
 
         var gameLog = File.Exists(recording.App.LogPath) ? recording.App.ReadLog() : "";
-        var dry = gameLog.Split('\n').Count(l => l.Contains("the sound ran dry", StringComparison.Ordinal));
+        var spells = DrySpells(gameLog);
         // From the first run's music on (the menu and the start are the game loading), to the end.
         var start = log.First(l => l.What == "music" && l.Detail.Contains("Cue = Run", StringComparison.Ordinal)).Clock + 2;
         var gaps = Silence.Runs(sound, start, sound.Seconds - 0.5, GapSeconds);
-        output.WriteLine($"{sound.Seconds - start:F0} s with {load.Cores} cores busy: {gaps.Count} gaps of {GapSeconds * 1000:F0} ms or more, the sound ran dry {dry} times, {log.Count(l => l.Detail == "berserk_in")} times into Berserk");
+        // A gap is the recorder's own only where the game logged a dry spell there that the device caused: it
+        // used up what was queued faster than sound plays, having fallen behind writing its file. Every other
+        // gap, explained or not, is the game's.
+        var playStart = FirstSound(sound);
+        var recorders = gaps.Where(g => spells.Any(d => d.Outputs && Math.Abs(playStart + d.At - g.At) < 0.5)).ToList();
+        var games = gaps.Except(recorders).ToList();
+        output.WriteLine($"{sound.Seconds - start:F0} s with {load.Cores} cores busy: {gaps.Count} gaps of {GapSeconds * 1000:F0} ms or more ({recorders.Count} the recorder's own), "
+            + $"the sound ran dry {spells.Count} times ({spells.Count(d => d.Outputs)} of them the output's), {log.Count(l => l.Detail == "berserk_in")} times into Berserk");
+        foreach (var g in gaps) output.WriteLine($"  gap at {g.At:F2} s, {g.Seconds * 1000:F0} ms{(recorders.Contains(g) ? ": the recorder's" : "")}");
         Assert.True(log.Count(l => l.Detail == "berserk_in") >= 2, "Berserk did not come round again");
-        Assert.True(gaps.Count == 0, $"gaps at {string.Join(", ", gaps.Select(g => $"{g.At:F2} s ({g.Seconds * 1000:F0} ms)"))}");
+        Assert.True(games.Count == 0, $"gaps at {string.Join(", ", games.Select(g => $"{g.At:F2} s ({g.Seconds * 1000:F0} ms)"))}");
+    }
+
+    /// <summary>Each time the game's log says the sound ran dry: when (seconds of play) and whether the device caused it.</summary>
+    private static List<(double At, bool Outputs)> DrySpells(string gameLog)
+    {
+        var spells = new List<(double, bool)>();
+        var lines = gameLog.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var at = lines[i].IndexOf("the sound ran dry after ", StringComparison.Ordinal);
+            if (at < 0) continue;
+            var seconds = double.Parse(lines[i][(at + "the sound ran dry after ".Length)..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+            // The audio thread's next word on it says whose gap it was (lines of the game's own may come between).
+            var cause = lines.Skip(i + 1).FirstOrDefault(l => l.Contains(DrySpell.OutputsGap, StringComparison.Ordinal) || l.Contains(DrySpell.GamesGap, StringComparison.Ordinal));
+            spells.Add((seconds, cause?.Contains(DrySpell.OutputsGap, StringComparison.Ordinal) == true));
+        }
+        return spells;
+    }
+
+    /// <summary>Seconds into the recording of its first sound: where the game's stream began to play, the zero of its clock of play.</summary>
+    private static double FirstSound(WavFile sound)
+    {
+        for (var i = 0; i < sound.Frames * sound.Channels; i++)
+            if (sound.Samples[i] != 0f) return i / sound.Channels / (double)sound.SampleRate;
+        return 0;
     }
 
     [WindowFact]

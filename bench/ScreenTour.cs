@@ -45,6 +45,7 @@ public sealed class ScreenTour : IFrameDriver
     {
         _turns = turns;
         _game = game;
+        game.FirstFramePresented += ChildProcess.ReportFirstFrame;
         _measureFrames = measureFrames;
         _shots = shotsFolder;
         var content = game.Session.Content.Art.Autoplay;
@@ -59,7 +60,6 @@ public sealed class ScreenTour : IFrameDriver
 
     public float BeforeStep(GameSession session, float dt)
     {
-        if (session.FrameIndex == 1) ChildProcess.ReportFirstFrame();
         if (_meter != null)
         {
             _meter.Tick(_game.Renderer!.LastFrame);

@@ -23,6 +23,14 @@ public abstract class Behaviour : Component
     internal bool PendingStart;
     internal bool EnabledAndActive;
     internal int Order;
+    /// <summary>The type has an Update of its own.</summary>
+    internal bool Updates;
+    /// <summary>In the scene's list of behaviours whose Update runs each frame.</summary>
+    internal bool Updating;
+    /// <summary>The end-of-frame steps it owns, by their place in the scene's order of late steps.</summary>
+    internal List<int>? LateStepKeys;
+    /// <summary>Its late steps are in the scene's list of those that run.</summary>
+    internal bool LateStepsRunning;
 
     public bool Enabled
     {
@@ -66,6 +74,9 @@ public abstract class Behaviour : Component
         copy.Started = false;
         copy.PendingStart = false;
         copy.EnabledAndActive = false;
+        copy.Updating = false;
+        copy.LateStepKeys = null;
+        copy.LateStepsRunning = false;
         return copy;
     }
 }

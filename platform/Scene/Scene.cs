@@ -19,12 +19,15 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
-    private readonly List<Behaviour> _updaters = new();
+    // Behaviours whose Update runs: enabled, active and started; the idle ones are not walked.
+    private readonly KeyedRun<Behaviour> _updating = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Animator> _animators = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<(Behaviour Owner, Action Step)> _lateSteps = new();
+    private readonly List<Action> _lateSteps = new();
+    // The late steps whose owners are enabled and active, keyed by their place in _lateSteps.
+    private readonly KeyedRun<Action> _runningLateSteps = new();
     private int _nextOrder;
     private bool _compactNeeded;
 
@@ -123,12 +126,26 @@ public sealed class Scene
     /// Adds a step to the end of every frame, for what must be placed where tweens, animators and
     /// particles have left what it follows. It runs while its owner is enabled and active.
     /// </summary>
-    public void AddLateStep(Behaviour owner, Action step) => _lateSteps.Add((owner, step));
+    public void AddLateStep(Behaviour owner, Action step)
+    {
+        var key = _lateSteps.Count;
+        _lateSteps.Add(step);
+        (owner.LateStepKeys ??= new List<int>(1)).Add(key);
+        if (owner.LateStepsRunning) _runningLateSteps.Add(key, step);
+        else RunningChanged(owner);
+    }
 
     private void RunLateSteps()
     {
-        for (var i = 0; i < _lateSteps.Count; i++)
-            if (_lateSteps[i].Owner.EnabledAndActive) _lateSteps[i].Step();
+        // A step that switches an owner on or off changes what is left to run: find the place again.
+        var run = _runningLateSteps;
+        for (var i = 0; i < run.Count;)
+        {
+            var key = run.KeyAt(i);
+            var version = run.Version;
+            run.ItemAt(i)();
+            i = version == run.Version ? i + 1 : run.FirstAfter(key);
+        }
     }
 
     /// <summary>Behaviours waiting for their first frame: each at most once, none after the pass that started them.</summary>
@@ -143,6 +160,7 @@ public sealed class Scene
             var b = _pendingStart[i];
             if (b.Started || !b.EnabledAndActive) continue;
             b.Started = true;
+            RunningChanged(b);
             b.CallStart();
         }
         for (var i = 0; i < _pendingStart.Count; i++) _pendingStart[i].PendingStart = false;
@@ -151,12 +169,32 @@ public sealed class Scene
 
     private void RunUpdates()
     {
-        var count = _updaters.Count;
-        for (var i = 0; i < count; i++)
+        // An Update that switches a behaviour on or off changes what is left to run: find the place again.
+        var run = _updating;
+        for (var i = 0; i < run.Count;)
         {
-            var b = _updaters[i];
-            if (b.EnabledAndActive && b.Started) b.CallUpdate();
+            var b = run.ItemAt(i);
+            var version = run.Version;
+            b.CallUpdate();
+            i = version == run.Version ? i + 1 : run.FirstAfter(b.Order);
         }
+    }
+
+    /// <summary>Brings the behaviour's place in the walked lists up to date after it was enabled, disabled or started.</summary>
+    private void RunningChanged(Behaviour b)
+    {
+        var updating = b.Updates && b.EnabledAndActive && b.Started;
+        if (updating != b.Updating)
+        {
+            b.Updating = updating;
+            if (updating) _updating.Add(b.Order, b);
+            else _updating.Remove(b.Order);
+        }
+        if (b.LateStepKeys is not { } keys || b.LateStepsRunning == b.EnabledAndActive) return;
+        b.LateStepsRunning = b.EnabledAndActive;
+        for (var i = 0; i < keys.Count; i++)
+            if (b.EnabledAndActive) _runningLateSteps.Add(keys[i], _lateSteps[keys[i]]);
+            else _runningLateSteps.Remove(keys[i]);
     }
 
     private void RunAnimators()
@@ -184,7 +222,7 @@ public sealed class Scene
         {
             b.Order = _nextOrder++;
             _behaviours.Add(b);
-            if (HookOverrides.OverridesUpdate(b.GetType())) _updaters.Add(b);
+            b.Updates = HookOverrides.OverridesUpdate(b.GetType());
             if (b is Animator animator) _animators.Add(animator);
             if (b is ParticleSystem ps) _particles.Add(ps);
             if (Loaded && owner.ActiveInHierarchy)
@@ -211,6 +249,7 @@ public sealed class Scene
         }
         if (should == b.EnabledAndActive) return;
         b.EnabledAndActive = should;
+        RunningChanged(b);
         HierarchyVersion++;
         if (should)
         {
@@ -275,7 +314,6 @@ public sealed class Scene
         _destroyQueue.Clear();
         _objects.RemoveAll(o => o.IsDestroyed);
         _behaviours.RemoveAll(b => b.GameObject.IsDestroyed);
-        _updaters.RemoveAll(b => b.GameObject.IsDestroyed);
         _animators.RemoveAll(b => b.GameObject.IsDestroyed);
         _particles.RemoveAll(b => b.GameObject.IsDestroyed);
         _pendingStart.RemoveAll(b => b.GameObject.IsDestroyed);
@@ -291,6 +329,7 @@ public sealed class Scene
             if (c is Behaviour b && b.EnabledAndActive)
             {
                 b.EnabledAndActive = false;
+                RunningChanged(b);
                 b.CallOnDisable();
             }
         foreach (var c in o.ComponentList)

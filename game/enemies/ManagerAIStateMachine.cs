@@ -46,7 +46,13 @@ public sealed class ManagerAIStateMachine : Behaviour
 
     protected override void Update()
     {
-        if (currentState != null && !isDead) currentState.UpdateState();
+        // Only the hiding waits count down each frame; in any other state the machine rests until it changes.
+        if (currentState is not HidingWaitState)
+        {
+            RestUpdates();
+            return;
+        }
+        if (!isDead) currentState.UpdateState();
     }
 
     /// <summary>Changing to the current state runs its exit and entry again.</summary>
@@ -55,8 +61,18 @@ public sealed class ManagerAIStateMachine : Behaviour
         if (newState == null) return;
         currentState?.OnStateExit();
         currentState = newState;
+        WakeUpdates();
+        for (var i = 0; i < _stateWatchers.Count; i++) _stateWatchers[i].WakeUpdates();
         newState.SetManager(this);
         currentState.OnStateEnter();
+    }
+
+    private readonly List<Behaviour> _stateWatchers = new();
+
+    /// <summary>Wakes <paramref name="watcher"/> (see <see cref="Behaviour.RestUpdates"/>) whenever the state changes.</summary>
+    public void WakeOnStateChange(Behaviour watcher)
+    {
+        if (!_stateWatchers.Contains(watcher)) _stateWatchers.Add(watcher);
     }
 
     public void SetDeathState(bool perfect)

@@ -33,7 +33,13 @@ public sealed class EnemySoundCues : Behaviour
     protected override void Update()
     {
         var state = machine.currentState;
-        if (ReferenceEquals(state, _state)) return;
+        if (ReferenceEquals(state, _state))
+        {
+            // Nothing to hear until the machine changes state, which wakes this again.
+            machine.WakeOnStateChange(this);
+            RestUpdates();
+            return;
+        }
         if (ReferenceEquals(state, machine.attackState)) SoundCue.Play(Scene, stepOutClip, Berserk ? berserkVolume : 1f, Pan());
         _state = state;
     }

@@ -27,6 +27,8 @@ public abstract class Behaviour : Component
     internal bool Updates;
     /// <summary>In the scene's list of behaviours whose Update runs each frame.</summary>
     internal bool Updating;
+    /// <summary>Out of the frame's updates until woken (<see cref="RestUpdates"/>).</summary>
+    internal bool Resting;
     /// <summary>The end-of-frame steps it owns, by their place in the scene's order of late steps.</summary>
     internal List<int>? LateStepKeys;
     /// <summary>Its late steps are in the scene's list of those that run.</summary>
@@ -55,6 +57,25 @@ public abstract class Behaviour : Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Leaves the frame's updates until <see cref="WakeUpdates"/>: for a behaviour whose Update has
+    /// nothing to do until something it is told of happens. Whoever makes that happen wakes it, and it
+    /// takes its place in the frame's order again from that moment.
+    /// </summary>
+    protected void RestUpdates()
+    {
+        if (Resting) return;
+        Resting = true;
+        Scene.RunningChanged(this);
+    }
+
+    public void WakeUpdates()
+    {
+        if (!Resting) return;
+        Resting = false;
+        Scene.RunningChanged(this);
+    }
+
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
     internal void CallStart() => Start();
@@ -75,6 +96,7 @@ public abstract class Behaviour : Component
         copy.PendingStart = false;
         copy.EnabledAndActive = false;
         copy.Updating = false;
+        copy.Resting = false;
         copy.LateStepKeys = null;
         copy.LateStepsRunning = false;
         return copy;

@@ -180,10 +180,10 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Brings the behaviour's place in the walked lists up to date after it was enabled, disabled or started.</summary>
-    private void RunningChanged(Behaviour b)
+    /// <summary>Brings the behaviour's place in the walked lists up to date after it was enabled, disabled, started, rested or woken.</summary>
+    internal void RunningChanged(Behaviour b)
     {
-        var updating = b.Updates && b.EnabledAndActive && b.Started;
+        var updating = b.Updates && b.EnabledAndActive && b.Started && !b.Resting;
         if (updating != b.Updating)
         {
             b.Updating = updating;

@@ -6,7 +6,7 @@ namespace Twinshot.Tests.Platform.Scene;
 /// <summary>
 /// What a frame's walk over the updates and the late steps runs when a hook on the way switches other
 /// behaviours on or off: those after its place run in the same walk as they stand when reached; those
-/// before it wait for the next frame.
+/// before it wait for the next frame. A behaviour resting out of the updates is woken the same way.
 /// </summary>
 public class FrameWalkTests
 {
@@ -27,6 +27,64 @@ public class FrameWalkTests
 
     private sealed class Owner : Behaviour
     {
+    }
+
+    private sealed class Sleeper : Behaviour
+    {
+        public List<string> Journal = null!;
+        public bool RestNext;
+
+        protected override void Update()
+        {
+            Journal.Add(GameObject.Name);
+            if (RestNext) RestUpdates();
+            RestNext = false;
+        }
+    }
+
+    [Theory]
+    // A, before the sleeper S, or C, after it, wakes it in the frame after it went to rest.
+    [InlineData("A", "A S C")]
+    [InlineData("C", "A C")]
+    public void A_resting_behaviour_gets_no_update_until_woken_and_then_runs_from_its_own_place(string waker, string frameOfWaking)
+    {
+        var s = TestScene.Create();
+        var journal = new List<string>();
+        var a = s.Object("A").AddComponent<Noter>();
+        var sleeper = s.Object("S").AddComponent<Sleeper>();
+        var c = s.Object("C").AddComponent<Noter>();
+        a.Journal = sleeper.Journal = c.Journal = journal;
+        s.Load().Step();
+        sleeper.RestNext = true;
+        s.Step();
+        journal.Clear();
+        s.Step(2);
+        Assert.Equal("A C A C", string.Join(" ", journal));
+
+        (waker == "A" ? a : c).Next = sleeper.WakeUpdates;
+        journal.Clear();
+        s.Step();
+        Assert.Equal(frameOfWaking, string.Join(" ", journal));
+        journal.Clear();
+        s.Step();
+        Assert.Equal("A S C", string.Join(" ", journal));
+    }
+
+    [Fact]
+    public void A_behaviour_woken_while_switched_off_updates_again_once_it_is_back_on()
+    {
+        var s = TestScene.Create();
+        var journal = new List<string>();
+        var sleeper = s.Object("S").AddComponent<Sleeper>();
+        sleeper.Journal = journal;
+        sleeper.RestNext = true;
+        s.Load().Step(2);
+        sleeper.Enabled = false;
+        sleeper.WakeUpdates();
+        s.Step();
+        sleeper.Enabled = true;
+        s.Step();
+        Assert.Equal("S S", string.Join(" ", journal));
     }
 
     // B, in the middle, acts on A (before it), on C (after it) or on itself.

@@ -15,15 +15,20 @@ public sealed class RewardSounds : Behaviour
 
     private ActivationWatch[] _quarters = [];
     private ActivationWatch[] _gifts = [];
+    // Showing or hiding anything moves the scene's hierarchy version: while it stands, no watch can fire.
+    private int _hierarchySeen;
 
     protected override void Start()
     {
         _quarters = quarters.Select(static q => new ActivationWatch(q)).ToArray();
         _gifts = gifts.Select(static g => new ActivationWatch(g)).ToArray();
+        _hierarchySeen = Scene.HierarchyVersion;
     }
 
     protected override void Update()
     {
+        if (Scene.HierarchyVersion == _hierarchySeen) return;
+        _hierarchySeen = Scene.HierarchyVersion;
         for (var i = 0; i < _quarters.Length; i++)
             if (_quarters[i].Changed(out var shown) && shown && i < quarterClips.Count) SoundCue.Play(Scene, quarterClips[i]);
         for (var i = 0; i < _gifts.Length; i++)

@@ -38,6 +38,8 @@ public sealed class ScreenSounds : Behaviour
     private string? _countdownNumber;
     private int _guns;
     private Button? _focused;
+    // Showing or hiding anything moves the scene's hierarchy version: while it stands, no watch can fire.
+    private int _hierarchySeen;
 
     protected override void Start()
     {
@@ -45,24 +47,30 @@ public sealed class ScreenSounds : Behaviour
         foreach (var a in adViews) _ads.Add(new ActivationWatch(a));
         _countdown = new ActivationWatch(countdown);
         _guns = PlayerData.instance.guns.Count;
+        _hierarchySeen = Scene.HierarchyVersion;
     }
 
     protected override void Update()
     {
-        for (var i = 0; i < _panels.Count; i++)
-            if (_panels[i].Changed(out var shown)) SoundCue.Play(Scene, shown ? openClip : closeClip);
-        for (var i = 0; i < _ads.Count; i++)
-            if (_ads[i].Changed(out var shown)) SoundCue.Play(Scene, shown ? adCardClip : closeClip);
-        Countdown();
+        var hierarchyMoved = Scene.HierarchyVersion != _hierarchySeen;
+        _hierarchySeen = Scene.HierarchyVersion;
+        if (hierarchyMoved)
+        {
+            for (var i = 0; i < _panels.Count; i++)
+                if (_panels[i].Changed(out var shown)) SoundCue.Play(Scene, shown ? openClip : closeClip);
+            for (var i = 0; i < _ads.Count; i++)
+                if (_ads[i].Changed(out var shown)) SoundCue.Play(Scene, shown ? adCardClip : closeClip);
+        }
+        Countdown(hierarchyMoved);
         Purchases();
         FocusMoves();
     }
 
     public void Button_Pressed(Button button, bool usable) => SoundCue.Play(Scene, usable ? clickClip : deniedClip);
 
-    private void Countdown()
+    private void Countdown(bool hierarchyMoved)
     {
-        if (_countdown!.Changed(out var shown) && !shown)
+        if (hierarchyMoved && _countdown!.Changed(out var shown) && !shown)
         {
             SoundCue.Play(Scene, countdownGoClip);
             _countdownNumber = null;

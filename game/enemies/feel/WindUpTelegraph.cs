@@ -24,8 +24,15 @@ public sealed class WindUpTelegraph : FeelBehaviour
     internal override void LateStep()
     {
         var look = Look;
+        // Most of the time the enemy is not attacking: nothing to read from its animator then.
+        if (look.Machine.currentState != look.Machine.attackState)
+        {
+            look.AttackProgress = -1;
+            HideMark();
+            return;
+        }
         var info = look.Animator.GetCurrentAnimatorStateInfo();
-        var attacking = look.Machine.currentState == look.Machine.attackState && info.Name == look.AttackState;
+        var attacking = info.Name == look.AttackState;
         look.AttackProgress = attacking ? info.NormalizedTime : -1;
         var c = Tell;
         var frame = attacking ? look.Animator.CurrentFrame : null;
@@ -33,8 +40,7 @@ public sealed class WindUpTelegraph : FeelBehaviour
         var show = look.Feel.Poses.Warns(frame) && !look.Renderer.Hidden && ModeManager.Instance.ModeState == ModeState.Normal;
         if (!show)
         {
-            _warned = _firing = false;
-            if (Mark.GameObject.ActiveSelf) Mark.GameObject.SetActive(false);
+            HideMark();
             return;
         }
         if (!_warned)
@@ -56,6 +62,12 @@ public sealed class WindUpTelegraph : FeelBehaviour
         Mark.SortingOrder = c.SortingOrder;
         Mark.Transform.Position = look.Point(look.Feel.Mark);
         Mark.Size = c.MarkSize * Pop(_popAge / c.PopSeconds, firing ? 1 + (c.PopScale - 1) * c.FiringPopShare : c.PopScale);
+    }
+
+    private void HideMark()
+    {
+        _warned = _firing = false;
+        if (Mark.GameObject.ActiveSelf) Mark.GameObject.SetActive(false);
     }
 
     // Grows past its size, then settles on it.

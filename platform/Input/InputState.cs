@@ -54,15 +54,19 @@ public sealed class InputState
     internal void BeginFrame(int frame)
     {
         // Ended touches disappear; the others hold still until an event moves them.
-        _touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
-        for (var i = 0; i < _touches.Count; i++)
-            _touches[i] = _touches[i] with { Phase = TouchPhase.Stationary };
+        if (_touches.Count > 0)
+        {
+            _touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+            for (var i = 0; i < _touches.Count; i++)
+                _touches[i] = _touches[i] with { Phase = TouchPhase.Stationary };
+        }
         _mouseDown = _mouseUp = false;
         _touchedThisFrame.Clear();
         Keys.BeginFrame(ShotsOpen);
         Pad.BeginFrame();
         PadKeys.AddPresses(Pad, Keys, ShotsOpen);
 
+        if (_queue.Count == 0) return;
         _carry.Clear();
         foreach (var e in _queue)
         {

@@ -51,9 +51,13 @@ public sealed class PadInput
     /// <summary>How many times the button went down in this frame.</summary>
     public int Presses(PadButtons button) => _presses[Index(button)];
 
+    /// <summary>True in a frame in which any button was pressed.</summary>
+    internal bool AnyPresses { get; private set; }
+
     internal void BeginFrame()
     {
-        Array.Clear(_presses);
+        if (AnyPresses) Array.Clear(_presses);
+        AnyPresses = false;
         ConnectionChanged = false;
         for (var i = 0; i < _queue.Count; i++)
         {
@@ -62,7 +66,11 @@ public sealed class PadInput
             if (next.Connected != State.Connected) ConnectionChanged = true;
             var pressed = next.Buttons & ~State.Buttons;
             for (var b = 0; b < ButtonCount; b++)
-                if (((int)pressed & (1 << b)) != 0) _presses[b]++;
+                if (((int)pressed & (1 << b)) != 0)
+                {
+                    _presses[b]++;
+                    AnyPresses = true;
+                }
             State = next;
         }
         _queue.Clear();

@@ -23,6 +23,7 @@ public static class PadKeys
 
     internal static void AddPresses(PadInput pad, KeyInput keys, bool shotsOpen)
     {
+        if (!pad.AnyPresses) return;
         Add(keys, Key.Pause, pad.Presses(PadButtons.Start));
         if (shotsOpen)
         {

@@ -29,11 +29,18 @@ public sealed class ShortNotice : Behaviour
         Label.Rect.Size = Label.Rect.Size with { X = width - 30 };
         Panel.SetActive(true);
         _hideAt = Time.UnscaledTimeAsDouble + (seconds ?? ShowSeconds);
+        WakeUpdates();
     }
 
     protected override void Update()
     {
-        if (_hideAt < 0 || Time.UnscaledTimeAsDouble < _hideAt) return;
+        if (_hideAt < 0)
+        {
+            // Nothing showing: rests until the next notice.
+            RestUpdates();
+            return;
+        }
+        if (Time.UnscaledTimeAsDouble < _hideAt) return;
         _hideAt = -1;
         Panel.SetActive(false);
     }

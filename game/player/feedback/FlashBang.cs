@@ -29,11 +29,17 @@ public sealed class FlashBang : Behaviour
     {
         flash = true;
         myCG.Alpha = 1;
+        WakeUpdates();
     }
 
     protected override void Update()
     {
-        if (!flash) return;
+        if (!flash)
+        {
+            // Nothing fades until the next flash wakes it.
+            RestUpdates();
+            return;
+        }
         myCG.Alpha -= Time.DeltaTime * fadOUtSpeed;
         if (myCG.Alpha <= 0)
         {

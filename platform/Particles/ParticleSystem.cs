@@ -77,7 +77,15 @@ public sealed class ParticleSystem : Behaviour
                 Rotation = _random.Range(0f, 360f),
             };
         }
+        if (_count > 0 && !Moving)
+        {
+            Moving = true;
+            Scene.ParticlesMoving(this);
+        }
     }
+
+    /// <summary>In the scene's list of systems with particles to move; it leaves once they are all gone.</summary>
+    internal bool Moving;
 
     public void Stop() => Clear();
 
@@ -119,6 +127,7 @@ public sealed class ParticleSystem : Behaviour
         copy._particles = new Particle[_particles.Length];
         copy._count = 0;
         copy._random = null;
+        copy.Moving = false;
         return copy;
     }
 }

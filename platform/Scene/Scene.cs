@@ -24,6 +24,8 @@ public sealed class Scene
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Animator> _animators = new();
     private readonly List<ParticleSystem> _particles = new();
+    // The systems with particles alive, keyed by creation order: the others have nothing to move.
+    private readonly KeyedRun<ParticleSystem> _movingParticles = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Action> _lateSteps = new();
     // The late steps whose owners are enabled and active, keyed by their place in _lateSteps.
@@ -209,9 +211,22 @@ public sealed class Scene
 
     private void RunParticles()
     {
-        var count = _particles.Count;
-        for (var i = 0; i < count; i++) _particles[i].Simulate(Time.DeltaTime);
+        var run = _movingParticles;
+        for (var i = 0; i < run.Count;)
+        {
+            var ps = run.ItemAt(i);
+            ps.Simulate(Time.DeltaTime);
+            if (ps.ParticleCount > 0)
+            {
+                i++;
+                continue;
+            }
+            ps.Moving = false;
+            run.Remove(ps.Order);
+        }
     }
+
+    internal void ParticlesMoving(ParticleSystem ps) => _movingParticles.Add(ps.Order, ps);
 
     internal T AddComponent<T>(GameObject owner, T component) where T : Component
     {
@@ -316,6 +331,13 @@ public sealed class Scene
         _behaviours.RemoveAll(b => b.GameObject.IsDestroyed);
         _animators.RemoveAll(b => b.GameObject.IsDestroyed);
         _particles.RemoveAll(b => b.GameObject.IsDestroyed);
+        for (var i = _movingParticles.Count - 1; i >= 0; i--)
+        {
+            var ps = _movingParticles.ItemAt(i);
+            if (!ps.GameObject.IsDestroyed) continue;
+            ps.Moving = false;
+            _movingParticles.Remove(ps.Order);
+        }
         _pendingStart.RemoveAll(b => b.GameObject.IsDestroyed);
         _compactNeeded = false;
     }

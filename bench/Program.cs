@@ -55,7 +55,7 @@ if (ChildProcess.DisplayAvailable())
     StartupComparison.Run(pairs, cacheHome, publish: !args.Contains("--no-publish"));
     WindowComparison.Run(pairs, framesPerScreen, cacheHome);
     var frames = (int)(windowMinutes * 60 * 60);
-    var autoplay = frames > 0 ? ChildProcess.Run(null, WindowAutoplayChild.Arguments(frames)) : null;
+    var autoplay = frames > 0 ? WindowAutoplayChild.Measure(frames, args.Contains("--no-publish") ? null : StartupComparison.PublishedBench()) : null;
     if (autoplay != null)
     {
         Figures.Print("window_autoplay_gen0_collections", autoplay["gen0"], $"collections in {autoplay["frames"] / 3600:0.#} min of play");

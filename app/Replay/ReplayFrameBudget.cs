@@ -11,7 +11,7 @@ namespace Twinshot.App.Replay;
 public sealed class ReplayFrameBudget
 {
     /// <summary>Milliseconds into the frame's update after which no more frames are re-run: the drawing still follows.</summary>
-    public const double StepUntilMs = 2;
+    public const double StepUntilMs = 1.5;
     /// <summary>Frames re-run between two looks at the clock: about a tenth of a millisecond.</summary>
     public const int FramesBetweenLooks = 20;
 

@@ -36,7 +36,7 @@ public static class WindowAutoplayChild
         if (result == null) return null;
         Console.Error.WriteLine($"window autoplay, {(publishedBench != null ? "the published build" : "this build")}:");
         foreach (var line in result.Errors.Split('\n'))
-            if (line.StartsWith("long frame", StringComparison.Ordinal)) Console.Error.WriteLine("  " + line);
+            if (line.StartsWith("long frame", StringComparison.Ordinal) || line.StartsWith("frame shares", StringComparison.Ordinal)) Console.Error.WriteLine("  " + line);
         return result;
     }
 
@@ -59,6 +59,7 @@ public static class WindowAutoplayChild
         ChildProcess.Report("longest_frame_cpu_ms", counter.LongestCpuMs);
         ChildProcess.Report("frame_cpu_ms_p99_9", counter.Percentile(0.999));
         foreach (var line in counter.Longest(8)) Console.Error.WriteLine(line);
+        Console.Error.WriteLine(counter.Shares());
         ChildProcess.Report("rss_settled_frame", counter.SettledFrame);
         ChildProcess.Report("rss_settled_mb", counter.SettledRssMb);
         ChildProcess.Report("rss_end_mb", counter.EndRssMb);
@@ -146,6 +147,22 @@ public static class WindowAutoplayChild
             _state = GameManager.Instance.GameState;
             // The drivers after this one and the rest of the step are left to the frame's rest.
             _stepMsNow = CpuClock.ThreadMs() - _frameStart;
+        }
+
+        /// <summary>What the frames spent on average: on the rules step, and on the replay scenes kept ahead.</summary>
+        public string Shares()
+        {
+            var n = Math.Min(Frames, _cpuMs.Length - 1);
+            if (n == 0) return "frame shares: none measured";
+            double frame = 0, step = 0, replays = 0;
+            for (var i = 1; i <= n; i++)
+            {
+                frame += _cpuMs[i];
+                step += _stepMs[i];
+                replays += _replays[i].Ms;
+            }
+            return string.Create(CultureInfo.InvariantCulture,
+                $"frame shares: a frame {frame / n:0.000} ms on average, the rules step {step / n:0.000} ms of it, the replay scenes {replays / n:0.000} ms");
         }
 
         public double Percentile(double p)

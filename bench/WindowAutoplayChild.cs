@@ -13,7 +13,7 @@ namespace Twinshot.Bench;
 /// the warm-up's end, in a shorter run) and at the end; then a storm of fullscreen toggles (<see cref="FullscreenStorm"/>).
 /// Each long frame listed is split into the rules step, the replay scenes' work (and what it was) and the
 /// rest (the drawing and the host), with the JIT's time and the collections' pauses inside them, and
-/// named by the largest.
+/// named by the largest (by the JIT or the collections when they are half the frame).
 /// </summary>
 public static class WindowAutoplayChild
 {
@@ -180,7 +180,7 @@ public static class WindowAutoplayChild
         private string Describe(int i)
         {
             var (replayMs, heavy, framesRun) = _replays[i];
-            // The JIT and a collection's pause fall inside the other parts: a cause when they are the largest.
+            // The JIT's time and a collection's pause fall inside the other parts.
             var rest = _cpuMs[i] - _stepMs[i] - replayMs;
             var parts = new (string Name, double Ms)[]
             {
@@ -190,7 +190,9 @@ public static class WindowAutoplayChild
                 ($"{_collections[i]} gen-0 collection(s)", _pauseMs[i]),
                 ("the drawing and the host", rest),
             };
-            var cause = parts.MaxBy(p => p.Ms).Name;
+            // The JIT or a collection, inside one of the parts, is the cause when it is half the frame or more.
+            var cause = parts[2].Ms >= _cpuMs[i] / 2 ? parts[2].Name : parts[3].Ms >= _cpuMs[i] / 2 ? parts[3].Name
+                : new[] { parts[0], parts[1], parts[4] }.MaxBy(p => p.Ms).Name;
             var split = string.Join(", ", parts.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Name} {p.Ms:0.00} ms")));
             return string.Create(CultureInfo.InvariantCulture, $"long frame {WarmUpFrames + i}: {_cpuMs[i]:0.00} ms in {_states[i]}; cause: {cause}; {split}");
         }

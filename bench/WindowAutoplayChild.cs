@@ -49,6 +49,8 @@ public static class WindowAutoplayChild
             "--frames", (WarmUpFrames + frames + 1 + FullscreenStorm.Frames).ToString(CultureInfo.InvariantCulture)], game =>
             {
                 counter.Budget = game.ReplayBudget;
+                // On the clock the frames are measured on, so that a frame's parts add up.
+                game.ReplayBudget.WorkClock = CpuClock.ThreadMs;
                 game.Session.Drivers.Add(counter);
                 game.Session.Drivers.Add(storm);
             });

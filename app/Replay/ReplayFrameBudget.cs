@@ -16,13 +16,19 @@ public sealed class ReplayFrameBudget
     public const int FramesBetweenLooks = 20;
 
     private readonly Stopwatch _clock = new();
-    private long _workStarted;
+    private double _workStarted;
     private double _workMs;
     private string? _heavy;
     private int _framesRun;
 
     /// <summary>Since the frame's update began.</summary>
     public Stopwatch Clock => _clock;
+
+    /// <summary>
+    /// The clock, in milliseconds, that <see cref="LastFrame"/>'s time is read on: the wall's by default; a
+    /// tool that measures the thread's CPU time gives its own, so the parts of a frame add up.
+    /// </summary>
+    public Func<double> WorkClock { get; set; } = static () => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>What the replays did in the frame before this one.</summary>
     public (double Ms, string? Heavy, int FramesRun) LastFrame { get; private set; }
@@ -52,7 +58,7 @@ public sealed class ReplayFrameBudget
 
     public void Ran(int frames) => _framesRun += frames;
 
-    public void BeginWork() => _workStarted = Stopwatch.GetTimestamp();
+    public void BeginWork() => _workStarted = WorkClock();
 
-    public void EndWork() => _workMs += Stopwatch.GetElapsedTime(_workStarted).TotalMilliseconds;
+    public void EndWork() => _workMs += WorkClock() - _workStarted;
 }

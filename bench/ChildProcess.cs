@@ -20,6 +20,8 @@ public sealed class ChildProcess : IDisposable
         public double FirstFrameMs { get; set; } = double.NaN;
         /// <summary>Milliseconds from starting the process to its exit.</summary>
         public double ExitMs { get; set; }
+        /// <summary>What the child wrote on its standard error.</summary>
+        public string Errors { get; set; } = "";
 
         public double this[string name] => Figures.TryGetValue(name, out var v) ? v : double.NaN;
     }
@@ -127,6 +129,7 @@ public sealed class ChildProcess : IDisposable
     {
         if (!_process.WaitForExit(600_000)) _process.Kill(entireProcessTree: true);
         _result.ExitMs = _clock.Elapsed.TotalMilliseconds;
+        _result.Errors = _stderr.Result;
         if (_process.ExitCode == 0) return _result;
         Console.Error.WriteLine($"bench child {_label} failed ({_process.ExitCode}): {_stderr.Result.Trim()}");
         return null;

@@ -55,13 +55,15 @@ if (ChildProcess.DisplayAvailable())
     StartupComparison.Run(pairs, cacheHome, publish: !args.Contains("--no-publish"));
     WindowComparison.Run(pairs, framesPerScreen, cacheHome);
     var frames = (int)(windowMinutes * 60 * 60);
-    var autoplay = frames > 0 ? ChildProcess.Run(null, WindowAutoplayChild.Arguments(frames)) : null;
+    var autoplayBench = frames > 0 && !args.Contains("--no-publish") ? StartupComparison.PublishedBench() : null;
+    var autoplayBuild = autoplayBench != null ? "published build" : "this build";
+    var autoplay = frames > 0 ? WindowAutoplayChild.Measure(frames, autoplayBench) : null;
     if (autoplay != null)
     {
         Figures.Print("window_autoplay_gen0_collections", autoplay["gen0"], $"collections in {autoplay["frames"] / 3600:0.#} min of play");
         Figures.Print("window_autoplay_alloc_bytes_per_frame", autoplay["alloc_bytes"], "bytes");
-        Figures.Print("window_autoplay_longest_frame_cpu_ms", autoplay["longest_frame_cpu_ms"], "ms");
-        Figures.Print("window_autoplay_frame_cpu_ms_p99_9", autoplay["frame_cpu_ms_p99_9"], "ms");
+        Figures.Print("window_autoplay_longest_frame_cpu_ms", autoplay["longest_frame_cpu_ms"], $"ms ({autoplayBuild})");
+        Figures.Print("window_autoplay_frame_cpu_ms_p99_9", autoplay["frame_cpu_ms_p99_9"], $"ms ({autoplayBuild})");
         var settled = autoplay["rss_settled_mb"];
         var end = autoplay["rss_end_mb"];
         Figures.Print("window_autoplay_rss_mb_settled", settled, $"MB at minute {autoplay["rss_settled_frame"] / 3600:0.#} of play");

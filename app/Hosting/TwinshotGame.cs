@@ -24,8 +24,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private TimeSpan? _fullscreenCheckAt;
     /// <summary>A replay's sounds play under the real ones' level.</summary>
     private const float ReplayEffectsGain = 0.55f;
-    /// <summary>Milliseconds of a frame on the screens spent getting the best run ready to watch.</summary>
-    private const double PrepareWatchBudgetMs = 3;
+    /// <summary>On the screens, the best run is got ready to watch until this many milliseconds into a frame's update.</summary>
+    private const double PrepareWatchUntilMs = 3;
     /// <summary>The run-start scene is built a second into the launch, not on the frame that builds the replay follower's.</summary>
     private const int RunStartHolderFromFrame = 60;
     private readonly GraphicsDeviceManager _graphics;
@@ -67,6 +67,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     // collection stops every thread, the audio thread too.
     private Action? _prepareWatch, _followLaunch, _followRunStart;
     private bool _runStartReleased;
+    private readonly Replay.ReplayFrameBudget _replayBudget = new();
 
     /// <summary>The game with the shipped art; for tools that start the window themselves.</summary>
     public TwinshotGame(GameSession session, LaunchOptions options)
@@ -119,6 +120,9 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     /// <summary>The renderer, once the window is up: tools read what each frame drew, or capture one.</summary>
     public SceneRenderer? Renderer => _renderer;
 
+    /// <summary>What the replay scenes kept ahead may spend of a frame, and what they did in the last one.</summary>
+    public Replay.ReplayFrameBudget ReplayBudget => _replayBudget;
+
     /// <summary>Writes the next frame drawn as a PNG at <paramref name="path"/>, as F12 does in the data folder.</summary>
     public void RequestScreenshot(string path) => _screenshotTo = path;
 
@@ -155,6 +159,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _replayBudget.StartFrame();
         if (_framesDrawn == 1 && !_firstFrameShown) AfterFirstFrame();
         if (_resizePending || BackBufferStale()) ApplyResize();
         if (_settings.Fullscreen != _graphics.IsFullScreen) ApplyFullscreen(_settings.Fullscreen);
@@ -184,6 +189,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _stateLogger.AfterFrame();
         _audio!.AfterStep(Session.Scene, Session.FrameIndex, Pointer());
         Session.Scene.Audio.Clear();
+        _replayBudget.BeginWork();
         KeepBestRun();
         if (!_replaysFailed) Replays(_prepareWatch ??= PrepareWatch);
         if (Session.Parts.Replays.Asks.BestRun)
@@ -201,9 +207,10 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         else if (Session.Tape != null && !_replaysFailed && _firstFrameShown)
         {
             _follower ??= new Replay.ReplayFollower(Session.Content, Session.Tape);
-            Replays(_followLaunch ??= () => _follower!.Follow(lost: Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver));
+            Replays(_followLaunch ??= () => _follower!.Follow(lost: Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver, _replayBudget));
             if (_bestRuns != null) FollowRunStart(Session.Tape);
         }
+        _replayBudget.EndWork();
         base.Update(gameTime);
         if (Application.QuitRequested) Exit();
     }
@@ -471,6 +478,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         if (_bestRuns == null || tape?.LastLoss is not var (_, loss) || tape.LastLoss == _lossSeen) return;
         if (tape.Times[^1] - tape.Times[loss + 1] < Replay.ReplayShow.TailSeconds && Game.Core.GameManager.Instance.GameState == Game.Core.GameState.GameOver) return;
         _lossSeen = tape.LastLoss;
+        // Never put off: the run kept is the one on the screen now. What else the replays do waits a frame.
+        _replayBudget.Heavy("a lost run offered to the kept runs");
         var profile = Game.Profile.PlayerData.instance;
         var gun = profile.usedGun >= 0 && profile.usedGun < profile.guns.Count ? profile.guns[profile.usedGun] : "Pistol";
         _bestRuns.Consider(tape, Game.Scoring.ScoresManager.Instance.playerScore, gun);
@@ -478,32 +487,38 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
 
     /// <summary>
     /// On the screens (never in a run), a few milliseconds of each frame get the best run kept ready to
-    /// watch, so WATCH BEST RUN shows it at once however long the launch before it was.
+    /// watch, so WATCH BEST RUN shows it at once however long the launch before it was. A new best run's
+    /// watch is made in a frame of its own: taking over the run-start scene, or building one, is heavy work.
     /// </summary>
     private void PrepareWatch()
     {
         if (_bestRuns?.Best is not { } best) return;
         if (_preparedWatch?.Run != best)
         {
+            if (!_replayBudget.TryBeginHeavy("the best run's watch made ready")) return;
             _preparedWatch?.Dispose();
             var held = _runStartHolder?.Take(best);
             if (held != null) Log.Info($"Best run: ready to watch from the replay scene that waited at its first frame, {best.RunStart}");
             _preparedWatch = held ?? Replay.WatchShow.Begin(Session.Content, best);
+            return;
         }
+        if (_preparedWatch.Ready) return;
         var state = Game.Core.GameManager.Instance.GameState;
-        if (!Game.Core.GameStates.IsRunState(state) && state != Game.Core.GameState.Totorial) _preparedWatch.Prepare(PrepareWatchBudgetMs);
+        if (!Game.Core.GameStates.IsRunState(state) && state != Game.Core.GameState.Totorial && _replayBudget.TryBeginHeavy("the best run's launch re-run"))
+            _preparedWatch.Prepare(_replayBudget.Clock, PrepareWatchUntilMs);
     }
 
     /// <summary>
     /// Keeps a replay scene at the first frame of the run being played, so that a run of this launch kept
-    /// as the best is watched at once: it waits there until the run's loss has been offered to the kept runs.
+    /// as the best is watched at once: it waits there until the run's loss has been offered to the kept runs
+    /// and, when the run was kept, its watch has taken the scene over.
     /// </summary>
     private void FollowRunStart(Replay.LaunchTape tape)
     {
         if (_runStartHolder == null && Session.FrameIndex < RunStartHolderFromFrame) return;
         _runStartHolder ??= new Replay.RunStartHolder(Session.Content, tape);
-        _runStartReleased = _lossSeen is var (start, _) && start == tape.LatestRunStart;
-        Replays(_followRunStart ??= () => _runStartHolder!.Follow(_runStartReleased));
+        _runStartReleased = _lossSeen is var (start, _) && start == tape.LatestRunStart && _preparedWatch?.Run == _bestRuns?.Best;
+        Replays(_followRunStart ??= () => _runStartHolder!.Follow(_runStartReleased, _replayBudget));
     }
 
     private void StartWatch()

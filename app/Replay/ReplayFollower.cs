@@ -25,15 +25,38 @@ public sealed class ReplayFollower(GameContent content, LaunchTape tape) : IDisp
     /// <summary>Steps towards the frame it should stand at now, at most a slice of frames.</summary>
     public void Follow(bool lost)
     {
-        _scene ??= ReplayScene.Build(content, tape.Start, tape.Recording, ReplayShow.Dress);
+        _scene ??= Build();
+        if (Due(_scene, lost) is int target) _scene.RunTo(Math.Min(target, _scene.Frame + FramesPerSlice));
+    }
+
+    /// <summary>
+    /// As <see cref="Follow(bool)"/>, within the frame's share of <paramref name="budget"/>: a scene yet to be
+    /// built is built when the frame's heavy work is free, and nothing stepped in that frame.
+    /// </summary>
+    public void Follow(bool lost, ReplayFrameBudget budget)
+    {
+        if (_scene == null)
+        {
+            if (budget.TryBeginHeavy("the replay follower's scene built")) _scene = Build();
+            return;
+        }
+        if (budget.MayStep && Due(_scene, lost) is int target)
+            budget.Ran(_scene.RunTo(target, budget.Clock, ReplayFrameBudget.StepUntilMs, ReplayFrameBudget.FramesBetweenLooks));
+    }
+
+    private ReplayScene Build() => ReplayScene.Build(content, tape.Start, tape.Recording, ReplayShow.Dress);
+
+    /// <summary>The frame to step towards, when enough are due to be worth its world's swap; null otherwise.</summary>
+    private int? Due(ReplayScene scene, bool lost)
+    {
         var times = tape.Times;
         var now = times[^1];
-        var target = _scene.Frame;
+        var target = scene.Frame;
         // After a loss the clip's start is known, and always ahead of a follower that kept its lag.
         if (lost) target = Math.Max(target, tape.ClipStart(ReplayShow.ClipSeconds));
         else
             while (target + 1 < times.Count && now - times[target + 1] >= LagSeconds) target++;
-        if (target - _scene.Frame >= FramesPerBatch || (lost && target > _scene.Frame)) _scene.RunTo(Math.Min(target, _scene.Frame + FramesPerSlice));
+        return target - scene.Frame >= FramesPerBatch || (lost && target > scene.Frame) ? target : null;
     }
 
     /// <summary>Hands over its scene when it has not passed <paramref name="frame"/>; null when it has (a replay then builds its own).</summary>

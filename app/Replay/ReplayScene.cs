@@ -70,11 +70,13 @@ public sealed class ReplayScene : IDisposable
     /// <summary>
     /// Steps silently towards <paramref name="frame"/> until <paramref name="budgetMs"/> of <paramref name="clock"/>
     /// have gone, looking at the clock every <paramref name="framesBetweenLooks"/> frames; its world is swapped in once.
+    /// Returns the frames stepped.
     /// </summary>
-    public void RunTo(int frame, System.Diagnostics.Stopwatch clock, double budgetMs, int framesBetweenLooks)
+    public int RunTo(int frame, System.Diagnostics.Stopwatch clock, double budgetMs, int framesBetweenLooks)
     {
         using var inside = _world.Enter();
         var session = Session;
+        var from = session.FrameIndex;
         var end = Math.Min(frame, Player.Recording.FrameCount);
         while (session.FrameIndex < end && clock.Elapsed.TotalMilliseconds < budgetMs)
             for (var until = Math.Min(end, session.FrameIndex + framesBetweenLooks); session.FrameIndex < until;)
@@ -82,6 +84,7 @@ public sealed class ReplayScene : IDisposable
                 session.Step(0f);
                 session.Scene.Audio.Clear();
             }
+        return session.FrameIndex - from;
     }
 
     /// <summary>Steps one frame to be shown; its sounds wait in the scene's output for the host to play and clear.</summary>

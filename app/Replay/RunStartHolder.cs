@@ -22,15 +22,39 @@ public sealed class RunStartHolder(GameContent content, LaunchTape tape) : IDisp
     /// </summary>
     public void Follow(bool released)
     {
-        _stage ??= WatchShow.Stage.Build(content, tape.Start, tape.Recording);
+        _stage ??= Build();
         var scene = _stage.Scene;
+        if (Due(scene, released) is int target) scene.RunTo(Math.Min(target, scene.Frame + ReplayFollower.FramesPerSlice));
+    }
+
+    /// <summary>
+    /// As <see cref="Follow(bool)"/>, within the frame's share of <paramref name="budget"/>: a scene yet to be
+    /// built is built when the frame's heavy work is free, and nothing stepped in that frame.
+    /// </summary>
+    public void Follow(bool released, ReplayFrameBudget budget)
+    {
+        if (_stage == null)
+        {
+            if (budget.TryBeginHeavy("the run-start scene built")) _stage = Build();
+            return;
+        }
+        var scene = _stage.Scene;
+        if (budget.MayStep && Due(scene, released) is int target)
+            budget.Ran(scene.RunTo(target, budget.Clock, ReplayFrameBudget.StepUntilMs, ReplayFrameBudget.FramesBetweenLooks));
+    }
+
+    private WatchShow.Stage Build() => WatchShow.Stage.Build(content, tape.Start, tape.Recording);
+
+    /// <summary>The frame to step towards: the latest run's first frame while it may be kept, else the launch's, in batches; null when none is due.</summary>
+    private int? Due(ReplayScene scene, bool released)
+    {
         var runStart = tape.LatestRunStart;
         var live = tape.Recording.FrameCount;
         int target;
         if (runStart >= 0 && !released) target = runStart + 1;
         else if (live - scene.Frame >= ReplayFollower.FramesPerBatch) target = live;
-        else return;
-        if (target > scene.Frame) scene.RunTo(Math.Min(target, scene.Frame + ReplayFollower.FramesPerSlice));
+        else return null;
+        return target > scene.Frame ? target : null;
     }
 
     /// <summary>

@@ -109,10 +109,13 @@ public sealed class WatchShow : IDisposable
     /// Re-runs the launch before the run for at most <paramref name="budgetMs"/>; the host calls it on its
     /// screens before the run is asked for, so that it is ready at once.
     /// </summary>
-    public void Prepare(double budgetMs)
+    public void Prepare(double budgetMs) => Prepare(Stopwatch.StartNew(), budgetMs);
+
+    /// <summary>As <see cref="Prepare(double)"/>, until <paramref name="clock"/> reads <paramref name="untilMs"/>.</summary>
+    public void Prepare(Stopwatch clock, double untilMs)
     {
         if (Ready || Finished) return;
-        Scene.RunTo(_run.RunStart + 1, Stopwatch.StartNew(), budgetMs, PrepareChunkFrames);
+        Scene.RunTo(_run.RunStart + 1, clock, untilMs, PrepareChunkFrames);
         if (Scene.Frame > _run.RunStart)
         {
             Ready = true;

@@ -46,17 +46,77 @@ public class RunStartHolderTests
             // A run read back from its file is of another launch as far as the holder can tell: it is re-run from that launch's start.
             Assert.Null(holder.Take(new BestRuns(game.DataDir).Best!));
 
-            foreach (var watch in watches)
-            {
-                watch.Prepare(budgetMs: 0);
-                Assert.True(watch.Ready, "the watch had launch left to re-run");
-                for (var i = 0; !watch.Finished && i < 1_000_000; i++) watch.Advance(1 / 60.0);
-                Assert.True(watch.FinalDigestMatched, watch.Refusal);
-            }
+            WatchToTheirEnds(watches);
         }
         finally
         {
             foreach (var watch in watches) watch.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Within_a_frame_budget_the_scene_is_built_in_a_frame_of_its_own_and_waits_for_the_watch_that_takes_it_a_frame_after_the_keeping()
+    {
+        LaunchStart? start = null;
+        using var game = GameFixture.Start(seed: 4, prepareDataDir: dir => start = LaunchStart.Capture(dir, new SceneOptions { Seed = 4 }));
+        var tape = new LaunchTape(start!);
+        game.Session.Drivers.Add(new AutoplayBot(GameFixture.Content.Art.Autoplay, 4));
+        game.Session.Drivers.Add(tape);
+        var kept = new BestRuns(game.DataDir);
+        using var holder = new RunStartHolder(GameFixture.Content, tape);
+        var budget = new ReplayFrameBudget();
+        (int Start, int Loss)? seen = null;
+        KeptRun? toTake = null;
+        var watches = new List<WatchShow>();
+        var builds = 0;
+        try
+        {
+            // As the window does: the keeping takes the frame's heavy work, the watch takes the scene in a later frame.
+            for (var i = 0; watches.Count < 2 && i < 60 * 60 * 60; i++)
+            {
+                budget.StartFrame();
+                if (budget.LastFrame.Heavy == "the run-start scene built")
+                {
+                    builds++;
+                    Assert.Equal(0, budget.LastFrame.FramesRun);
+                }
+                game.Session.Step(1f / 60);
+                if (tape.LastLoss is var (_, loss) && tape.LastLoss != seen && tape.Times[^1] - tape.Times[loss + 1] >= ReplayShow.TailSeconds)
+                {
+                    seen = tape.LastLoss;
+                    budget.Heavy("a lost run offered to the kept runs");
+                    var best = kept.Best;
+                    kept.Consider(tape, ScoresManager.Instance.playerScore, "Pistol");
+                    if (kept.Best != best) toTake = kept.Best;
+                }
+                else if (toTake != null && budget.TryBeginHeavy("the best run's watch made ready"))
+                {
+                    var watch = holder.Take(toTake);
+                    Assert.True(watch != null, $"no scene waited at the first frame of the best run: holder at {holder.Frame}, run from {toTake.RunStart}");
+                    watches.Add(watch);
+                    toTake = null;
+                }
+                holder.Follow(released: seen is var (s, _) && s == tape.LatestRunStart && toTake == null, budget);
+            }
+            Assert.Equal(2, watches.Count);
+            // The first scene, and one after each watch that took one.
+            Assert.True(builds >= 2, $"{builds} builds");
+            WatchToTheirEnds(watches);
+        }
+        finally
+        {
+            foreach (var watch in watches) watch.Dispose();
+        }
+    }
+
+    private static void WatchToTheirEnds(List<WatchShow> watches)
+    {
+        foreach (var watch in watches)
+        {
+            watch.Prepare(budgetMs: 0);
+            Assert.True(watch.Ready, "the watch had launch left to re-run");
+            for (var i = 0; !watch.Finished && i < 1_000_000; i++) watch.Advance(1 / 60.0);
+            Assert.True(watch.FinalDigestMatched, watch.Refusal);
         }
     }
 }

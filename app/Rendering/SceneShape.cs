@@ -13,6 +13,9 @@ public sealed class SceneShape<T>(T found)
     /// <summary>How many times the list was found again: once per change of the scene's shape.</summary>
     public int Rebuilds { get; private set; }
 
+    /// <summary>Has the next <see cref="For"/> find the list again, whatever the scene's shape.</summary>
+    public void Forget() => _scene = null;
+
     /// <summary>The list for <paramref name="scene"/> as it is now; <paramref name="find"/> fills it again when it is out of date.</summary>
     public T For(Platform.Scene.Scene scene, Action<Platform.Scene.Scene, T> find)
     {

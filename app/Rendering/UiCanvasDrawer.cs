@@ -25,6 +25,8 @@ public sealed class UiCanvasDrawer
         public Image? Image;
         public Slider? Slider;
         public Text? Text;
+        /// <summary>A text's layout and lines, kept with the widget once it is first drawn.</summary>
+        public Label? Label;
         /// <summary>A slider built with its own images: they draw it.</summary>
         public bool SliderHasImages;
     }
@@ -53,6 +55,8 @@ public sealed class UiCanvasDrawer
     {
         public GameObject Object;
         public Widget Widget;
+        /// <summary>Its place in the canvas's widgets, and so in <see cref="_slots"/>.</summary>
+        public int WidgetIndex;
         public Button? Button;
         public PixelRect Box;
         public RectF Logical;
@@ -78,6 +82,9 @@ public sealed class UiCanvasDrawer
     private readonly Dictionary<Text, Label> _texts = new();
     private readonly List<Command> _commands = new(256);
     private readonly SceneShape<Canvas> _canvas = new(new Canvas());
+    // Each image's sprite and atlas region, by its widget's place in the canvas (a slot checks its name before use).
+    private SpriteSlot[] _slots = [];
+    private SpriteSlot _sliderBack, _sliderFill, _sliderKnob;
     private float[] _alphas = new float[256];
     private RectF[] _rects = new RectF[256];
     private InputState? _input;
@@ -97,8 +104,14 @@ public sealed class UiCanvasDrawer
         _input = scene.Input;
         _commands.Clear();
         _labels.BeginFrame();
-        if (_texts.Count > 1024) _texts.Clear();
+        if (_texts.Count > 1024)
+        {
+            _texts.Clear();
+            // The widgets hold the labels they were drawn with: found again, they take the list's.
+            _canvas.Forget();
+        }
         var canvas = _canvas.For(scene, FindCanvas);
+        if (_slots.Length < canvas.Widgets.Count) Array.Resize(ref _slots, canvas.Widgets.Count * 2);
         var nodes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvas.Nodes);
         if (_alphas.Length < nodes.Length)
         {
@@ -189,13 +202,13 @@ public sealed class UiCanvasDrawer
             switch (c.Widget.Kind)
             {
                 case WidgetKind.Image:
-                    DrawImage(c.Object, c.Widget.Image!, c.Button, c.Box, c.Logical, c.Alpha);
+                    DrawImage(c.Object, c.Widget.Image!, ref _slots[c.WidgetIndex], c.Button, c.Box, c.Logical, c.Alpha);
                     break;
                 case WidgetKind.Slider:
                     DrawSlider(c.Widget.Slider!, c.Box, c.Alpha);
                     break;
                 case WidgetKind.Text:
-                    DrawText(c.Widget.Text!, c.Box, c.Alpha);
+                    DrawText(c.Widget.Text!, c.Widget.Label!, c.Box, c.Alpha);
                     break;
             }
         }
@@ -205,20 +218,21 @@ public sealed class UiCanvasDrawer
     {
         var topLeft = _map.LogicalToWindow(r.X, r.Y + r.Height);
         var box = new PixelRect(topLeft.X, topLeft.Y, r.Width * _map.Scale, r.Height * _map.Scale);
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(widgets);
         for (var i = n.FirstWidget; i < n.FirstWidget + n.WidgetCount; i++)
         {
-            var widget = widgets[i];
+            ref var widget = ref all[i];
             var drawn = widget.Kind switch
             {
                 WidgetKind.Image => widget.Image!.IsActiveAndEnabled,
                 WidgetKind.Slider => widget.Slider!.IsActiveAndEnabled && !widget.SliderHasImages,
-                _ => widget.Text!.IsActiveAndEnabled && !string.IsNullOrEmpty(widget.Text.Value) && PrepareText(widget.Text, box),
+                _ => widget.Text!.IsActiveAndEnabled && !string.IsNullOrEmpty(widget.Text.Value) && PrepareText(widget.Text, widget.Label ??= LabelOf(widget.Text), box),
             };
-            if (drawn) _commands.Add(new Command { Object = n.Object, Widget = widget, Button = n.Button, Box = box, Logical = r, Alpha = alpha });
+            if (drawn) _commands.Add(new Command { Object = n.Object, Widget = widget, WidgetIndex = i, Button = n.Button, Box = box, Logical = r, Alpha = alpha });
         }
     }
 
-    private void DrawImage(GameObject o, Image image, Button? button, PixelRect box, RectF logical, float alpha)
+    private void DrawImage(GameObject o, Image image, ref SpriteSlot slot, Button? button, PixelRect box, RectF logical, float alpha)
     {
         var color = SpriteDrawer.ToColor(image.Color, alpha);
         if (button != null && button.IsActiveAndEnabled)
@@ -239,11 +253,11 @@ public sealed class UiCanvasDrawer
             if (rotation != 0f || image.FlipX)
             {
                 var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
-                _drawer.Draw(sprite, centre, image.FlipX ? -box.Width : box.Width, box.Height, -rotation * MathF.PI / 180f, color);
+                _drawer.Draw(sprite, ref slot, centre, image.FlipX ? -box.Width : box.Width, box.Height, -rotation * MathF.PI / 180f, color);
             }
             else
             {
-                _drawer.DrawPart(sprite, box, new PixelRect(0, 0, 1, 1), color);
+                _drawer.DrawPart(sprite, ref slot, box, new PixelRect(0, 0, 1, 1), color);
             }
             return;
         }
@@ -257,7 +271,7 @@ public sealed class UiCanvasDrawer
             : new PixelRect(box.X, box.Y + box.Height * skip, box.Width, box.Height * fill);
         var part = horizontal ? new PixelRect(skip, 0, fill, 1) : new PixelRect(0, skip, 1, fill);
         if (sprite == null) _drawer.Fill(dest, color);
-        else _drawer.DrawPart(sprite, dest, part, color);
+        else _drawer.DrawPart(sprite, ref slot, dest, part, color);
     }
 
     private bool Pressed(RectF logical)
@@ -286,26 +300,21 @@ public sealed class UiCanvasDrawer
         var t = slider.Normalized;
         var barHeight = box.Height * 0.5f;
         var bar = new PixelRect(box.X, box.Y + (box.Height - barHeight) / 2, box.Width, barHeight);
-        DrawOr(SliderBack, bar, new PixelRect(0, 0, 1, 1), Multiply(tint, new Color(0.25f, 0.2f, 0.18f, 1f)));
-        DrawOr(SliderFill, bar with { Width = bar.Width * t }, new PixelRect(0, 0, MathF.Max(t, 0.001f), 1), Multiply(tint, new Color(0.95f, 0.7f, 0.25f, 1f)));
+        DrawOr(SliderBack, ref _sliderBack, bar, new PixelRect(0, 0, 1, 1), Multiply(tint, new Color(0.25f, 0.2f, 0.18f, 1f)));
+        DrawOr(SliderFill, ref _sliderFill, bar with { Width = bar.Width * t }, new PixelRect(0, 0, MathF.Max(t, 0.001f), 1), Multiply(tint, new Color(0.95f, 0.7f, 0.25f, 1f)));
         var knob = box.Height;
-        DrawOr(SliderKnob, new PixelRect(box.X + box.Width * t - knob / 2, box.Y, knob, knob), new PixelRect(0, 0, 1, 1), tint);
+        DrawOr(SliderKnob, ref _sliderKnob, new PixelRect(box.X + box.Width * t - knob / 2, box.Y, knob, knob), new PixelRect(0, 0, 1, 1), tint);
     }
 
-    private void DrawOr(string sprite, PixelRect dest, PixelRect part, Color flat)
+    private void DrawOr(string sprite, ref SpriteSlot slot, PixelRect dest, PixelRect part, Color flat)
     {
-        if (_drawer.Atlas.TryGet(sprite, out _)) _drawer.DrawPart(sprite, dest, part, SpriteDrawer.ToColor(Platform.Rendering.Rgba.White, flat.A / 255f));
+        if (_drawer.Holds(sprite, ref slot)) _drawer.DrawPart(sprite, ref slot, dest, part, SpriteDrawer.ToColor(Platform.Rendering.Rgba.White, flat.A / 255f));
         else _drawer.Fill(dest, flat);
     }
 
     /// <summary>Lays the label out and asks the atlas for its lines, in their colours at full strength.</summary>
-    private bool PrepareText(Text text, PixelRect box)
+    private bool PrepareText(Text text, Label label, PixelRect box)
     {
-        if (!_texts.TryGetValue(text, out var label))
-        {
-            label = new Label();
-            _texts[text] = label;
-        }
         var layout = label.Layout;
         layout.Update(_face, text.Value, text.FontSize * _map.Scale, box.Width, box.Height);
         var lines = layout.Lines;
@@ -321,6 +330,17 @@ public sealed class UiCanvasDrawer
         return true;
     }
 
+    /// <summary>The label kept for a text from frame to frame, made the first time the text is drawn.</summary>
+    private Label LabelOf(Text text)
+    {
+        if (!_texts.TryGetValue(text, out var label))
+        {
+            label = new Label();
+            _texts[text] = label;
+        }
+        return label;
+    }
+
     /// <summary>The outline's width in whole window pixels; 0 for none.</summary>
     private int OutlineWidth(Text text)
     {
@@ -328,9 +348,8 @@ public sealed class UiCanvasDrawer
         return px > 0.25f && text.OutlineColor.A > 0 ? Math.Max(1, (int)MathF.Round(px)) : 0;
     }
 
-    private void DrawText(Text text, PixelRect box, float alpha)
+    private void DrawText(Text text, Label label, PixelRect box, float alpha)
     {
-        var label = _texts[text];
         var layout = label.Layout;
         var y = box.Y + (box.Height - layout.Height) / 2;
         var lines = layout.Lines;

@@ -11,8 +11,9 @@ namespace Twinshot.App.Rendering;
 /// children, in hierarchy order; canvas groups fade what lies below them. A frame is prepared first
 /// (<see cref="Prepare"/>: what to draw, and the text lines the <see cref="LabelAtlas"/> must hold),
 /// before the frame's batch begins, then drawn (<see cref="Draw"/>): each line of text one quad. The
-/// canvas's objects, in walking order with their widgets, are found again only when the scene's
-/// hierarchy changes; each frame reads their values from that list.
+/// canvas's objects, in walking order with their widgets, switched off or on, are found again only when
+/// objects, parents or components come or go; each frame reads their values from that list and passes
+/// over what is switched off.
 /// </summary>
 public sealed class UiCanvasDrawer
 {
@@ -31,7 +32,7 @@ public sealed class UiCanvasDrawer
         public bool SliderHasImages;
     }
 
-    /// <summary>An active object of the canvas, in walking order (parents before children).</summary>
+    /// <summary>An object of the canvas, in walking order (parents before children).</summary>
     private struct Node
     {
         public GameObject Object;
@@ -81,7 +82,7 @@ public sealed class UiCanvasDrawer
     private readonly LabelAtlas _labels;
     private readonly Dictionary<Text, Label> _texts = new();
     private readonly List<Command> _commands = new(256);
-    private readonly SceneShape<Canvas> _canvas = new(new Canvas());
+    private readonly SceneShape<Canvas> _canvas = new(new Canvas(), overActivity: true);
     // Each image's sprite and atlas region, by its widget's place in the canvas (a slot checks its name before use).
     private SpriteSlot[] _slots = [];
     private SpriteSlot _sliderBack, _sliderFill, _sliderKnob;
@@ -145,7 +146,7 @@ public sealed class UiCanvasDrawer
         }
     }
 
-    /// <summary>Every active object of the canvas, roots in creation order and each followed by its children.</summary>
+    /// <summary>Every object of the canvas, switched on or off (each frame passes over those off), roots in creation order and each followed by its children.</summary>
     private static void FindCanvas(Platform.Scene.Scene scene, Canvas canvas)
     {
         canvas.Nodes.Clear();
@@ -160,7 +161,6 @@ public sealed class UiCanvasDrawer
 
     private static void Find(Canvas canvas, GameObject o, int parent)
     {
-        if (!o.ActiveInHierarchy) return;
         var index = canvas.Nodes.Count;
         var first = canvas.Widgets.Count;
         var rect = o.GetComponent<UIRect>();

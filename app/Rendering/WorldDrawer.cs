@@ -7,7 +7,8 @@ namespace Twinshot.App.Rendering;
 /// <summary>
 /// Draws the world through the orthographic camera: sprites by sorting order, then creation order,
 /// then particles. Lists are kept between frames so steady drawing allocates nothing; which renderers
-/// and particle systems there are to look at is found again only when the scene's hierarchy changes.
+/// and particle systems there are to look at is found again only when objects or components come or go
+/// (switched-off ones are passed over each frame).
 /// </summary>
 public sealed class WorldDrawer
 {
@@ -20,7 +21,7 @@ public sealed class WorldDrawer
     private SpriteSlot[] _slots = [];
     private SpriteSlot _particleSprite;
     private readonly List<ParticleSystem> _particles = new();
-    private readonly SceneShape<(List<SpriteRenderer> Renderers, List<ParticleSystem> Systems)> _shape = new((new(), new()));
+    private readonly SceneShape<(List<SpriteRenderer> Renderers, List<ParticleSystem> Systems)> _shape = new((new(), new()), overActivity: true);
     private static readonly Comparison<Entry> ByDrawOrder = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
         : a.Creation != b.Creation ? a.Creation.CompareTo(b.Creation)
@@ -110,7 +111,7 @@ public sealed class WorldDrawer
         return true;
     }
 
-    /// <summary>The sprite renderers and particle systems of the active objects, in creation order.</summary>
+    /// <summary>The sprite renderers and particle systems of the objects, switched on or off (each frame passes over those off), in creation order.</summary>
     private static void FindDrawables(Platform.Scene.Scene scene, (List<SpriteRenderer> Renderers, List<ParticleSystem> Systems) found)
     {
         found.Renderers.Clear();
@@ -118,9 +119,7 @@ public sealed class WorldDrawer
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
-            var o = objects[i];
-            if (!o.ActiveInHierarchy) continue;
-            var components = o.Components;
+            var components = objects[i].Components;
             for (var c = 0; c < components.Count; c++)
             {
                 if (components[c] is SpriteRenderer s) found.Renderers.Add(s);

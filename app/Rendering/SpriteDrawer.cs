@@ -54,7 +54,8 @@ public sealed class SpriteDrawer
     public bool Holds(string name, ref SpriteSlot slot)
     {
         if (slot.Version == Atlas.Version && string.Equals(slot.Name, name, StringComparison.Ordinal)) return true;
-        if (!Atlas.TryGet(name, out slot.Region)) return false;
+        if (!Atlas.TryGet(name, out var region)) return false;
+        slot.Region = region;
         slot.Name = name;
         slot.Version = Atlas.Version;
         return true;

@@ -82,7 +82,12 @@ public sealed class UiCanvasDrawer
     private readonly LabelAtlas _labels;
     private readonly Dictionary<Text, Label> _texts = new();
     private readonly List<Command> _commands = new(256);
-    private readonly SceneShape<Canvas> _canvas = new(new Canvas(), overActivity: true);
+    private readonly Canvas _all = new();
+    private readonly SceneShape<Canvas> _canvas;
+    // Of its nodes, those of switched-on objects, parents and ends renumbered: picked again, with no type tests, when something is switched on or off.
+    private readonly SceneShape<List<Node>> _on = new(new List<Node>(256));
+    private readonly Action<Platform.Scene.Scene, List<Node>> _pickOn;
+    private int[] _onIndex = [];
     // Each image's sprite and atlas region, by its widget's place in the canvas (a slot checks its name before use).
     private SpriteSlot[] _slots = [];
     private SpriteSlot _sliderBack, _sliderFill, _sliderKnob;
@@ -96,6 +101,8 @@ public sealed class UiCanvasDrawer
         _drawer = drawer;
         _face = face;
         _labels = labels;
+        _canvas = new(_all, overActivity: true);
+        _pickOn = (_, on) => PickOn(_all.Nodes, on);
     }
 
     /// <summary>Walks the canvas for this frame: what to draw, in order, and the text lines to hold. Call before the frame's batch begins.</summary>
@@ -110,10 +117,11 @@ public sealed class UiCanvasDrawer
             _texts.Clear();
             // The widgets hold the labels they were drawn with: found again, they take the list's.
             _canvas.Forget();
+            _on.Forget();
         }
         var canvas = _canvas.For(scene, FindCanvas);
         if (_slots.Length < canvas.Widgets.Count) Array.Resize(ref _slots, canvas.Widgets.Count * 2);
-        var nodes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvas.Nodes);
+        var nodes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_on.For(scene, _pickOn));
         if (_alphas.Length < nodes.Length)
         {
             _alphas = new float[nodes.Length * 2];
@@ -157,6 +165,45 @@ public sealed class UiCanvasDrawer
             var o = objects[i];
             if (o.Transform.Parent == null) Find(canvas, o, -1);
         }
+    }
+
+    /// <summary>The nodes of <paramref name="all"/> whose objects are switched on (so are their parents), in the same order, with parents and ends counted in <paramref name="on"/>.</summary>
+    private void PickOn(List<Node> all, List<Node> on)
+    {
+        on.Clear();
+        if (_onIndex.Length < all.Count) _onIndex = new int[all.Count * 2];
+        var nodes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(all);
+        for (var i = 0; i < nodes.Length;)
+        {
+            ref readonly var n = ref nodes[i];
+            if (!n.Object.ActiveInHierarchy)
+            {
+                i = n.End;
+                continue;
+            }
+            _onIndex[i] = on.Count;
+            on.Add(n with { Parent = n.Parent < 0 ? -1 : _onIndex[n.Parent] });
+            i++;
+        }
+        // A node's end is the first picked node after its last descendant: the picked count where its subtree ends.
+        var picked = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(on);
+        for (var k = picked.Length - 1; k >= 0; k--)
+        {
+            var end = k + 1;
+            while (end < picked.Length && IsBelow(picked, end, k)) end = picked[end].End;
+            picked[k].End = end;
+        }
+    }
+
+    /// <summary>Whether picked node <paramref name="node"/> lies below picked node <paramref name="ancestor"/>.</summary>
+    private static bool IsBelow(Span<Node> picked, int node, int ancestor)
+    {
+        for (var p = picked[node].Parent; p >= 0; p = picked[p].Parent)
+        {
+            if (p == ancestor) return true;
+            if (p < ancestor) return false;
+        }
+        return false;
     }
 
     private static void Find(Canvas canvas, GameObject o, int parent)

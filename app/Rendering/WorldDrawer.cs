@@ -21,7 +21,11 @@ public sealed class WorldDrawer
     private SpriteSlot[] _slots = [];
     private SpriteSlot _particleSprite;
     private readonly List<ParticleSystem> _particles = new();
-    private readonly SceneShape<(List<SpriteRenderer> Renderers, List<ParticleSystem> Systems)> _shape = new((new(), new()), overActivity: true);
+    private readonly (List<SpriteRenderer> Renderers, List<ParticleSystem> Systems) _all = (new(), new());
+    private readonly SceneShape<(List<SpriteRenderer> Renderers, List<ParticleSystem> Systems)> _shape;
+    // Of those, the ones on switched-on objects (with their places in the whole list): picked again, with no type tests, when something is switched on or off.
+    private readonly SceneShape<(List<(SpriteRenderer Renderer, int Index)> Renderers, List<ParticleSystem> Systems)> _on = new((new(), new()));
+    private readonly Action<Platform.Scene.Scene, (List<(SpriteRenderer Renderer, int Index)> Renderers, List<ParticleSystem> Systems)> _pickOn;
     private static readonly Comparison<Entry> ByDrawOrder = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
         : a.Creation != b.Creation ? a.Creation.CompareTo(b.Creation)
@@ -33,7 +37,12 @@ public sealed class WorldDrawer
     /// <summary>A renderer to draw, with its place in the shape's list (<paramref name="Index"/>) and in this frame's collection (<paramref name="Sequence"/>).</summary>
     private readonly record struct Entry(SpriteRenderer Renderer, int SortingOrder, int Creation, int Sequence, int Index);
 
-    public WorldDrawer(SpriteDrawer drawer) => _drawer = drawer;
+    public WorldDrawer(SpriteDrawer drawer)
+    {
+        _drawer = drawer;
+        _shape = new(_all, overActivity: true);
+        _pickOn = (_, on) => PickOn(_all, on);
+    }
 
     /// <summary>Draws the world as the camera sees it, moved by <paramref name="shake"/> (world units) for the drawing only.</summary>
     public void Draw(Platform.Scene.Scene scene, Camera camera, Rectangle view, System.Numerics.Vector2 shake)
@@ -72,17 +81,18 @@ public sealed class WorldDrawer
 
     private void Collect(Platform.Scene.Scene scene)
     {
-        var (renderers, systems) = _shape.For(scene, FindDrawables);
+        var all = _shape.For(scene, FindDrawables);
+        var (renderers, systems) = _on.For(scene, _pickOn);
         // A slot checks its name before its region is used, so after a change of shape it may hold another renderer's.
-        if (_slots.Length < renderers.Count) Array.Resize(ref _slots, renderers.Count * 2);
+        if (_slots.Length < all.Renderers.Count) Array.Resize(ref _slots, all.Renderers.Count * 2);
         (_collected, _collectedBefore) = (_collectedBefore, _collected);
         _collected.Clear();
         _particles.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
-            var s = renderers[i];
+            var (s, index) = renderers[i];
             if (s.GameObject.ActiveInHierarchy && s.IsActiveAndEnabled && s.Sprite != null && !s.Hidden)
-                _collected.Add(new Entry(s, s.SortingOrder, s.GameObject.CreationIndex, _collected.Count, i));
+                _collected.Add(new Entry(s, s.SortingOrder, s.GameObject.CreationIndex, _collected.Count, index));
         }
         if (!SameAsBefore())
         {
@@ -96,6 +106,18 @@ public sealed class WorldDrawer
             if (ps.GameObject.ActiveInHierarchy && ps.ParticleCount > 0) _particles.Add(ps);
         }
         if (_particles.Count > 1) _particles.Sort(BySortingOrder);
+    }
+
+    /// <summary>The renderers and particle systems of <paramref name="all"/> on switched-on objects, in the same order.</summary>
+    private static void PickOn((List<SpriteRenderer> Renderers, List<ParticleSystem> Systems) all,
+        (List<(SpriteRenderer Renderer, int Index)> Renderers, List<ParticleSystem> Systems) on)
+    {
+        on.Renderers.Clear();
+        on.Systems.Clear();
+        for (var i = 0; i < all.Renderers.Count; i++)
+            if (all.Renderers[i].GameObject.ActiveInHierarchy) on.Renderers.Add((all.Renderers[i], i));
+        for (var i = 0; i < all.Systems.Count; i++)
+            if (all.Systems[i].GameObject.ActiveInHierarchy) on.Systems.Add(all.Systems[i]);
     }
 
     /// <summary>Whether this frame draws the very renderers of the last, with the same orders: their sorted list stands.</summary>

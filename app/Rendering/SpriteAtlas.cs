@@ -40,6 +40,9 @@ public sealed class SpriteAtlas : IDisposable
 
     public bool TryGet(string name, out AtlasRegion region) => _regions.TryGetValue(name, out region);
 
+    /// <summary>Counts the changes to the sprites' regions (a rebuild, a sharper copy): a region kept from a look-up holds while it is unchanged.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Notes that a sprite is drawn at this many window pixels; a much larger size than its raster queues a sharper copy.</summary>
     public void NoteDrawnSize(string name, AtlasRegion region, float width, float height)
     {
@@ -74,6 +77,7 @@ public sealed class SpriteAtlas : IDisposable
     private void Build(float scale, AtlasImage? prepared)
     {
         Scale = scale;
+        Version++;
         DisposePages();
         _regions.Clear();
         _wanted.Clear();
@@ -160,6 +164,7 @@ public sealed class SpriteAtlas : IDisposable
     private void Upload(string name, Texture2D texture, Rectangle spot, byte[] pixels)
     {
         texture.SetData(0, spot, pixels, 0, pixels.Length);
+        Version++;
         _regions[name] = new AtlasRegion(texture, spot, OpaqueArea.Of(pixels, 0, spot.Width * 4, spot.Width, spot.Height),
             OpaqueArea.Visible(pixels, 0, spot.Width * 4, spot.Width, spot.Height));
     }

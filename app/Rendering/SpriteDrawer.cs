@@ -8,6 +8,7 @@ namespace Twinshot.App.Rendering;
 public sealed class SpriteDrawer
 {
     private readonly HashSet<string> _missingLogged = new();
+    private SpriteSlot _white;
 
     public SpriteDrawer(QuadBatch batch, SpriteAtlas atlas)
     {
@@ -22,11 +23,11 @@ public sealed class SpriteDrawer
     public void Begin(RasterizerState rasterizer) => Batch.BeginFrame(rasterizer);
 
     /// <summary>A sprite's shape in white at the given alpha, over what is drawn: a hit flash.</summary>
-    public void DrawWhite(string name, Vector2 centre, float width, float height, float rotation, float alpha)
+    public void DrawWhite(string name, ref SpriteSlot slot, Vector2 centre, float width, float height, float rotation, float alpha)
     {
         if (alpha <= 0) return;
         var a = Math.Clamp(alpha, 0f, 1f);
-        Draw(name, centre, width, height, rotation, new Color(a, a, a, a), QuadKind.White);
+        Draw(name, ref slot, centre, width, height, rotation, new Color(a, a, a, a), QuadKind.White);
     }
 
     public AtlasRegion Resolve(string name)
@@ -37,11 +38,45 @@ public sealed class SpriteDrawer
         return region;
     }
 
+    /// <summary>The region of <paramref name="name"/>, looked up only when the name or the atlas differs from what <paramref name="slot"/> last held.</summary>
+    public ref readonly AtlasRegion Resolve(string name, ref SpriteSlot slot)
+    {
+        if (!Holds(name, ref slot))
+        {
+            // Not kept: a missing sprite is looked for again each frame, and its placeholder drawn.
+            slot.Region = Resolve(name);
+            slot.Version = 0;
+        }
+        return ref slot.Region;
+    }
+
+    /// <summary>Whether the atlas holds <paramref name="name"/>; <paramref name="slot"/> then holds its region.</summary>
+    public bool Holds(string name, ref SpriteSlot slot)
+    {
+        if (slot.Version == Atlas.Version && string.Equals(slot.Name, name, StringComparison.Ordinal)) return true;
+        if (!Atlas.TryGet(name, out var region)) return false;
+        slot.Region = region;
+        slot.Name = name;
+        slot.Version = Atlas.Version;
+        return true;
+    }
+
     /// <summary>A sprite centred at a window point; a negative width mirrors it. Rotation in radians, clockwise on screen.</summary>
     public void Draw(string name, Vector2 centre, float width, float height, float rotation, Color color, QuadKind kind = QuadKind.Sprite)
     {
         if (color.A == 0 || width == 0 || height == 0) return;
-        var region = Resolve(name);
+        Draw(name, Resolve(name), centre, width, height, rotation, color, kind);
+    }
+
+    /// <summary>As <see cref="Draw(string, Vector2, float, float, float, Color, QuadKind)"/>, the region found through <paramref name="slot"/>.</summary>
+    public void Draw(string name, ref SpriteSlot slot, Vector2 centre, float width, float height, float rotation, Color color, QuadKind kind = QuadKind.Sprite)
+    {
+        if (color.A == 0 || width == 0 || height == 0) return;
+        Draw(name, Resolve(name, ref slot), centre, width, height, rotation, color, kind);
+    }
+
+    private void Draw(string name, in AtlasRegion region, Vector2 centre, float width, float height, float rotation, Color color, QuadKind kind)
+    {
         Atlas.NoteDrawnSize(name, region, MathF.Abs(width), MathF.Abs(height));
         var full = region.Source;
         var effects = SpriteEffects.None;
@@ -62,7 +97,18 @@ public sealed class SpriteDrawer
     public void DrawPart(string name, PixelRect dest, PixelRect part, Color color)
     {
         if (color.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
-        var region = Resolve(name);
+        DrawPart(name, Resolve(name), dest, part, color);
+    }
+
+    /// <summary>As <see cref="DrawPart(string, PixelRect, PixelRect, Color)"/>, the region found through <paramref name="slot"/>.</summary>
+    public void DrawPart(string name, ref SpriteSlot slot, PixelRect dest, PixelRect part, Color color)
+    {
+        if (color.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
+        DrawPart(name, Resolve(name, ref slot), dest, part, color);
+    }
+
+    private void DrawPart(string name, in AtlasRegion region, PixelRect dest, PixelRect part, Color color)
+    {
         var full = region.Source;
         Atlas.NoteDrawnSize(name, region, dest.Width / MathF.Max(part.Width, 0.01f), dest.Height / MathF.Max(part.Height, 0.01f));
         var src = new Rectangle(
@@ -82,7 +128,7 @@ public sealed class SpriteDrawer
     public void Fill(PixelRect dest, Color color)
     {
         if (color.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
-        Atlas.TryGet(BuiltInSprites.White, out var white);
+        ref readonly var white = ref Resolve(BuiltInSprites.White, ref _white);
         var src = new Rectangle(white.Source.X + 2, white.Source.Y + 2, 4, 4);
         Batch.Label = "(fill)";
         Batch.Draw(white.Texture, new Vector2(dest.X, dest.Y), src, color, 0, Vector2.Zero, new Vector2(dest.Width / 4f, dest.Height / 4f), SpriteEffects.None,
@@ -90,14 +136,14 @@ public sealed class SpriteDrawer
     }
 
     /// <summary>The part of the sprite's region with anything in it, in page texels.</summary>
-    private static Rectangle Seen(AtlasRegion region)
+    private static Rectangle Seen(in AtlasRegion region)
     {
         var v = region.Visible;
         return v.Width > 0 && v.Height > 0 ? new Rectangle(region.Source.X + v.X, region.Source.Y + v.Y, v.Width, v.Height) : region.Source;
     }
 
     /// <summary>The sprite's opaque part inside <paramref name="src"/> (part of its region), from the corner of <paramref name="src"/>.</summary>
-    private static Rectangle OpaqueWithin(AtlasRegion region, Rectangle src)
+    private static Rectangle OpaqueWithin(in AtlasRegion region, Rectangle src)
     {
         var o = region.Opaque;
         var inside = Rectangle.Intersect(new Rectangle(region.Source.X + o.X, region.Source.Y + o.Y, o.Width, o.Height), src);
@@ -109,4 +155,16 @@ public sealed class SpriteDrawer
         var a = Math.Clamp(c.A * alpha, 0f, 1f);
         return new Color(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
+}
+
+/// <summary>
+/// A sprite's name with the atlas region it was found at. A drawer keeps one for each thing it draws, so a
+/// frame looks no name up while neither the name nor the atlas has changed.
+/// </summary>
+public struct SpriteSlot
+{
+    internal string? Name;
+    /// <summary>The atlas's version the region was found in; 0 (no atlas's) for none.</summary>
+    internal int Version;
+    internal AtlasRegion Region;
 }

@@ -11,8 +11,9 @@ namespace Twinshot.App.Rendering;
 /// children, in hierarchy order; canvas groups fade what lies below them. A frame is prepared first
 /// (<see cref="Prepare"/>: what to draw, and the text lines the <see cref="LabelAtlas"/> must hold),
 /// before the frame's batch begins, then drawn (<see cref="Draw"/>): each line of text one quad. The
-/// canvas's objects, in walking order with their widgets, are found again only when the scene's
-/// hierarchy changes; each frame reads their values from that list.
+/// canvas's objects, in walking order with their widgets, switched off or on, are found again only when
+/// objects, parents or components come or go; each frame reads their values from that list and passes
+/// over what is switched off.
 /// </summary>
 public sealed class UiCanvasDrawer
 {
@@ -25,11 +26,13 @@ public sealed class UiCanvasDrawer
         public Image? Image;
         public Slider? Slider;
         public Text? Text;
+        /// <summary>A text's layout and lines, kept with the widget once it is first drawn.</summary>
+        public Label? Label;
         /// <summary>A slider built with its own images: they draw it.</summary>
         public bool SliderHasImages;
     }
 
-    /// <summary>An active object of the canvas, in walking order (parents before children).</summary>
+    /// <summary>An object of the canvas, in walking order (parents before children).</summary>
     private struct Node
     {
         public GameObject Object;
@@ -53,6 +56,8 @@ public sealed class UiCanvasDrawer
     {
         public GameObject Object;
         public Widget Widget;
+        /// <summary>Its place in the canvas's widgets, and so in <see cref="_slots"/>.</summary>
+        public int WidgetIndex;
         public Button? Button;
         public PixelRect Box;
         public RectF Logical;
@@ -77,7 +82,15 @@ public sealed class UiCanvasDrawer
     private readonly LabelAtlas _labels;
     private readonly Dictionary<Text, Label> _texts = new();
     private readonly List<Command> _commands = new(256);
-    private readonly SceneShape<Canvas> _canvas = new(new Canvas());
+    private readonly Canvas _all = new();
+    private readonly SceneShape<Canvas> _canvas;
+    // Of its nodes, those of switched-on objects, parents and ends renumbered: picked again, with no type tests, when something is switched on or off.
+    private readonly SceneShape<List<Node>> _on = new(new List<Node>(256));
+    private readonly Action<Platform.Scene.Scene, List<Node>> _pickOn;
+    private int[] _onIndex = [];
+    // Each image's sprite and atlas region, by its widget's place in the canvas (a slot checks its name before use).
+    private SpriteSlot[] _slots = [];
+    private SpriteSlot _sliderBack, _sliderFill, _sliderKnob;
     private float[] _alphas = new float[256];
     private RectF[] _rects = new RectF[256];
     private InputState? _input;
@@ -88,6 +101,8 @@ public sealed class UiCanvasDrawer
         _drawer = drawer;
         _face = face;
         _labels = labels;
+        _canvas = new(_all, overActivity: true);
+        _pickOn = (_, on) => PickOn(_all.Nodes, on);
     }
 
     /// <summary>Walks the canvas for this frame: what to draw, in order, and the text lines to hold. Call before the frame's batch begins.</summary>
@@ -97,9 +112,16 @@ public sealed class UiCanvasDrawer
         _input = scene.Input;
         _commands.Clear();
         _labels.BeginFrame();
-        if (_texts.Count > 1024) _texts.Clear();
+        if (_texts.Count > 1024)
+        {
+            _texts.Clear();
+            // The widgets hold the labels they were drawn with: found again, they take the list's.
+            _canvas.Forget();
+            _on.Forget();
+        }
         var canvas = _canvas.For(scene, FindCanvas);
-        var nodes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvas.Nodes);
+        if (_slots.Length < canvas.Widgets.Count) Array.Resize(ref _slots, canvas.Widgets.Count * 2);
+        var nodes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_on.For(scene, _pickOn));
         if (_alphas.Length < nodes.Length)
         {
             _alphas = new float[nodes.Length * 2];
@@ -132,7 +154,7 @@ public sealed class UiCanvasDrawer
         }
     }
 
-    /// <summary>Every active object of the canvas, roots in creation order and each followed by its children.</summary>
+    /// <summary>Every object of the canvas, switched on or off (each frame passes over those off), roots in creation order and each followed by its children.</summary>
     private static void FindCanvas(Platform.Scene.Scene scene, Canvas canvas)
     {
         canvas.Nodes.Clear();
@@ -145,9 +167,47 @@ public sealed class UiCanvasDrawer
         }
     }
 
+    /// <summary>The nodes of <paramref name="all"/> whose objects are switched on (so are their parents), in the same order, with parents and ends counted in <paramref name="on"/>.</summary>
+    private void PickOn(List<Node> all, List<Node> on)
+    {
+        on.Clear();
+        if (_onIndex.Length < all.Count) _onIndex = new int[all.Count * 2];
+        var nodes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(all);
+        for (var i = 0; i < nodes.Length;)
+        {
+            ref readonly var n = ref nodes[i];
+            if (!n.Object.ActiveInHierarchy)
+            {
+                i = n.End;
+                continue;
+            }
+            _onIndex[i] = on.Count;
+            on.Add(n with { Parent = n.Parent < 0 ? -1 : _onIndex[n.Parent] });
+            i++;
+        }
+        // A node's end is the first picked node after its last descendant: the picked count where its subtree ends.
+        var picked = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(on);
+        for (var k = picked.Length - 1; k >= 0; k--)
+        {
+            var end = k + 1;
+            while (end < picked.Length && IsBelow(picked, end, k)) end = picked[end].End;
+            picked[k].End = end;
+        }
+    }
+
+    /// <summary>Whether picked node <paramref name="node"/> lies below picked node <paramref name="ancestor"/>.</summary>
+    private static bool IsBelow(Span<Node> picked, int node, int ancestor)
+    {
+        for (var p = picked[node].Parent; p >= 0; p = picked[p].Parent)
+        {
+            if (p == ancestor) return true;
+            if (p < ancestor) return false;
+        }
+        return false;
+    }
+
     private static void Find(Canvas canvas, GameObject o, int parent)
     {
-        if (!o.ActiveInHierarchy) return;
         var index = canvas.Nodes.Count;
         var first = canvas.Widgets.Count;
         var rect = o.GetComponent<UIRect>();
@@ -189,13 +249,13 @@ public sealed class UiCanvasDrawer
             switch (c.Widget.Kind)
             {
                 case WidgetKind.Image:
-                    DrawImage(c.Object, c.Widget.Image!, c.Button, c.Box, c.Logical, c.Alpha);
+                    DrawImage(c.Object, c.Widget.Image!, ref _slots[c.WidgetIndex], c.Button, c.Box, c.Logical, c.Alpha);
                     break;
                 case WidgetKind.Slider:
                     DrawSlider(c.Widget.Slider!, c.Box, c.Alpha);
                     break;
                 case WidgetKind.Text:
-                    DrawText(c.Widget.Text!, c.Box, c.Alpha);
+                    DrawText(c.Widget.Text!, c.Widget.Label!, c.Box, c.Alpha);
                     break;
             }
         }
@@ -205,20 +265,21 @@ public sealed class UiCanvasDrawer
     {
         var topLeft = _map.LogicalToWindow(r.X, r.Y + r.Height);
         var box = new PixelRect(topLeft.X, topLeft.Y, r.Width * _map.Scale, r.Height * _map.Scale);
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(widgets);
         for (var i = n.FirstWidget; i < n.FirstWidget + n.WidgetCount; i++)
         {
-            var widget = widgets[i];
+            ref var widget = ref all[i];
             var drawn = widget.Kind switch
             {
                 WidgetKind.Image => widget.Image!.IsActiveAndEnabled,
                 WidgetKind.Slider => widget.Slider!.IsActiveAndEnabled && !widget.SliderHasImages,
-                _ => widget.Text!.IsActiveAndEnabled && !string.IsNullOrEmpty(widget.Text.Value) && PrepareText(widget.Text, box),
+                _ => widget.Text!.IsActiveAndEnabled && !string.IsNullOrEmpty(widget.Text.Value) && PrepareText(widget.Text, widget.Label ??= LabelOf(widget.Text), box),
             };
-            if (drawn) _commands.Add(new Command { Object = n.Object, Widget = widget, Button = n.Button, Box = box, Logical = r, Alpha = alpha });
+            if (drawn) _commands.Add(new Command { Object = n.Object, Widget = widget, WidgetIndex = i, Button = n.Button, Box = box, Logical = r, Alpha = alpha });
         }
     }
 
-    private void DrawImage(GameObject o, Image image, Button? button, PixelRect box, RectF logical, float alpha)
+    private void DrawImage(GameObject o, Image image, ref SpriteSlot slot, Button? button, PixelRect box, RectF logical, float alpha)
     {
         var color = SpriteDrawer.ToColor(image.Color, alpha);
         if (button != null && button.IsActiveAndEnabled)
@@ -239,11 +300,11 @@ public sealed class UiCanvasDrawer
             if (rotation != 0f || image.FlipX)
             {
                 var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
-                _drawer.Draw(sprite, centre, image.FlipX ? -box.Width : box.Width, box.Height, -rotation * MathF.PI / 180f, color);
+                _drawer.Draw(sprite, ref slot, centre, image.FlipX ? -box.Width : box.Width, box.Height, -rotation * MathF.PI / 180f, color);
             }
             else
             {
-                _drawer.DrawPart(sprite, box, new PixelRect(0, 0, 1, 1), color);
+                _drawer.DrawPart(sprite, ref slot, box, new PixelRect(0, 0, 1, 1), color);
             }
             return;
         }
@@ -257,7 +318,7 @@ public sealed class UiCanvasDrawer
             : new PixelRect(box.X, box.Y + box.Height * skip, box.Width, box.Height * fill);
         var part = horizontal ? new PixelRect(skip, 0, fill, 1) : new PixelRect(0, skip, 1, fill);
         if (sprite == null) _drawer.Fill(dest, color);
-        else _drawer.DrawPart(sprite, dest, part, color);
+        else _drawer.DrawPart(sprite, ref slot, dest, part, color);
     }
 
     private bool Pressed(RectF logical)
@@ -286,26 +347,21 @@ public sealed class UiCanvasDrawer
         var t = slider.Normalized;
         var barHeight = box.Height * 0.5f;
         var bar = new PixelRect(box.X, box.Y + (box.Height - barHeight) / 2, box.Width, barHeight);
-        DrawOr(SliderBack, bar, new PixelRect(0, 0, 1, 1), Multiply(tint, new Color(0.25f, 0.2f, 0.18f, 1f)));
-        DrawOr(SliderFill, bar with { Width = bar.Width * t }, new PixelRect(0, 0, MathF.Max(t, 0.001f), 1), Multiply(tint, new Color(0.95f, 0.7f, 0.25f, 1f)));
+        DrawOr(SliderBack, ref _sliderBack, bar, new PixelRect(0, 0, 1, 1), Multiply(tint, new Color(0.25f, 0.2f, 0.18f, 1f)));
+        DrawOr(SliderFill, ref _sliderFill, bar with { Width = bar.Width * t }, new PixelRect(0, 0, MathF.Max(t, 0.001f), 1), Multiply(tint, new Color(0.95f, 0.7f, 0.25f, 1f)));
         var knob = box.Height;
-        DrawOr(SliderKnob, new PixelRect(box.X + box.Width * t - knob / 2, box.Y, knob, knob), new PixelRect(0, 0, 1, 1), tint);
+        DrawOr(SliderKnob, ref _sliderKnob, new PixelRect(box.X + box.Width * t - knob / 2, box.Y, knob, knob), new PixelRect(0, 0, 1, 1), tint);
     }
 
-    private void DrawOr(string sprite, PixelRect dest, PixelRect part, Color flat)
+    private void DrawOr(string sprite, ref SpriteSlot slot, PixelRect dest, PixelRect part, Color flat)
     {
-        if (_drawer.Atlas.TryGet(sprite, out _)) _drawer.DrawPart(sprite, dest, part, SpriteDrawer.ToColor(Platform.Rendering.Rgba.White, flat.A / 255f));
+        if (_drawer.Holds(sprite, ref slot)) _drawer.DrawPart(sprite, ref slot, dest, part, SpriteDrawer.ToColor(Platform.Rendering.Rgba.White, flat.A / 255f));
         else _drawer.Fill(dest, flat);
     }
 
     /// <summary>Lays the label out and asks the atlas for its lines, in their colours at full strength.</summary>
-    private bool PrepareText(Text text, PixelRect box)
+    private bool PrepareText(Text text, Label label, PixelRect box)
     {
-        if (!_texts.TryGetValue(text, out var label))
-        {
-            label = new Label();
-            _texts[text] = label;
-        }
         var layout = label.Layout;
         layout.Update(_face, text.Value, text.FontSize * _map.Scale, box.Width, box.Height);
         var lines = layout.Lines;
@@ -321,6 +377,17 @@ public sealed class UiCanvasDrawer
         return true;
     }
 
+    /// <summary>The label kept for a text from frame to frame, made the first time the text is drawn.</summary>
+    private Label LabelOf(Text text)
+    {
+        if (!_texts.TryGetValue(text, out var label))
+        {
+            label = new Label();
+            _texts[text] = label;
+        }
+        return label;
+    }
+
     /// <summary>The outline's width in whole window pixels; 0 for none.</summary>
     private int OutlineWidth(Text text)
     {
@@ -328,9 +395,8 @@ public sealed class UiCanvasDrawer
         return px > 0.25f && text.OutlineColor.A > 0 ? Math.Max(1, (int)MathF.Round(px)) : 0;
     }
 
-    private void DrawText(Text text, PixelRect box, float alpha)
+    private void DrawText(Text text, Label label, PixelRect box, float alpha)
     {
-        var label = _texts[text];
         var layout = label.Layout;
         var y = box.Y + (box.Height - layout.Height) / 2;
         var lines = layout.Lines;

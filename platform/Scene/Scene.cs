@@ -67,10 +67,22 @@ public sealed class Scene
     /// </summary>
     public int HierarchyVersion { get; private set; }
 
+    /// <summary>
+    /// Moves on when the objects, their parents or their components change: an object made, moved under
+    /// another parent or removed, a component added. Unlike <see cref="HierarchyVersion"/> it is left
+    /// alone by switching objects and behaviours on or off, so a drawer that checks those each frame
+    /// keeps its list over them.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    /// <summary>An object's parent changed.</summary>
+    internal void OnParentChanged() => StructureVersion++;
+
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var o = new GameObject(this, name, _objects.Count == 0 ? 0 : _objects[^1].CreationIndex + 1);
         _objects.Add(o);
+        StructureVersion++;
         if (parent != null) o.Transform.SetParent(parent.Transform, false);
         else OnHierarchyChanged(o);
         return o;
@@ -233,6 +245,7 @@ public sealed class Scene
         component.Attach(owner);
         owner.ComponentList.Add(component);
         HierarchyVersion++;
+        StructureVersion++;
         if (component is Behaviour b)
         {
             b.Order = _nextOrder++;
@@ -324,6 +337,7 @@ public sealed class Scene
     {
         if (_destroyQueue.Count == 0 && !_compactNeeded) return;
         HierarchyVersion++;
+        StructureVersion++;
         // Destroying can queue more destruction (an OnDestroy destroying another object).
         for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();

@@ -91,6 +91,7 @@ public sealed class Transform
             Position = world;
             Rotation = worldRotation;
         }
+        GameObject.Scene.OnParentChanged();
         GameObject.Scene.OnHierarchyChanged(GameObject);
     }
 

@@ -49,4 +49,33 @@ public class SceneShapeTests
         Assert.Equal(["Replay"], shape.For(replay.Scene, CountObjects));
         Assert.Equal(["Game"], shape.For(first.Scene, CountObjects));
     }
+
+    private static void AllObjects(Twinshot.Platform.Scene.Scene scene, List<string> names)
+    {
+        names.Clear();
+        foreach (var o in scene.Objects) names.Add(o.Name);
+    }
+
+    [Fact]
+    public void A_list_kept_over_activity_is_found_again_for_objects_coming_and_going_and_not_for_switching()
+    {
+        var s = TestScene.Create();
+        var a = s.Object("A");
+        s.Load();
+        var shape = new SceneShape<List<string>>(new List<string>(), overActivity: true);
+
+        Assert.Equal(["A"], shape.For(s.Scene, AllObjects));
+        a.SetActive(false);
+        s.Step();
+        a.SetActive(true);
+        Assert.Equal(["A"], shape.For(s.Scene, AllObjects));
+        Assert.Equal(1, shape.Rebuilds);
+
+        var b = s.Object("B");
+        Assert.Equal(["A", "B"], shape.For(s.Scene, AllObjects));
+        s.Scene.Destroy(b);
+        s.Step();
+        Assert.Equal(["A"], shape.For(s.Scene, AllObjects));
+        Assert.Equal(3, shape.Rebuilds);
+    }
 }

@@ -58,4 +58,32 @@ public class HierarchyVersionTests
         s.Step(5);
         Assert.Equal(before, s.Scene.HierarchyVersion);
     }
+
+    [Theory]
+    [InlineData("object made", true)]
+    [InlineData("component added", true)]
+    [InlineData("parent changed", true)]
+    [InlineData("object destroyed", true)]
+    [InlineData("object switched off", false)]
+    [InlineData("parent switched off", false)]
+    [InlineData("behaviour disabled", false)]
+    [InlineData("object switched off and on", false)]
+    public void The_structure_version_moves_when_objects_parents_or_components_come_or_go_and_not_when_they_are_switched(string change, bool moves)
+    {
+        var (s, parent, child, sprite) = Built();
+        var before = s.Scene.StructureVersion;
+        switch (change)
+        {
+            case "object made": s.Object("New", parent); break;
+            case "component added": child.AddComponent<Text>(); break;
+            case "parent changed": child.Transform.SetParent(s.Scene.Find("Other")!.Transform); break;
+            case "object destroyed": s.Scene.Destroy(child); s.Step(); break;
+            case "object switched off": child.SetActive(false); break;
+            case "parent switched off": parent.SetActive(false); break;
+            case "behaviour disabled": sprite.Enabled = false; break;
+            case "object switched off and on": child.SetActive(false); s.Step(); child.SetActive(true); break;
+        }
+        s.Step();
+        Assert.Equal(moves, before != s.Scene.StructureVersion);
+    }
 }

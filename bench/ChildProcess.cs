@@ -50,6 +50,13 @@ public sealed class ChildProcess : IDisposable
     /// <summary>Starts a child whose standard input this side writes (<see cref="Send"/>).</summary>
     public static ChildProcess Start(IReadOnlyDictionary<string, string>? environment, params string[] args) => new(environment, true, args);
 
+    /// <summary>As <see cref="Start"/>, from <paramref name="program"/> (a published bench) when given, else from this build.</summary>
+    public static ChildProcess StartFrom(string? program, IReadOnlyDictionary<string, string>? environment, params string[] args) => new(environment, true, args, program);
+
+    /// <summary>Runs a child to its end from <paramref name="program"/> when given, else from this build; null when it failed.</summary>
+    public static Result? RunFrom(string? program, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        program != null ? RunProgram(program, environment, args) : Run(environment, args);
+
     /// <summary>Runs a child to its end; null when it failed (said on standard error).</summary>
     public static Result? Run(IReadOnlyDictionary<string, string>? environment, params string[] args) => Run(environment, null, args);
 

@@ -24,7 +24,7 @@ if (args.Length >= 1)
         case "window":
             // Only the screen-by-screen comparison with the bare loop: quicker while working on the frame.
             WindowComparison.Run(int.Parse(Option("--pairs", "5"), CultureInfo.InvariantCulture), int.Parse(Option("--frames", "300"), CultureInfo.InvariantCulture),
-                Figures.TempDataFolder());
+                Figures.TempDataFolder(), args.Contains("--no-publish") ? null : StartupComparison.PublishedBench());
             return 0;
         case "startup":
             // Only the start-up figures: quicker while working on start-up.
@@ -53,7 +53,7 @@ if (ChildProcess.DisplayAvailable())
 {
     var cacheHome = Figures.TempDataFolder();
     StartupComparison.Run(pairs, cacheHome, publish: !args.Contains("--no-publish"));
-    WindowComparison.Run(pairs, framesPerScreen, cacheHome);
+    WindowComparison.Run(pairs, framesPerScreen, cacheHome, args.Contains("--no-publish") ? null : StartupComparison.PublishedBench());
     var frames = (int)(windowMinutes * 60 * 60);
     var autoplayBench = frames > 0 && !args.Contains("--no-publish") ? StartupComparison.PublishedBench() : null;
     var autoplayBuild = autoplayBench != null ? "published build" : "this build";

@@ -5,26 +5,32 @@ namespace Twinshot.Bench;
 /// <summary>
 /// The game in its window against a bare MonoGame loop that draws the same quads, screen by screen: in
 /// each pair the two run side by side taking turns of a few frames, so a change of load on the machine
-/// falls on both. Also the peak memory of both.
+/// falls on both. Also the peak memory of both. Both run as the game a player starts does: from the
+/// published (precompiled) bench when there is one, and with the runtime settings the game ships with
+/// (no profile-guided recompiling), so that neither is measured while it recompiles itself.
 /// </summary>
 public static class WindowComparison
 {
-    /// <summary>Runs the pairs with the art cache in <paramref name="cacheHome"/> (an XDG cache home).</summary>
-    public static void Run(int pairs, int framesPerScreen, string cacheHome)
+    /// <summary>
+    /// Runs the pairs with the art cache in <paramref name="cacheHome"/> (an XDG cache home), from
+    /// <paramref name="publishedBench"/> when given, else from this build.
+    /// </summary>
+    public static void Run(int pairs, int framesPerScreen, string cacheHome, string? publishedBench)
     {
         var window = ContentLoader.LoadDefault().Window;
-        var environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cacheHome };
+        var environment = new Dictionary<string, string>(HeadlessBench.WorkerEnvironment) { ["XDG_CACHE_HOME"] = cacheHome };
+        Console.Error.WriteLine($"screen by screen: {(publishedBench != null ? "the published build" : "this build")}");
         var frames = Figures.TempDataFolder();
         var captures = Path.Combine(frames, "frames");
 
         // A run of the game alone captures a frame of each screen; the tour is the same every time, so
         // those frames are the ones the measured runs draw.
-        if (ChildProcess.Run(environment, GameScreensChild.Arguments(captures, framesPerScreen)) == null) return;
+        if (ChildProcess.RunFrom(publishedBench, environment, GameScreensChild.Arguments(captures, framesPerScreen)) == null) return;
         var games = new List<ChildProcess.Result>();
         var bares = new List<ChildProcess.Result>();
         for (var i = 0; i < pairs; i++)
         {
-            var (game, bare) = TakingTurns(environment, captures, Path.Combine(frames, $"frames-{i}"), framesPerScreen, gameFirst: i % 2 == 0, window.Width, window.Height);
+            var (game, bare) = TakingTurns(publishedBench, environment, captures, Path.Combine(frames, $"frames-{i}"), framesPerScreen, gameFirst: i % 2 == 0, window.Width, window.Height);
             if (game == null || bare == null) return;
             games.Add(game);
             bares.Add(bare);
@@ -41,11 +47,11 @@ public static class WindowComparison
     private const int FramesATurn = 30;
 
     /// <summary>The game and the bare loop side by side, each drawing <see cref="FramesATurn"/> frames while the other waits.</summary>
-    private static (ChildProcess.Result? Game, ChildProcess.Result? Bare) TakingTurns(Dictionary<string, string> environment, string captures, string gameCaptures,
+    private static (ChildProcess.Result? Game, ChildProcess.Result? Bare) TakingTurns(string? program, Dictionary<string, string> environment, string captures, string gameCaptures,
         int framesPerScreen, bool gameFirst, int width, int height)
     {
-        using var game = ChildProcess.Start(environment, GameScreensChild.Arguments(gameCaptures, framesPerScreen, turns: true));
-        using var bare = ChildProcess.Start(environment, BareLoopBench.Arguments(width, height, captures, framesPerScreen, turns: true));
+        using var game = ChildProcess.StartFrom(program, environment, GameScreensChild.Arguments(gameCaptures, framesPerScreen, turns: true));
+        using var bare = ChildProcess.StartFrom(program, environment, BareLoopBench.Arguments(width, height, captures, framesPerScreen, turns: true));
         var order = gameFirst ? new[] { game, bare } : new[] { bare, game };
         var running = new bool[2];
         for (var c = 0; c < 2; c++) running[c] = order[c].ReadUntil(Turns.DoneLine);

@@ -44,6 +44,8 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private AudioHost? _audio;
     private bool _resizePending;
+    /// <summary>The client area read once at the top of the frame, and again only after the frame changed the window.</summary>
+    private (int Width, int Height) _frameSize;
     private bool _settingsChanged;
     private double _saveSettingsAt = -1;
     private bool _focused = true;
@@ -161,9 +163,19 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     {
         _replayBudget.StartFrame();
         if (_framesDrawn == 1 && !_firstFrameShown) AfterFirstFrame();
-        if (_resizePending || BackBufferStale()) ApplyResize();
-        if (_settings.Fullscreen != _graphics.IsFullScreen) ApplyFullscreen(_settings.Fullscreen);
-        CheckFullscreenTook();
+        // Asking SDL for the size costs calls into it: the frame asks once, unless it changes the window.
+        _frameSize = ClientSize();
+        if (_resizePending || BackBufferStale())
+        {
+            ApplyResize();
+            _frameSize = ClientSize();
+        }
+        if (_settings.Fullscreen != _graphics.IsFullScreen)
+        {
+            ApplyFullscreen(_settings.Fullscreen);
+            _frameSize = ClientSize();
+        }
+        if (CheckFullscreenTook()) _frameSize = ClientSize();
         if (_settingsChanged)
         {
             // A drag sends many sizes: write the file once they have settled.
@@ -329,7 +341,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     {
         if (!_focused) return null;
         var mouse = Mouse.GetState(Window);
-        var bounds = ClientSize();
+        var bounds = _frameSize;
         if (mouse.X < 0 || mouse.Y < 0 || mouse.X >= bounds.Width || mouse.Y >= bounds.Height) return null;
         return ViewMapping.ForWindow(bounds.Width, bounds.Height, Session.Scene.ScreenSize).WindowToLogical(mouse.X, mouse.Y);
     }
@@ -339,7 +351,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
         _raw.Clear();
         _pointers.Clear();
         SdlEventWatch.Drain(_raw);
-        var bounds = ClientSize();
+        var bounds = _frameSize;
         var map = ViewMapping.ForWindow(bounds.Width, bounds.Height, Session.Scene.ScreenSize);
         for (var i = 0; i < _raw.Count; i++)
         {
@@ -388,19 +400,20 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     /// <summary>
     /// Fullscreen asks the window manager to cover the screen; with none there, the window keeps its size.
     /// Looked at a while after asking (a window manager takes a moment): one that did not take is left for
-    /// the window, with one line.
+    /// the window, with one line. True when it went back to the window.
     /// </summary>
-    private void CheckFullscreenTook()
+    private bool CheckFullscreenTook()
     {
-        if (_fullscreenCheckAt == null || _clock.Elapsed < _fullscreenCheckAt) return;
+        if (_fullscreenCheckAt == null || _clock.Elapsed < _fullscreenCheckAt) return false;
         _fullscreenCheckAt = null;
-        if (!_graphics.IsFullScreen) return;
+        if (!_graphics.IsFullScreen) return false;
         var display = GraphicsDevice.Adapter.CurrentDisplayMode;
         var (width, height) = ClientSize();
-        if (width >= display.Width && height >= display.Height) return;
+        if (width >= display.Width && height >= display.Height) return false;
         Log.Error($"Window: fullscreen did not take (the window stayed {width}x{height} on a {display.Width}x{display.Height} display; no window manager?); staying windowed");
         _settings.Fullscreen = false;
         LeaveFullscreen();
+        return true;
     }
 
     /// <summary>
@@ -589,7 +602,7 @@ public sealed class TwinshotGame : Microsoft.Xna.Framework.Game
     /// <summary>True when the window's client area and the back buffer disagree, whatever the cause.</summary>
     private bool BackBufferStale()
     {
-        var bounds = ClientSize();
+        var bounds = _frameSize;
         var pp = GraphicsDevice.PresentationParameters;
         return bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight);
     }

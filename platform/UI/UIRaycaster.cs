@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinshot.Platform.Scene;
-using Twinshot.Platform.Services;
 
 namespace Twinshot.Platform.UI;
 
@@ -36,12 +35,27 @@ public static class UIRaycaster
     /// <summary>The front-most raycast target under the point, or null when the point is on the game.</summary>
     public static UIWidget? Raycast(Scene.Scene scene, Vector2 screenPoint)
     {
-        var widgets = Scratch(scene);
-        for (var i = widgets.Count - 1; i >= 0; i--)
+        // Walks the drawing order backwards and stops at the first target hit, so a tap fills no list and
+        // a tap on a button near the front looks at little more than the widgets in front of it.
+        var objects = scene.Objects;
+        for (var i = objects.Count - 1; i >= 0; i--)
         {
-            var w = widgets[i];
-            if (w.RaycastTarget && w.Rect.ScreenRect().Contains(screenPoint)) return w;
+            var o = objects[i];
+            if (o.Transform.Parent == null && FrontMost(o, screenPoint) is { } hit) return hit;
         }
+        return null;
+    }
+
+    private static UIWidget? FrontMost(GameObject o, Vector2 screenPoint)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return null;
+        // Children draw over their parent, and later ones over earlier ones.
+        var children = o.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (FrontMost(children[i].GameObject, screenPoint) is { } hit) return hit;
+        var components = o.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (components[i] is UIWidget { RaycastTarget: true } w && w.IsActiveAndEnabled && w.Rect.ScreenRect().Contains(screenPoint)) return w;
         return null;
     }
 
@@ -58,16 +72,5 @@ public static class UIRaycaster
             if (b != null) return b;
         }
         return null;
-    }
-
-    // Reused so that hit tests allocate nothing; emptied between games so it holds no old scene.
-    private static readonly List<UIWidget> ScratchList = new();
-
-    static UIRaycaster() => StaticState.Register(static () => ScratchList.Clear());
-
-    private static List<UIWidget> Scratch(Scene.Scene scene)
-    {
-        CollectInDrawOrder(scene, ScratchList);
-        return ScratchList;
     }
 }

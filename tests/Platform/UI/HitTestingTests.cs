@@ -112,6 +112,39 @@ public class HitTestingTests
     }
 
     [Fact]
+    public void The_front_most_target_is_the_last_one_drawn_across_roots_nested_children_and_switched_off_parts()
+    {
+        var c = new Canvas();
+        var back = c.Button("Back", new Vector2(-100, 0), new Vector2(400, 300));
+        var inner = c.Button("Inner", new Vector2(50, 0), new Vector2(200, 200), back.GameObject);
+        c.Button("Deep", new Vector2(40, 40), new Vector2(100, 100), inner.GameObject);
+        c.Button("Later", new Vector2(120, 0), new Vector2(200, 200));
+        c.Picture("Off", Vector2.Zero, new Vector2(600, 600), target: true).Enabled = false;
+        c.Picture("Hidden", new Vector2(0, 100), new Vector2(600, 100), target: true).GameObject.SetActive(false);
+        var overlay = c.S.Object("Overlay");
+        overlay.AddComponent<UIRect>().Stretch = true;
+        var banner = c.S.Object("Banner", overlay);
+        var rect = banner.AddComponent<UIRect>();
+        rect.Position = new Vector2(0, -120);
+        rect.Size = new Vector2(300, 60);
+        banner.AddComponent<Image>();
+        c.S.Load();
+
+        // Whatever the point, the answer is the last target under it in drawing order.
+        var drawn = new List<UIWidget>();
+        UIRaycaster.CollectInDrawOrder(c.S.Scene, drawn);
+        for (var x = -400f; x <= 400f; x += 25f)
+            for (var y = -300f; y <= 300f; y += 25f)
+            {
+                var p = Canvas.Centre + new Vector2(x, y);
+                var expected = drawn.LastOrDefault(w => w.RaycastTarget && w.Rect.ScreenRect().Contains(p));
+                Assert.Same(expected, UIRaycaster.Raycast(c.S.Scene, p));
+            }
+        Assert.Same(banner.GetComponent<Image>(), UIRaycaster.Raycast(c.S.Scene, Canvas.Centre + new Vector2(0, -120)));
+        Assert.Equal("Deep", UIRaycaster.ButtonAt(c.S.Scene, Canvas.Centre + new Vector2(-10, 40))!.GameObject.Name);
+    }
+
+    [Fact]
     public void Two_fingers_press_two_buttons_in_the_same_frames()
     {
         var c = new Canvas();

@@ -1,5 +1,7 @@
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Twinshot.App.Rendering;
 
 namespace Twinshot.App.Fonts;
@@ -11,6 +13,7 @@ namespace Twinshot.App.Fonts;
 public sealed class FontStashFace : ITextFace, IDisposable
 {
     private readonly FontSystem _fonts;
+    private Discard? _discard;
 
     public FontStashFace(byte[] ttf, string description)
     {
@@ -47,6 +50,23 @@ public sealed class FontStashFace : ITextFace, IDisposable
         var left = (int)MathF.Floor(b.X);
         var top = (int)MathF.Floor(b.Y);
         return new Rectangle(left, top, (int)MathF.Ceiling(b.X2) - left, (int)MathF.Ceiling(b.Y2) - top);
+    }
+
+    // The font rasterises a glyph the first time it is drawn: drawn here into nothing, it is in the font's atlas from now on.
+    public void Warm(GraphicsDevice device, string characters, float pixelSize, int outline)
+    {
+        if (_discard?.GraphicsDevice != device) _discard = new Discard(device);
+        var font = Font(pixelSize);
+        font.DrawText(_discard, characters, Vector2.Zero, Color.White);
+        if (outline > 0) font.DrawText(_discard, characters, Vector2.Zero, Color.White, effect: FontSystemEffect.Stroked, effectAmount: outline);
+    }
+
+    /// <summary>Takes the font's quads and drops them.</summary>
+    private sealed class Discard(GraphicsDevice device) : IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice { get; } = device;
+
+        public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) { }
     }
 
     public void Dispose() => _fonts.Dispose();

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Twinshot.App.Rendering;
 
 namespace Twinshot.App.Fonts;
@@ -20,4 +21,10 @@ public interface ITextFace
 
     /// <summary>The pixels a line drawn at (0, 0) touches, its outline of <paramref name="outline"/> pixels included.</summary>
     Rectangle Ink(string line, float pixelSize, int outline);
+
+    /// <summary>
+    /// Makes ready the glyphs of <paramref name="characters"/> at this size (and with this outline), so a
+    /// line that uses them later costs no first-time work in the frame it is drawn. Draws nothing.
+    /// </summary>
+    void Warm(GraphicsDevice device, string characters, float pixelSize, int outline) { }
 }

@@ -24,6 +24,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly LabelAtlas _labels;
     private readonly RasterizerState _clipToView = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private int _giveBackIn;
+    // The view's scale the labels' glyphs were last planned for: none (NaN) until the first frame is shown, then 0 until they are.
+    private float _warmedAt = float.NaN;
 
     public SceneRenderer(GraphicsDevice device, ArtStart art, ITextFace face, System.Numerics.Vector2 logicalSize)
     {
@@ -90,6 +92,12 @@ public sealed class SceneRenderer : IDisposable
         if (map.Scale > 0 && (map.Scale > _atlas.Scale * RebuildRatio || map.Scale * RebuildRatio < _atlas.Scale)) RebuildAtlas(map.Scale);
         // Text lines new this frame are drawn into the label atlas first: that switches render targets.
         _ui.Prepare(scene, map);
+        if (!float.IsNaN(_warmedAt) && _warmedAt != map.Scale)
+        {
+            _ui.PlanGlyphs(scene);
+            _warmedAt = map.Scale;
+        }
+        _ui.WarmNextGlyphs();
         _labels.BakePending();
         _device.Clear(Color.Black);
         // The bars are black; a black camera needs no fill of its own, which saves a screenful of blending.
@@ -111,7 +119,11 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Once the first frame is shown: what would otherwise be made in the middle of play is made now.</summary>
-    public void AfterFirstFrame() => _labels.MakeAllPages();
+    public void AfterFirstFrame()
+    {
+        _labels.MakeAllPages();
+        _warmedAt = 0;
+    }
 
     public void Dispose()
     {

@@ -81,6 +81,7 @@ public sealed class UiCanvasDrawer
     private readonly ITextFace _face;
     private readonly LabelAtlas _labels;
     private readonly Dictionary<Text, Label> _texts = new();
+    private readonly Queue<(float Size, int Outline, string Characters)> _toWarm = new();
     private readonly List<Command> _commands = new(256);
     private readonly Canvas _all = new();
     private readonly SceneShape<Canvas> _canvas;
@@ -153,6 +154,52 @@ public sealed class UiCanvasDrawer
             i++;
         }
     }
+
+    /// <summary>
+    /// Lists, at the sizes they are drawn at now, the glyphs of every label of the canvas, switched on or
+    /// off, and the digits, for <see cref="WarmNextGlyphs"/> to have the font make ready: a glyph's first use
+    /// had cost the frame that baked it most of the bake. Call after <see cref="Prepare"/> of the same frame.
+    /// </summary>
+    public void PlanGlyphs(Platform.Scene.Scene scene)
+    {
+        var canvas = _canvas.For(scene, FindCanvas);
+        var nodes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvas.Nodes);
+        var widgets = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvas.Widgets);
+        var rects = new RectF[nodes.Length];
+        var screen = new RectF(0, 0, scene.ScreenSize.X, scene.ScreenSize.Y);
+        var layout = new TextLayout();
+        var wanted = new Dictionary<(float Size, int Outline), SortedSet<char>>();
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            ref readonly var n = ref nodes[i];
+            if (n.Rect == null) continue;
+            var r = rects[i] = n.Rect.ScreenRectWithin(n.Parent >= 0 && nodes[n.Parent].Rect != null ? rects[n.Parent] : screen);
+            for (var w = n.FirstWidget; w < n.FirstWidget + n.WidgetCount; w++)
+            {
+                var text = widgets[w].Text;
+                if (text == null || string.IsNullOrEmpty(text.Value)) continue;
+                layout.Update(_face, text.Value, text.FontSize * _map.Scale, r.Width * _map.Scale, r.Height * _map.Scale);
+                var key = (layout.PixelSize, OutlineWidth(text));
+                if (!wanted.TryGetValue(key, out var characters)) wanted[key] = characters = new SortedSet<char>(WarmDigits);
+                foreach (var c in text.Value)
+                    if (c is not ('\n' or '\r')) characters.Add(c);
+            }
+        }
+        _toWarm.Clear();
+        foreach (var ((size, outline), characters) in wanted) _toWarm.Enqueue((size, outline, string.Concat(characters)));
+    }
+
+    /// <summary>
+    /// Has the font make ready the glyphs of one size planned by <see cref="PlanGlyphs"/>: about a
+    /// millisecond, where all at once held one frame up by tens.
+    /// </summary>
+    public void WarmNextGlyphs()
+    {
+        if (!_toWarm.TryDequeue(out var next)) return;
+        _face.Warm(_drawer.Batch.GraphicsDevice, next.Characters, next.Size, next.Outline);
+    }
+
+    private const string WarmDigits = "0123456789";
 
     /// <summary>Every object of the canvas, switched on or off (each frame passes over those off), roots in creation order and each followed by its children.</summary>
     private static void FindCanvas(Platform.Scene.Scene scene, Canvas canvas)

@@ -8,14 +8,22 @@ namespace Twinshot.Tests.App.Replay;
 
 public class RunStartHolderTests
 {
-    [Fact]
-    public void Each_best_run_of_this_launch_is_watched_from_the_scene_that_waited_at_its_first_frame()
+    // A launch the bot plays, taped from its start as the window tapes it.
+    private static (GameFixture Game, LaunchTape Tape) BotLaunch()
     {
         LaunchStart? start = null;
-        using var game = GameFixture.Start(seed: 4, prepareDataDir: dir => start = LaunchStart.Capture(dir, new SceneOptions { Seed = 4 }));
+        var game = GameFixture.Start(seed: 4, prepareDataDir: dir => start = LaunchStart.Capture(dir, new SceneOptions { Seed = 4 }));
         var tape = new LaunchTape(start!);
         game.Session.Drivers.Add(new AutoplayBot(GameFixture.Content.Art.Autoplay, 4));
         game.Session.Drivers.Add(tape);
+        return (game, tape);
+    }
+
+    [Fact]
+    public void Each_best_run_of_this_launch_is_watched_from_the_scene_that_waited_at_its_first_frame()
+    {
+        var (game, tape) = BotLaunch();
+        using var _ = game;
         var kept = new BestRuns(game.DataDir);
         using var holder = new RunStartHolder(GameFixture.Content, tape);
         (int Start, int Loss)? seen = null;
@@ -57,11 +65,8 @@ public class RunStartHolderTests
     [Fact]
     public void Within_a_frame_budget_the_scene_is_built_in_a_frame_of_its_own_and_waits_for_the_watch_that_takes_it_a_frame_after_the_keeping()
     {
-        LaunchStart? start = null;
-        using var game = GameFixture.Start(seed: 4, prepareDataDir: dir => start = LaunchStart.Capture(dir, new SceneOptions { Seed = 4 }));
-        var tape = new LaunchTape(start!);
-        game.Session.Drivers.Add(new AutoplayBot(GameFixture.Content.Art.Autoplay, 4));
-        game.Session.Drivers.Add(tape);
+        var (game, tape) = BotLaunch();
+        using var _ = game;
         var kept = new BestRuns(game.DataDir);
         using var holder = new RunStartHolder(GameFixture.Content, tape);
         var budget = new ReplayFrameBudget();

@@ -30,7 +30,7 @@ public sealed class SpriteDrawer
         Draw(name, ref slot, centre, width, height, rotation, new Color(a, a, a, a), QuadKind.White);
     }
 
-    public AtlasRegion Resolve(string name)
+    private AtlasRegion Resolve(string name)
     {
         if (Atlas.TryGet(name, out var region)) return region;
         if (_missingLogged.Add(name)) Log.Error($"Art: no sprite \"{name}\"; a placeholder is drawn");
@@ -61,22 +61,14 @@ public sealed class SpriteDrawer
         return true;
     }
 
-    /// <summary>A sprite centred at a window point; a negative width mirrors it. Rotation in radians, clockwise on screen.</summary>
-    public void Draw(string name, Vector2 centre, float width, float height, float rotation, Color color, QuadKind kind = QuadKind.Sprite)
-    {
-        if (color.A == 0 || width == 0 || height == 0) return;
-        Draw(name, Resolve(name), centre, width, height, rotation, color, kind);
-    }
-
-    /// <summary>As <see cref="Draw(string, Vector2, float, float, float, Color, QuadKind)"/>, the region found through <paramref name="slot"/>.</summary>
+    /// <summary>
+    /// A sprite centred at a window point, its region found through <paramref name="slot"/>; a negative
+    /// width mirrors it. Rotation in radians, clockwise on screen.
+    /// </summary>
     public void Draw(string name, ref SpriteSlot slot, Vector2 centre, float width, float height, float rotation, Color color, QuadKind kind = QuadKind.Sprite)
     {
         if (color.A == 0 || width == 0 || height == 0) return;
-        Draw(name, Resolve(name, ref slot), centre, width, height, rotation, color, kind);
-    }
-
-    private void Draw(string name, in AtlasRegion region, Vector2 centre, float width, float height, float rotation, Color color, QuadKind kind)
-    {
+        ref readonly var region = ref Resolve(name, ref slot);
         Atlas.NoteDrawnSize(name, region, MathF.Abs(width), MathF.Abs(height));
         var full = region.Source;
         var effects = SpriteEffects.None;
@@ -93,22 +85,14 @@ public sealed class SpriteDrawer
         Batch.Draw(region.Texture, centre, src, color, rotation, origin, scale, effects, kind, OpaqueWithin(region, src));
     }
 
-    /// <summary>Part of a sprite: <paramref name="part"/> is the fraction of the source (0..1 on both axes) shown in <paramref name="dest"/>.</summary>
-    public void DrawPart(string name, PixelRect dest, PixelRect part, Color color)
-    {
-        if (color.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
-        DrawPart(name, Resolve(name), dest, part, color);
-    }
-
-    /// <summary>As <see cref="DrawPart(string, PixelRect, PixelRect, Color)"/>, the region found through <paramref name="slot"/>.</summary>
+    /// <summary>
+    /// Part of a sprite, its region found through <paramref name="slot"/>: <paramref name="part"/> is the
+    /// fraction of the source (0..1 on both axes) shown in <paramref name="dest"/>.
+    /// </summary>
     public void DrawPart(string name, ref SpriteSlot slot, PixelRect dest, PixelRect part, Color color)
     {
         if (color.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
-        DrawPart(name, Resolve(name, ref slot), dest, part, color);
-    }
-
-    private void DrawPart(string name, in AtlasRegion region, PixelRect dest, PixelRect part, Color color)
-    {
+        ref readonly var region = ref Resolve(name, ref slot);
         var full = region.Source;
         Atlas.NoteDrawnSize(name, region, dest.Width / MathF.Max(part.Width, 0.01f), dest.Height / MathF.Max(part.Height, 0.01f));
         var src = new Rectangle(
